@@ -1,0 +1,129 @@
+using Microsoft.Extensions.Time.Testing;
+
+namespace Engine.Testing;
+
+/// <summary>
+/// A fresh headless engine for one test: fake real and wall clocks, a temporary data folder, the
+/// main-thread context installed on the test thread, and every log line captured. Tests that use
+/// it must not run in parallel (one engine at a time).
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    private readonly SynchronizationContext? _previousContext;
+    private readonly bool _ownsDataDir;
+    private bool _disposed;
+
+    public EngineHost(EngineHostOptions? options = null)
+    {
+        options ??= new EngineHostOptions();
+        Logs = new CaptureLogSink();
+        Log.AddSink(Logs);
+        RealClock = new FakeTimeProvider(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero));
+        WallClock = new FakeTimeProvider(options.WallClockStart);
+        _ownsDataDir = options.DataDir is null;
+        DataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "game-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            AssetsRoot = options.AssetsRoot ?? AssetFolders.FindAssetsRoot(),
+            DataDir = DataDir,
+            DeviceId = options.DeviceId,
+            Offline = options.Offline,
+            Platform = options.Platform,
+            Development = options.Development,
+            Seed = options.Seed,
+            Headless = true,
+            RealTime = RealClock,
+            WallClock = WallClock,
+        });
+        _previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Runtime.MainThread);
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>The engine clock; <see cref="Step"/> moves it by one frame.</summary>
+    public FakeTimeProvider RealClock { get; }
+
+    /// <summary>Dates; <see cref="Step"/> moves it along with real time.</summary>
+    public FakeTimeProvider WallClock { get; }
+
+    public CaptureLogSink Logs { get; }
+
+    public string DataDir { get; }
+
+    /// <summary>Runs frames of exactly 1/60 s.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            var dt = TimeSpan.FromSeconds(FrameSeconds);
+            RealClock.Advance(dt);
+            WallClock.Advance(dt);
+            Runtime.Step();
+        }
+    }
+
+    /// <summary>Runs 1/60 s frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void Advance(double seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / FrameSeconds - 1e-9);
+        Step(Math.Max(frames, 0));
+    }
+
+    /// <summary>Steps frames until the condition holds; false when it did not within the limit.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return condition();
+    }
+
+    public void Pause(bool paused) => Runtime.Pause(paused);
+
+    public void Focus(bool focused) => Runtime.Focus(focused);
+
+    public void Quit() => Runtime.Quit();
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        try
+        {
+            Runtime.Dispose();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(_previousContext);
+            Log.RemoveSink(Logs);
+            if (_ownsDataDir)
+            {
+                try
+                {
+                    Directory.Delete(DataDir, recursive: true);
+                }
+                catch (IOException)
+                {
+                }
+                catch (UnauthorizedAccessException)
+                {
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>What a component type takes part in, found once per type by reflection.</summary>
+internal sealed class ComponentTypeInfo
+{
+    private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
+
+    private ComponentTypeInfo(Type type)
+    {
+        Type = type;
+        HasFirstFrame = Overrides(type, "OnFirstFrame");
+        HasUpdate = Overrides(type, "OnUpdate");
+        HasLateUpdate = Overrides(type, "OnLateUpdate");
+        HasFixedUpdate = Overrides(type, "OnFixedUpdate");
+        HasPause = Overrides(type, "OnApplicationPause");
+        HasFocus = Overrides(type, "OnApplicationFocus");
+        HasQuit = Overrides(type, "OnApplicationQuit");
+        RunOrder = type.GetCustomAttribute<RunOrderAttribute>(inherit: true)?.Order ?? 0;
+        Requires = type.GetCustomAttributes<RequiresAttribute>(inherit: true).SelectMany(a => a.Types).Distinct().ToArray();
+    }
+
+    public Type Type { get; }
+
+    public bool HasFirstFrame { get; }
+
+    public bool HasUpdate { get; }
+
+    public bool HasLateUpdate { get; }
+
+    public bool HasFixedUpdate { get; }
+
+    public bool HasPause { get; }
+
+    public bool HasFocus { get; }
+
+    public bool HasQuit { get; }
+
+    public int RunOrder { get; }
+
+    public IReadOnlyList<Type> Requires { get; }
+
+    public static ComponentTypeInfo Get(Type type) => Cache.GetOrAdd(type, t => new ComponentTypeInfo(t));
+
+    private static bool Overrides(Type type, string name)
+    {
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly);
+            if (m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,311 @@
+namespace Engine;
+
+/// <summary>
+/// One running engine: clocks, scenes, hooks, routines, async waits and the phase handlers that the
+/// kits and the backend register. There is one current engine at a time; tests make a fresh one each.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? _current;
+    private readonly Dictionary<FramePhase, List<PhaseHandler>> _handlers = [];
+    private readonly Dictionary<Type, object> _services = [];
+    private readonly List<Component> _broadcast = [];
+    private long _sequence;
+    private bool _disposed;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        if (_current is not null && !_current._disposed)
+        {
+            throw new InvalidOperationException("Another engine is still running; dispose it first.");
+        }
+
+        Options = options ?? new RuntimeOptions();
+        _current = this;
+        Clock = new Clock(Options.RealTime, Options.WallClock);
+        MainThread = new MainThreadContext();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        FrameWaits = new FrameScheduler(this);
+        Scenes = new SceneRegistry();
+    }
+
+    public static Runtime Current => _current is { _disposed: false } r
+        ? r
+        : throw new InvalidOperationException("No engine is running.");
+
+    public static Runtime? TryCurrent => _current is { _disposed: false } r ? r : null;
+
+    public RuntimeOptions Options { get; }
+
+    public Clock Clock { get; }
+
+    public SceneRegistry Scenes { get; }
+
+    public MainThreadContext MainThread { get; }
+
+    public FramePhase CurrentPhase { get; private set; }
+
+    /// <summary>The process-wide quitting flag: set before any quit hook runs; nothing is created after.</summary>
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>Set by <see cref="Application.Quit"/>; the host loop ends the game after the frame.</summary>
+    public bool QuitRequested { get; internal set; }
+
+    public bool IsPaused { get; private set; }
+
+    public bool IsFocused { get; private set; } = true;
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal FrameScheduler FrameWaits { get; }
+
+    internal long NextSequence() => ++_sequence;
+
+    /// <summary>The service of type T for this engine, made (and attached) on first use.</summary>
+    public T GetService<T>() where T : class, new()
+    {
+        if (_services.TryGetValue(typeof(T), out var existing))
+        {
+            return (T)existing;
+        }
+
+        var service = new T();
+        _services[typeof(T)] = service;
+        (service as IRuntimeService)?.Attach(this);
+        return service;
+    }
+
+    public T? TryGetService<T>() where T : class =>
+        _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Runs <paramref name="handler"/> every frame in <paramref name="phase"/>, lower order first.</summary>
+    public IDisposable AddPhaseHandler(FramePhase phase, int order, Action handler)
+    {
+        if (!_handlers.TryGetValue(phase, out var list))
+        {
+            list = [];
+            _handlers[phase] = list;
+        }
+
+        var entry = new PhaseHandler(order, handler, list);
+        var index = list.FindIndex(h => h.Order > order);
+        list.Insert(index < 0 ? list.Count : index, entry);
+        return entry;
+    }
+
+    /// <summary>
+    /// Runs one frame. Phases, in this order:
+    /// 1. advance the clocks;
+    /// 2. input: backend events, then the UI event system, then the touch library's finger events;
+    /// 3. fixed steps: per 1/50 s step that time allows, physics contacts then OnFixedUpdate;
+    /// 4. OnFirstFrame of new components;
+    /// 5. OnUpdate;
+    /// 6. routines resumed;
+    /// 7. main-thread async continuations and delayed calls;
+    /// 8. tweens;
+    /// 9. OnLateUpdate;
+    /// 10. render;
+    /// 11. end-of-frame waits and frame-delayed calls;
+    /// 12. deferred destruction, then scene activation.
+    /// </summary>
+    public void Step()
+    {
+        if (_disposed || IsQuitting)
+        {
+            return;
+        }
+
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            CurrentPhase = FramePhase.Clocks;
+            Clock.Advance();
+
+            RunHandlers(FramePhase.Input);
+
+            CurrentPhase = FramePhase.FixedStep;
+            for (var i = 0; i < Clock.PendingFixedSteps; i++)
+            {
+                RunHandlers(FramePhase.FixedStep);
+                Lifecycle.RunPhase(Lifecycle.FixedUpdate, PhaseKind.FixedUpdate);
+            }
+
+            CurrentPhase = FramePhase.FirstFrame;
+            Lifecycle.RunFirstFrames();
+
+            CurrentPhase = FramePhase.Update;
+            Lifecycle.RunPhase(Lifecycle.Update, PhaseKind.Update);
+
+            CurrentPhase = FramePhase.Routines;
+            Routines.RunRoutinePhase();
+
+            CurrentPhase = FramePhase.Async;
+            FrameWaits.RunAsyncPhase();
+            MainThread.Drain();
+            RunHandlers(FramePhase.Async);
+
+            RunHandlers(FramePhase.Tweens);
+
+            CurrentPhase = FramePhase.LateUpdate;
+            Lifecycle.RunPhase(Lifecycle.LateUpdate, PhaseKind.LateUpdate);
+
+            RunHandlers(FramePhase.Render);
+
+            CurrentPhase = FramePhase.EndOfFrame;
+            Routines.RunEndOfFramePhase();
+            FrameWaits.RunEndOfFramePhase();
+            RunHandlers(FramePhase.EndOfFrame);
+
+            CurrentPhase = FramePhase.Teardown;
+            Lifecycle.ProcessDestroyQueue();
+            RunHandlers(FramePhase.Teardown);
+            Lifecycle.ProcessDestroyQueue();
+        }
+        finally
+        {
+            CurrentPhase = FramePhase.Idle;
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    public void Pause(bool paused)
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        Broadcast(static (c, v) => c.RunApplicationPause(v), static info => info.HasPause, paused);
+        Application.RaisePaused(paused);
+    }
+
+    public void Focus(bool focused)
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+
+        IsFocused = focused;
+        Broadcast(static (c, v) => c.RunApplicationFocus(v), static info => info.HasFocus, focused);
+        Application.RaiseFocusChanged(focused);
+    }
+
+    /// <summary>
+    /// Quits: sets the quitting flag, gives every live component its quit hook, raises
+    /// <see cref="Application.Quitting"/>, then disables and destroys every object. Runs once.
+    /// </summary>
+    public void Quit()
+    {
+        if (IsQuitting || _disposed)
+        {
+            return;
+        }
+
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            IsQuitting = true;
+            Broadcast(static (c, _) => c.RunApplicationQuit(), static info => info.HasQuit, false);
+            Application.RaiseQuitting();
+            foreach (var scene in Scenes.Loaded.ToArray())
+            {
+                SceneManager.Teardown(scene);
+            }
+
+            Lifecycle.ProcessDestroyQueue();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        Quit();
+        foreach (var service in _services.Values)
+        {
+            (service as IDisposable)?.Dispose();
+        }
+
+        _disposed = true;
+        if (ReferenceEquals(_current, this))
+        {
+            _current = null;
+        }
+
+        Application.ClearHandlers();
+    }
+
+    private void RunHandlers(FramePhase phase)
+    {
+        if (phase != FramePhase.Async)
+        {
+            CurrentPhase = phase;
+        }
+
+        if (!_handlers.TryGetValue(phase, out var list) || list.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < list.Count; i++)
+        {
+            var h = list[i];
+            try
+            {
+                h.Handler();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    private void Broadcast(Action<Component, bool> hook, Func<ComponentTypeInfo, bool> filter, bool value)
+    {
+        _broadcast.Clear();
+        Scenes.CollectCreated(_broadcast);
+        foreach (var c in _broadcast)
+        {
+            if (c.IsDestroyed || !filter(c.TypeInfo))
+            {
+                continue;
+            }
+
+            try
+            {
+                hook(c, value);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, c);
+            }
+        }
+
+        _broadcast.Clear();
+    }
+
+    private sealed class PhaseHandler(int order, Action handler, List<PhaseHandler> owner) : IDisposable
+    {
+        public int Order { get; } = order;
+
+        public Action Handler { get; } = handler;
+
+        public void Dispose() => owner.Remove(this);
+    }
+}
