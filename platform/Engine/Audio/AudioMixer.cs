@@ -56,7 +56,7 @@ public sealed class AudioMixer
     }
 
     /// <summary>Sets an exposed level in dB; false (with a warning) for an unknown name.</summary>
-    public bool SetFloat(string name, float valueDb)
+    public bool SetParameter(string name, float valueDb)
     {
         if (!_parameters.TryGetValue(name, out var group))
         {
@@ -68,7 +68,7 @@ public sealed class AudioMixer
         return true;
     }
 
-    public bool GetFloat(string name, out float valueDb)
+    public bool GetParameter(string name, out float valueDb)
     {
         if (_parameters.TryGetValue(name, out var group))
         {

@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// Plays clips from an object. <see cref="Play"/> starts the source's own clip from the start;
-/// <see cref="PlayOneShot"/> layers further non-looping voices that only <see cref="Stop"/> ends.
+/// <see cref="PlayOnce"/> layers further non-looping voices that only <see cref="Stop"/> ends.
 /// Playback runs in real time (time scale 0 does not stop it); a paused source, or one held by the
 /// listener's pause, keeps its position. Disabling the source stops it.
 /// Changing <see cref="Clip"/> while it plays stops the clip's voice (one-shots go on) and keeps
@@ -116,7 +116,7 @@ public sealed partial class AudioSource : Component
     /// <summary>True while the clip or a one-shot sounds; false once they ran out, after <see cref="Stop"/> and while paused.</summary>
     public bool IsPlaying => !_paused && HasVoices;
 
-    /// <summary>True between <see cref="Pause"/> and <see cref="UnPause"/>, <see cref="Play"/> or <see cref="Stop"/>.</summary>
+    /// <summary>True between <see cref="Pause"/> and <see cref="Resume"/>, <see cref="Play"/> or <see cref="Stop"/>.</summary>
     public bool IsPaused => _paused;
 
     /// <summary>Seconds into the clip started by <see cref="Play"/>; 0 when it is not playing. Setting it seeks.</summary>
@@ -158,9 +158,9 @@ public sealed partial class AudioSource : Component
     }
 
     /// <summary>Layers <paramref name="clip"/> once at <paramref name="volumeScale"/> times the source's gain; a paused source holds it until unpaused.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    public void PlayOnce(AudioClip? clip, float volumeScale = 1f)
     {
-        if (!CanStart(clip, nameof(PlayOneShot)))
+        if (!CanStart(clip, nameof(PlayOnce)))
         {
             return;
         }
@@ -187,7 +187,7 @@ public sealed partial class AudioSource : Component
         }
     }
 
-    public void UnPause()
+    public void Resume()
     {
         if (!_paused)
         {

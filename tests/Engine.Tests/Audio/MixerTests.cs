@@ -29,7 +29,7 @@ public sealed class MixerTests : IDisposable
         source.Volume = volume;
         source.IgnoreListenerVolume = ignoreListener;
         source.Mute = mute;
-        Assert.True(Mixer.SetFloat(AudioMixer.MusicVolumeParameter, musicDb));
+        Assert.True(Mixer.SetParameter(AudioMixer.MusicVolumeParameter, musicDb));
         Mixer.Master.VolumeDb = masterDb;
         AudioListener.Volume = listener;
 
@@ -44,8 +44,8 @@ public sealed class MixerTests : IDisposable
         var sfx = TestClips.Source(new AudioClip("stereo", 1000, 2, [0.2f, -0.4f, 0.2f, -0.4f, 0.2f, -0.4f, 0.2f, -0.4f]), "Sfx");
         sfx.MixerGroup = Mixer.Sfx;
         sfx.Loop = true;
-        Mixer.SetFloat(AudioMixer.MusicVolumeParameter, -6);
-        Mixer.SetFloat(AudioMixer.SfxVolumeParameter, -80);
+        Mixer.SetParameter(AudioMixer.MusicVolumeParameter, -6);
+        Mixer.SetParameter(AudioMixer.SfxVolumeParameter, -80);
         music.Play();
         sfx.Play();
 
@@ -53,8 +53,8 @@ public sealed class MixerTests : IDisposable
         AudioSystem.Current.Render(output, 1000);
         Assert.All(output, s => Assert.Equal(0.5f * 0.501187f, s, 5));
 
-        Mixer.SetFloat(AudioMixer.MusicVolumeParameter, -80);
-        Mixer.SetFloat(AudioMixer.SfxVolumeParameter, 0);
+        Mixer.SetParameter(AudioMixer.MusicVolumeParameter, -80);
+        Mixer.SetParameter(AudioMixer.SfxVolumeParameter, 0);
         AudioSystem.Current.Render(output, 1000);
         for (var i = 0; i < 64; i++)
         {
@@ -83,14 +83,14 @@ public sealed class MixerTests : IDisposable
     [Fact]
     public void ExposedParametersReadBackAndUnknownNamesAreRefused()
     {
-        Assert.True(Mixer.SetFloat(AudioMixer.SfxVolumeParameter, -12.5f));
-        Assert.True(Mixer.GetFloat(AudioMixer.SfxVolumeParameter, out var sfx));
+        Assert.True(Mixer.SetParameter(AudioMixer.SfxVolumeParameter, -12.5f));
+        Assert.True(Mixer.GetParameter(AudioMixer.SfxVolumeParameter, out var sfx));
         Assert.Equal(-12.5f, sfx);
-        Assert.True(Mixer.GetFloat(AudioMixer.MusicVolumeParameter, out var music));
+        Assert.True(Mixer.GetParameter(AudioMixer.MusicVolumeParameter, out var music));
         Assert.Equal(0f, music);
 
-        Assert.False(Mixer.SetFloat("MasterVolume", -6));
-        Assert.False(Mixer.GetFloat("sfxvolume", out _));
+        Assert.False(Mixer.SetParameter("MasterVolume", -6));
+        Assert.False(Mixer.GetParameter("sfxvolume", out _));
         Assert.True(_host.Logs.Contains("MasterVolume", LogLevel.Warning));
         Assert.Equal(0f, Mixer.Master.VolumeDb);
     }

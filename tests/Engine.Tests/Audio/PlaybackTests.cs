@@ -29,8 +29,8 @@ public sealed class PlaybackTests : IDisposable
         source.Loop = true;
         var shooter = TestClips.Source(null, "Shooter");
         source.Play();
-        shooter.PlayOneShot(TestClips.Constant(0.25), 0.5f);
-        shooter.PlayOneShot(TestClips.Constant(0.25));
+        shooter.PlayOnce(TestClips.Constant(0.25), 0.5f);
+        shooter.PlayOnce(TestClips.Constant(0.25));
         Assert.True(shooter.IsPlaying);
         _host.Step(15);
         Assert.False(shooter.IsPlaying);
@@ -53,7 +53,7 @@ public sealed class PlaybackTests : IDisposable
     }
 
     [Fact]
-    public void PauseHoldsThePositionAndUnPauseGoesOn()
+    public void PauseHoldsThePositionAndResumeGoesOn()
     {
         var source = TestClips.Source(TestClips.Constant(0.5));
         source.Play();
@@ -64,7 +64,7 @@ public sealed class PlaybackTests : IDisposable
         _host.Step(60);
         Assert.Equal(0.25, source.Time, 9);
 
-        source.UnPause();
+        source.Resume();
         Assert.True(source.IsPlaying);
         _host.Step(14);
         Assert.True(source.IsPlaying);
@@ -168,7 +168,7 @@ public sealed class PlaybackTests : IDisposable
     {
         var source = TestClips.Source(TestClips.Constant(1));
         source.Play();
-        source.PlayOneShot(TestClips.Constant(1));
+        source.PlayOnce(TestClips.Constant(1));
         _host.Step(3);
         source.Stop();
         Assert.False(source.IsPlaying);
