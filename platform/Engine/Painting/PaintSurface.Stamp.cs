@@ -62,16 +62,17 @@ public sealed partial class PaintSurface
     private void EraseSoftCircle(in PaintCommand cmd, int x0, int y0, int x1, int y1, float hardness, float falloff)
     {
         var amount = cmd.Color.W * cmd.Strength * cmd.ChannelMask.W * 255f;
-        var mask = _mask.AsSpan();
+        var mask = _mask;
+        float udx = cmd.UdX, vdx = cmd.VdX;
         for (var y = y0; y < y1; y++)
         {
-            var u = cmd.U0 + cmd.UdX * x0 + cmd.UdY * y;
-            var v = cmd.V0 + cmd.VdX * x0 + cmd.VdY * y;
-            var row = mask.Slice(y * Width, Width);
-            for (var x = x0; x < x1; x++, u += cmd.UdX, v += cmd.VdX)
+            var u = cmd.U0 + udx * x0 + cmd.UdY * y;
+            var v = cmd.V0 + vdx * x0 + cmd.VdY * y;
+            var row = y * Width;
+            for (var x = x0; x < x1; x++, u += udx, v += vdx)
             {
                 var d2 = u * u + v * v;
-                if (d2 >= 1f || row[x] == 0)
+                if (d2 >= 1f || mask[row + x] == 0)
                 {
                     continue;
                 }
@@ -84,8 +85,8 @@ public sealed partial class PaintSurface
                     coverage = t * t * (3f - 2f * t);
                 }
 
-                var a = row[x] - coverage * amount + 0.5f;
-                row[x] = a < 1f ? (byte)0 : (byte)a;
+                var a = mask[row + x] - coverage * amount + 0.5f;
+                mask[row + x] = a < 1f ? (byte)0 : (byte)a;
             }
         }
     }

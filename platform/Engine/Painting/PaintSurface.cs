@@ -149,10 +149,10 @@ public sealed partial class PaintSurface
             return false;
         }
 
-        var rgba = Image.Rgba.AsSpan();
-        var original = _original.AsSpan();
-        var mask = _mask.AsSpan();
-        var flags = _changed.AsSpan();
+        var rgba = Image.Rgba;
+        var original = _original;
+        var mask = _mask;
+        var flags = _changed;
         var delta = 0;
         for (var y = _dirtyY0; y < _dirtyY1; y++)
         {
