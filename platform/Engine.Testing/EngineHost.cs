@@ -14,6 +14,7 @@ public sealed class EngineHost : IDisposable
     private readonly SynchronizationContext? _previousContext;
     private readonly bool _ownsDataDir;
     private bool _disposed;
+    private long _frames;
 
     public EngineHost(EngineHostOptions? options = null)
     {
@@ -54,12 +55,17 @@ public sealed class EngineHost : IDisposable
 
     public string DataDir { get; }
 
-    /// <summary>Runs frames of exactly 1/60 s.</summary>
+    /// <summary>
+    /// Runs frames of 1/60 s. A tick is 100 ns, so single frames alternate between 166666 and 166667
+    /// ticks in order that n frames always add up to n/60 s (60 frames are exactly one second).
+    /// </summary>
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            var dt = TimeSpan.FromSeconds(FrameSeconds);
+            var before = TicksAtFrame(_frames);
+            _frames++;
+            var dt = TimeSpan.FromTicks(TicksAtFrame(_frames) - before);
             RealClock.Advance(dt);
             WallClock.Advance(dt);
             Runtime.Step();
@@ -88,6 +94,8 @@ public sealed class EngineHost : IDisposable
 
         return condition();
     }
+
+    private static long TicksAtFrame(long frame) => (long)Math.Round(frame * (double)TimeSpan.TicksPerSecond * FrameSeconds);
 
     public void Pause(bool paused) => Runtime.Pause(paused);
 

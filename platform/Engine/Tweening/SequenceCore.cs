@@ -48,7 +48,7 @@ internal sealed class SequenceCore : TweenCore
         if (CanEdit("add an interval"))
         {
             _cursor = Math.Max(0, _cursor + seconds);
-            _end = Math.Max(_end, _cursor);
+            SetEnd(Math.Max(_end, _cursor));
         }
     }
 
@@ -67,7 +67,7 @@ internal sealed class SequenceCore : TweenCore
 
         _cursor += seconds;
         _lastAppend += seconds;
-        _end += seconds;
+        SetEnd(_end + seconds);
     }
 
     internal void InsertCallback(double time, Action? callback)
@@ -83,7 +83,6 @@ internal sealed class SequenceCore : TweenCore
     protected override void Begin()
     {
         _entries.Sort(static (a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Order.CompareTo(b.Order));
-        Duration = (float)_end;
     }
 
     protected override void Evaluate(float eased, int cycles) =>
@@ -129,8 +128,15 @@ internal sealed class SequenceCore : TweenCore
     {
         child.Parent = this;
         _entries.Add(new SequenceEntry { Time = start, Order = _entries.Count, Tween = child, LastLocal = double.NaN });
-        _end = Math.Max(_end, start + child.TotalLength);
+        SetEnd(Math.Max(_end, start + child.TotalLength));
         _cursor = _end;
+    }
+
+    /// <summary>The length is known while building, so a sequence nested in another lays out correctly.</summary>
+    private void SetEnd(double end)
+    {
+        _end = end;
+        Duration = (float)end;
     }
 
     private bool CanEdit(string what)
