@@ -14,7 +14,7 @@ public sealed class EngineHost : IDisposable
     private readonly SynchronizationContext? _previousContext;
     private readonly bool _ownsDataDir;
     private bool _disposed;
-    private long _frames;
+    private long _framesRun;
 
     public EngineHost(EngineHostOptions? options = null)
     {
@@ -55,17 +55,16 @@ public sealed class EngineHost : IDisposable
 
     public string DataDir { get; }
 
-    /// <summary>
-    /// Runs frames of 1/60 s. A tick is 100 ns, so single frames alternate between 166666 and 166667
-    /// ticks in order that n frames always add up to n/60 s (60 frames are exactly one second).
-    /// </summary>
+    /// <summary>Runs frames of exactly 1/60 s.</summary>
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            var before = TicksAtFrame(_frames);
-            _frames++;
-            var dt = TimeSpan.FromTicks(TicksAtFrame(_frames) - before);
+            // Whole ticks per frame would drift (1/60 s is not a whole number of ticks), so keep the
+            // total exact: every third frame lands on a whole 50 ms.
+            var before = _framesRun * TimeSpan.TicksPerSecond / 60;
+            _framesRun++;
+            var dt = TimeSpan.FromTicks(_framesRun * TimeSpan.TicksPerSecond / 60 - before);
             RealClock.Advance(dt);
             WallClock.Advance(dt);
             Runtime.Step();
@@ -94,8 +93,6 @@ public sealed class EngineHost : IDisposable
 
         return condition();
     }
-
-    private static long TicksAtFrame(long frame) => (long)Math.Round(frame * (double)TimeSpan.TicksPerSecond * FrameSeconds);
 
     public void Pause(bool paused) => Runtime.Pause(paused);
 
