@@ -7,8 +7,8 @@ namespace Engine;
 /// plus its <see cref="Bursts"/>; looping systems run cycle after cycle, others stop emitting at its
 /// end. Particles move with their start speed and gravity, and grow and tint over their life; they
 /// are drawn as quads of <see cref="Sprite"/> (a soft white circle without one), not scaled by the
-/// transform. Simulated in the late update on scaled time, from a generator seeded by the engine's
-/// seed and the component's creation order, so runs repeat.
+/// transform. Simulated in the late update on scaled time, from a generator of its own seeded by the
+/// engine's seed and the component's creation order, so runs repeat.
 /// </summary>
 public sealed partial class ParticleSystem : Renderer
 {
@@ -133,7 +133,8 @@ public sealed partial class ParticleSystem : Renderer
 
     protected override void OnCreated()
     {
-        var seed = Runtime.Current.Options.Seed ?? Environment.TickCount;
+        // A generator of its own, so effects never shift the game's random draws.
+        var seed = Runtime.Current.GetService<RandomSource>().Seed;
         _random = new Random(unchecked((int)(seed * 31L + Sequence)));
     }
 

@@ -10,43 +10,43 @@ namespace Engine;
 public static class TransformTweens
 {
     public static Tween TweenPosition(this Transform t, Vector3 to, float seconds) =>
-        Move(t, TransformAccess.Position, TransformAccess.SetPosition, to, seconds, -1);
+        Move(t, TweenAccessors.Position, TweenAccessors.SetPosition, to, seconds, -1);
 
     public static Tween TweenPositionX(this Transform t, float x, float seconds) =>
-        Move(t, TransformAccess.Position, TransformAccess.SetPosition, new Vector3(x, 0, 0), seconds, TransformAccess.X);
+        Move(t, TweenAccessors.Position, TweenAccessors.SetPosition, new Vector3(x, 0, 0), seconds, TweenAccessors.X);
 
     public static Tween TweenPositionY(this Transform t, float y, float seconds) =>
-        Move(t, TransformAccess.Position, TransformAccess.SetPosition, new Vector3(0, y, 0), seconds, TransformAccess.Y);
+        Move(t, TweenAccessors.Position, TweenAccessors.SetPosition, new Vector3(0, y, 0), seconds, TweenAccessors.Y);
 
     public static Tween TweenPositionZ(this Transform t, float z, float seconds) =>
-        Move(t, TransformAccess.Position, TransformAccess.SetPosition, new Vector3(0, 0, z), seconds, TransformAccess.Z);
+        Move(t, TweenAccessors.Position, TweenAccessors.SetPosition, new Vector3(0, 0, z), seconds, TweenAccessors.Z);
 
     public static Tween TweenLocalPosition(this Transform t, Vector3 to, float seconds) =>
-        Move(t, TransformAccess.LocalPosition, TransformAccess.SetLocalPosition, to, seconds, -1);
+        Move(t, TweenAccessors.LocalPosition, TweenAccessors.SetLocalPosition, to, seconds, -1);
 
     public static Tween TweenLocalX(this Transform t, float x, float seconds) =>
-        Move(t, TransformAccess.LocalPosition, TransformAccess.SetLocalPosition, new Vector3(x, 0, 0), seconds, TransformAccess.X);
+        Move(t, TweenAccessors.LocalPosition, TweenAccessors.SetLocalPosition, new Vector3(x, 0, 0), seconds, TweenAccessors.X);
 
     public static Tween TweenLocalY(this Transform t, float y, float seconds) =>
-        Move(t, TransformAccess.LocalPosition, TransformAccess.SetLocalPosition, new Vector3(0, y, 0), seconds, TransformAccess.Y);
+        Move(t, TweenAccessors.LocalPosition, TweenAccessors.SetLocalPosition, new Vector3(0, y, 0), seconds, TweenAccessors.Y);
 
     public static Tween TweenLocalZ(this Transform t, float z, float seconds) =>
-        Move(t, TransformAccess.LocalPosition, TransformAccess.SetLocalPosition, new Vector3(0, 0, z), seconds, TransformAccess.Z);
+        Move(t, TweenAccessors.LocalPosition, TweenAccessors.SetLocalPosition, new Vector3(0, 0, z), seconds, TweenAccessors.Z);
 
     public static Tween TweenScale(this Transform t, Vector3 to, float seconds) =>
-        Move(t, TransformAccess.LocalScale, TransformAccess.SetLocalScale, to, seconds, -1);
+        Move(t, TweenAccessors.LocalScale, TweenAccessors.SetLocalScale, to, seconds, -1);
 
     public static Tween TweenScale(this Transform t, float uniform, float seconds) =>
-        Move(t, TransformAccess.LocalScale, TransformAccess.SetLocalScale, new Vector3(uniform), seconds, -1);
+        Move(t, TweenAccessors.LocalScale, TweenAccessors.SetLocalScale, new Vector3(uniform), seconds, -1);
 
     public static Tween TweenScaleX(this Transform t, float x, float seconds) =>
-        Move(t, TransformAccess.LocalScale, TransformAccess.SetLocalScale, new Vector3(x, 0, 0), seconds, TransformAccess.X);
+        Move(t, TweenAccessors.LocalScale, TweenAccessors.SetLocalScale, new Vector3(x, 0, 0), seconds, TweenAccessors.X);
 
     public static Tween TweenScaleY(this Transform t, float y, float seconds) =>
-        Move(t, TransformAccess.LocalScale, TransformAccess.SetLocalScale, new Vector3(0, y, 0), seconds, TransformAccess.Y);
+        Move(t, TweenAccessors.LocalScale, TweenAccessors.SetLocalScale, new Vector3(0, y, 0), seconds, TweenAccessors.Y);
 
     public static Tween TweenScaleZ(this Transform t, float z, float seconds) =>
-        Move(t, TransformAccess.LocalScale, TransformAccess.SetLocalScale, new Vector3(0, 0, z), seconds, TransformAccess.Z);
+        Move(t, TweenAccessors.LocalScale, TweenAccessors.SetLocalScale, new Vector3(0, 0, z), seconds, TweenAccessors.Z);
 
     /// <summary>Turns the world rotation to Euler angles (degrees), the shortest way unless another mode is given.</summary>
     public static Tween TweenRotation(this Transform t, Vector3 angles, float seconds, RotationMode mode = RotationMode.Shortest) =>

@@ -169,6 +169,19 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void VolumeFadesThroughTheSource()
+    {
+        var source = new SceneObject("Music").AddComponent<AudioSource>();
+        source.Volume = 1f;
+        source.TweenVolume(0f, 0.5f).WithEase(Ease.Linear);
+
+        _host.Step(15);
+        Assert.Equal(0.5f, source.Volume, 3);
+        _host.Step(15);
+        Assert.Equal(0f, source.Volume);
+    }
+
+    [Fact]
     public void GetterSetterTweensCoverEveryValueKind()
     {
         float f = 0;

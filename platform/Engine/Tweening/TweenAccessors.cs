@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Static accessors for transform and renderer tweens: no closure per tween.</summary>
-internal static class TransformAccess
+/// <summary>Static accessors for the built-in tweens: no closure per tween.</summary>
+internal static class TweenAccessors
 {
     public const int X = 1;
     public const int Y = 2;
@@ -17,6 +17,8 @@ internal static class TransformAccess
     public static readonly Action<object, Vector3> SetLocalScale = static (o, v) => ((Transform)o).LocalScale = v;
     public static readonly Func<object, Color> SpriteColor = static o => ((SpriteRenderer)o).Color;
     public static readonly Action<object, Color> SetSpriteColor = static (o, v) => ((SpriteRenderer)o).Color = v;
+    public static readonly Func<object, float> AudioVolume = static o => ((AudioSource)o).Volume;
+    public static readonly Action<object, float> SetAudioVolume = static (o, v) => ((AudioSource)o).Volume = v;
     public static readonly Func<object, float> SpriteAlpha = static o => ((SpriteRenderer)o).Color.A;
 
     public static readonly Action<object, float> SetSpriteAlpha = static (o, v) =>
