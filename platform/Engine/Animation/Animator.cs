@@ -55,36 +55,18 @@ public sealed partial class Animator : Component
     /// <summary>Switches to a state at once (exact name, else ignoring case) and writes its pose; its events fire from the next update.</summary>
     public void Play(string stateName, float normalizedTime = 0f)
     {
-        if (!Bind())
+        if (Bind())
         {
-            return;
+            PlayState(_graph!.FindState(stateName), $"\"{stateName}\"", normalizedTime);
         }
-
-        var state = _graph!.FindState(stateName);
-        if (state < 0)
-        {
-            WarnOnce("state:" + stateName, $"Animator on \"{Owner.Path}\" has no state \"{stateName}\".");
-            return;
-        }
-
-        PlayState(state, normalizedTime);
     }
 
     public void Play(int stateHash, float normalizedTime = 0f)
     {
-        if (!Bind())
+        if (Bind())
         {
-            return;
+            PlayState(_graph!.FindState(stateHash), $"with hash {stateHash}", normalizedTime);
         }
-
-        var state = _graph!.FindState(stateHash);
-        if (state < 0)
-        {
-            WarnOnce("state:" + stateHash, $"Animator on \"{Owner.Path}\" has no state with hash {stateHash}.");
-            return;
-        }
-
-        PlayState(state, normalizedTime);
     }
 
     /// <summary>Calls an event's method as a clip would (for tests and tools); returns how many components received it.</summary>
@@ -156,8 +138,14 @@ public sealed partial class Animator : Component
         }
     }
 
-    private void PlayState(int state, float normalizedTime)
+    private void PlayState(int state, string label, float normalizedTime)
     {
+        if (state < 0)
+        {
+            WarnOnce("state " + label, $"Animator on \"{Owner.Path}\" has no state {label}.");
+            return;
+        }
+
         Enter(state, normalizedTime);
         if (IsActiveAndEnabled)
         {

@@ -133,6 +133,8 @@ public sealed partial class ParticleSystem : Renderer
 
     protected override void OnCreated()
     {
+        base.OnCreated();
+
         // A generator of its own, so effects never shift the game's random draws.
         var seed = Runtime.Current.GetService<RandomSource>().Seed;
         _random = new Random(unchecked((int)(seed * 31L + Sequence)));
@@ -140,6 +142,7 @@ public sealed partial class ParticleSystem : Renderer
 
     protected override void OnEnabled()
     {
+        base.OnEnabled();
         if (PlayOnActivation)
         {
             Play();
@@ -148,6 +151,8 @@ public sealed partial class ParticleSystem : Renderer
 
     protected override void OnDisabled()
     {
+        base.OnDisabled();
+
         // Hidden with its object: nothing stays in flight, and activation starts afresh.
         IsEmitting = false;
         IsPlaying = false;
