@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A collision contact as one side sees it. <see cref="Normal"/> points from the other collider
+/// toward this side's (the way this side would be pushed out); <see cref="Point"/> is an estimate
+/// in the middle of the overlap. An exit carries the values of the last step in contact.
+/// </summary>
+public readonly record struct Collision2D(Collider2D Own, Collider2D Other, Vector2 Normal, Vector2 Point, Vector2 RelativeVelocity)
+{
+    public SceneObject OtherObject => Other.Owner;
+
+    /// <summary>The body on the other collider's object, if any.</summary>
+    public Body2D? OtherBody => Other.Owner.GetComponent<Body2D>();
+}
