@@ -26,6 +26,9 @@ public sealed class Body2D : Component
 
     public bool IsDynamic => !IsKinematic;
 
+    /// <summary>The velocity it moved with in the last fixed step, before any push-out took part of it away.</summary>
+    internal Vector2 StepVelocity { get; set; }
+
     protected override void OnEnabled() => Runtime.Current.GetService<PhysicsWorld>().Add(this);
 
     protected override void OnDisabled() => Runtime.Current.GetService<PhysicsWorld>().Remove(this);

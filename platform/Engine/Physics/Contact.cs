@@ -22,8 +22,11 @@ internal sealed class Contact
     /// <summary>False once the pair ended; lists that still hold it skip it.</summary>
     public bool Active;
 
-    /// <summary>An end is owed only for a pair whose begin went out.</summary>
-    public bool BeginDelivered;
+    // An end is owed only to a side whose begin went out: a begin hook can end the pair before
+    // the other side hears of it.
+    public bool BeganA;
+
+    public bool BeganB;
 
     public ContactKey Key => new(A.PhysicsId, B.PhysicsId, IsTrigger);
 

@@ -20,6 +20,7 @@ internal sealed partial class PhysicsWorld
 
             velocity = body.Mask(velocity);
             body.Velocity = velocity;
+            body.StepVelocity = velocity;
             var t = body.Transform;
             if (velocity != Vector2.Zero)
             {

@@ -70,24 +70,17 @@ internal sealed partial class PhysicsWorld
     {
         foreach (var c in _ended)
         {
-            DeliverBoth(c, c.IsTrigger ? ContactHooks.TriggerExit : ContactHooks.CollisionExit);
+            DeliverExit(c);
         }
 
         foreach (var c in _begun)
         {
-            if (c.Active)
-            {
-                c.BeginDelivered = true;
-                DeliverBoth(c, c.IsTrigger ? ContactHooks.TriggerEnter : ContactHooks.CollisionEnter);
-            }
+            DeliverBoth(c, c.IsTrigger ? ContactHooks.TriggerEnter : ContactHooks.CollisionEnter);
         }
 
         foreach (var c in _staying)
         {
-            if (c.Active)
-            {
-                DeliverBoth(c, c.IsTrigger ? ContactHooks.TriggerStay : ContactHooks.CollisionStay);
-            }
+            DeliverBoth(c, c.IsTrigger ? ContactHooks.TriggerStay : ContactHooks.CollisionStay);
         }
 
         _ended.Clear();
@@ -130,15 +123,16 @@ internal sealed partial class PhysicsWorld
         c.Point = point;
         c.Stamp = _stamp;
         c.Active = true;
-        c.BeginDelivered = false;
+        c.BeganA = false;
+        c.BeganB = false;
         _contacts.Add(c);
         _contactIndex[key] = c;
         _begun.Add(c);
     }
 
     /// <summary>
-    /// Ends every contact of a collider leaving the world, raising the exits now. A pair whose
-    /// begin has not gone out yet (found this step) ends silently.
+    /// Ends every contact of a collider leaving the world, raising the exits now. A side that has
+    /// not heard the pair's begin yet (found this step) hears nothing.
     /// </summary>
     private void EndContactsOf(Collider2D collider)
     {
@@ -175,11 +169,7 @@ internal sealed partial class PhysicsWorld
             _contacts.RemoveAll(static c => !c.Active);
             for (var i = 0; i < n; i++)
             {
-                var c = ending[i];
-                if (c.BeginDelivered)
-                {
-                    DeliverBoth(c, c.IsTrigger ? ContactHooks.TriggerExit : ContactHooks.CollisionExit);
-                }
+                DeliverExit(ending[i]);
             }
         }
         finally
@@ -188,12 +178,48 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>A begin or stay: A's side first, and B's only if A's hooks left the pair in place.</summary>
     private static void DeliverBoth(Contact c, ContactHooks hook)
     {
+        if (!c.Active)
+        {
+            return;
+        }
+
+        var begin = hook is ContactHooks.TriggerEnter or ContactHooks.CollisionEnter;
+        c.BeganA |= begin;
+        Deliver(c, hook, sideA: true);
+        if (!c.Active)
+        {
+            return;
+        }
+
+        c.BeganB |= begin;
+        Deliver(c, hook, sideA: false);
+    }
+
+    private static void DeliverExit(Contact c)
+    {
+        var hook = c.IsTrigger ? ContactHooks.TriggerExit : ContactHooks.CollisionExit;
+        if (c.BeganA)
+        {
+            Deliver(c, hook, sideA: true);
+        }
+
+        if (c.BeganB)
+        {
+            Deliver(c, hook, sideA: false);
+        }
+    }
+
+    private static void Deliver(Contact c, ContactHooks hook, bool sideA)
+    {
+        var own = sideA ? c.A : c.B;
+        var other = sideA ? c.B : c.A;
+        var relative = VelocityOf(own) - VelocityOf(other);
+        var collision = new Collision2D(own, other, sideA ? -c.Normal : c.Normal, c.Point, relative);
         var exit = hook is ContactHooks.TriggerExit or ContactHooks.CollisionExit;
-        var relative = VelocityOf(c.A) - VelocityOf(c.B);
-        Deliver(c.A, c.B, hook, exit, new Collision2D(c.A, c.B, -c.Normal, c.Point, relative));
-        Deliver(c.B, c.A, hook, exit, new Collision2D(c.B, c.A, c.Normal, c.Point, -relative));
+        Deliver(own, other, hook, exit, collision);
     }
 
     private static void Deliver(Collider2D own, Collider2D other, ContactHooks hook, bool evenWhenDisabled, in Collision2D collision)
@@ -225,7 +251,8 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    private static Vector2 VelocityOf(Collider2D c) => c.Body is { IsActiveAndEnabled: true } body ? body.Velocity : Vector2.Zero;
+    // The velocity before this step's push-out, so a landing reports how hard it hit.
+    private static Vector2 VelocityOf(Collider2D c) => c.Body is { IsActiveAndEnabled: true } body ? body.StepVelocity : Vector2.Zero;
 
     /// <summary>Insertion sort: between steps the order barely changes, so this is close to one pass.</summary>
     private void SortByLeftEdge()
