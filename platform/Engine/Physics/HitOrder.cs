@@ -6,8 +6,11 @@ namespace Engine;
 /// first, so what is drawn on top at equal sorting is found first), and on one object the later
 /// collider first.
 /// </summary>
-internal readonly struct HitOrder : IComparer<PhysicsHit>
+internal sealed class HitOrder : IComparer<PhysicsHit>
 {
+    // Sorting a span through an IComparer makes a delegate per call; one cached delegate avoids that.
+    public static readonly Comparison<PhysicsHit> Comparison = new HitOrder().Compare;
+
     public int Compare(PhysicsHit x, PhysicsHit y)
     {
         var byDistance = x.Distance.CompareTo(y.Distance);

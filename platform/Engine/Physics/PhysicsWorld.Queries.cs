@@ -158,7 +158,7 @@ internal sealed partial class PhysicsWorld
     private int Finish(Span<PhysicsHit> results)
     {
         var found = _found.AsSpan(0, _foundCount);
-        found.Sort(new HitOrder());
+        found.Sort(HitOrder.Comparison);
         var n = Math.Min(found.Length, results.Length);
         found[..n].CopyTo(results);
         found.Clear();
