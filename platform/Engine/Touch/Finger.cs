@@ -74,6 +74,9 @@ public sealed class Finger
         return MathF.Atan2(cross, Vector2.Dot(from, to)) * (180f / MathF.PI);
     }
 
+    /// <summary>This finger as the paint pointers take it.</summary>
+    public PointerRecord ToPointerRecord() => new(Index, Position);
+
     public override string ToString() => $"Finger {Index} at {Position}";
 
     internal void MoveTo(Vector2 position)

@@ -132,6 +132,23 @@ public sealed class TouchTests : IDisposable
         Assert.Equal(0, Engine.Touch.ActiveFingerCount);
     }
 
+    [Fact]
+    public void ASecondPressReplacesTheFingerWithoutATap()
+    {
+        // Straight at the pointer, as a backend would: up and down again between two frames.
+        var pointer = _host.Runtime.GetService<PointerInput>();
+        pointer.Set(new Vector2(10, 10), down: true);
+        _host.Step();
+        var first = Engine.Touch.Fingers[0];
+        pointer.Set(new Vector2(10, 10), down: false);
+        pointer.Set(new Vector2(90, 90), down: true);
+        _host.Step();
+
+        Assert.Equal(["Pressed@1", "Updated@1", "Released@2", "Pressed@2", "Updated@2"], _events);
+        Assert.False(first.IsDown);
+        Assert.Equal(new Vector2(90, 90), Engine.Touch.Fingers.Single().Position);
+    }
+
     [Theory]
     [InlineData(10f, 0f, 0f, 10f, 90f)]
     [InlineData(10f, 0f, 0f, -10f, -90f)]
