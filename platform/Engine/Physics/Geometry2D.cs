@@ -496,27 +496,22 @@ internal static class Geometry2D
         pa = a[0];
         pb = b[0];
         var best = float.PositiveInfinity;
-        foreach (var v in a)
-        {
-            var q = ClosestOnCore(b, v);
-            var d = Vector2.DistanceSquared(v, q);
-            if (d < best)
-            {
-                best = d;
-                pa = v;
-                pb = q;
-            }
-        }
+        NearestToVertices(a, b, ref best, ref pa, ref pb);
+        NearestToVertices(b, a, ref best, ref pb, ref pa);
+    }
 
-        foreach (var v in b)
+    private static void NearestToVertices(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> core, ref float best,
+        ref Vector2 onVertices, ref Vector2 onCore)
+    {
+        foreach (var v in vertices)
         {
-            var q = ClosestOnCore(a, v);
+            var q = ClosestOnCore(core, v);
             var d = Vector2.DistanceSquared(v, q);
             if (d < best)
             {
                 best = d;
-                pa = q;
-                pb = v;
+                onVertices = v;
+                onCore = q;
             }
         }
     }
