@@ -1,0 +1,236 @@
+using Engine.Testing;
+using Engine.Tests.Core;
+
+namespace Engine.Tests.Scenes;
+
+public sealed class SceneLoadingTests : IDisposable
+{
+    private readonly TempAssets _assets = new();
+    private readonly EngineHost _host;
+    private readonly List<string> _loaded = [];
+
+    public SceneLoadingTests()
+    {
+        HookRecorder.Calls.Clear();
+        _assets.Write("scenes/Home.scene.yaml", """
+            scene: Home
+            objects:
+              - name: Sofa
+                components: [{ type: HookRecorder, Label: sofa }]
+              - name: Lamp
+                active: false
+                components: [{ type: HookRecorder, Label: lamp }]
+            """);
+        _assets.Write("scenes/levels/food/Apple.scene.yaml", """
+            objects:
+              - name: Apple
+                components: [{ type: HookRecorder, Label: apple }]
+            """);
+        _host = new EngineHost(new EngineHostOptions { AssetsRoot = _assets.Root });
+        SceneManager.SceneLoaded += s => _loaded.Add(s.Name);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _assets.Dispose();
+    }
+
+    [Theory]
+    [InlineData("Apple")]
+    [InlineData("Apple.scene")]
+    [InlineData("scenes/levels/food/Apple")]
+    [InlineData("scenes/levels/food/Apple.scene.yaml")]
+    [InlineData("levels/food/Apple")]
+    public void ScenesLoadByNameOrPath(string request)
+    {
+        SceneManager.Load(request);
+
+        Assert.Equal("Apple", SceneManager.ActiveScene.Name);
+        Assert.Equal("scenes/levels/food/Apple.scene.yaml", SceneManager.ActiveScene.Path);
+        Assert.Equal("Apple", Assert.Single(SceneManager.ActiveScene.Roots).Name);
+        Assert.Equal(["Apple"], _loaded);
+        Assert.Empty(_host.Logs.Errors);
+    }
+
+    [Theory]
+    [InlineData("Pear")]
+    [InlineData("../project")]
+    [InlineData("/etc/passwd")]
+    public void MissingSceneLogsAnErrorAndKeepsTheLoadedOne(string request)
+    {
+        _host.LoadScene("Home");
+
+        SceneManager.Load(request);
+
+        Assert.Contains($"Scene \"{request}\" not found", Assert.Single(_host.Logs.Errors).Message);
+        Assert.Equal("Home", SceneManager.ActiveScene.Name);
+        Assert.True(SceneObject.Find("Sofa").IsAlive());
+    }
+
+    [Fact]
+    public void LoadRunsHooksCreationsFirstAndInactiveObjectsWait()
+    {
+        _host.LoadScene("Home");
+        _host.Step();
+
+        Assert.Equal(["sofa:Created", "sofa:Enabled", "sofa:FirstFrame", "sofa:Update", "sofa:LateUpdate"], HookRecorder.Calls);
+        HookRecorder.Calls.Clear();
+        SceneManager.ActiveScene.Roots[1].SetActive(true);
+        Assert.Equal(["lamp:Created", "lamp:Enabled"], HookRecorder.Calls);
+    }
+
+    [Fact]
+    public void LoadDuringAFrameRunsAtItsEndAndDestroysTheOldScene()
+    {
+        _host.LoadSceneYaml("""
+            objects:
+              - name: Switch
+                components:
+                  - { type: HookRecorder, Label: switch }
+                  - { type: SceneSwitcher, LoadOnUpdate: Apple }
+            """);
+        _host.Step();
+
+        Assert.Equal(
+            ["switch:Created", "switch:Enabled", "switch:FirstFrame", "switch:Update", "switch:LateUpdate",
+             "switch:Disabled", "switch:Destroyed", "apple:Created", "apple:Enabled"],
+            HookRecorder.Calls);
+        Assert.Equal("Apple", SceneManager.ActiveScene.Name);
+        Assert.Equal(["Test", "Apple"], _loaded);
+    }
+
+    [Fact]
+    public void LoadAskedForWhileBuildingWaitsForTheNextFrameEnd()
+    {
+        _host.LoadSceneYaml("""
+            objects:
+              - name: Boot
+                components: [{ type: SceneSwitcher, LoadOnCreated: Home }]
+            """);
+
+        Assert.Equal("Test", SceneManager.ActiveScene.Name);
+        _host.Step();
+        Assert.Equal("Home", SceneManager.ActiveScene.Name);
+        Assert.Equal(["Test", "Home"], _loaded);
+    }
+
+    [Fact]
+    public void PersistentObjectsSurviveALoadWhileTheOthersAreDestroyed()
+    {
+        _host.LoadSceneYaml("""
+            objects:
+              - name: Manager
+                components: [{ type: HookRecorder, Label: manager }]
+                children: [{ name: Child }]
+              - name: Level
+                components: [{ type: HookRecorder, Label: level }]
+            """);
+        var manager = SceneObject.Find("Manager")!;
+        manager.KeepAcrossLoads();
+        var level = SceneObject.Find("Level")!;
+        _host.Step();
+        HookRecorder.Calls.Clear();
+
+        _host.LoadScene("Home");
+
+        Assert.Equal(["level:Disabled", "level:Destroyed", "sofa:Created", "sofa:Enabled"], HookRecorder.Calls);
+        Assert.True(manager.IsAlive());
+        Assert.True(manager.ActiveInHierarchy);
+        Assert.True(manager.Transform.Find("Child")!.Owner.IsAlive());
+        Assert.True(manager.Scene!.IsPersistent);
+        Assert.False(level.IsAlive());
+        Assert.Same(manager, SceneObject.Find("Manager"));
+        Assert.Equal("Home", SceneManager.ActiveScene.Name);
+        Assert.Equal(2, SceneManager.LoadedScenes.Count);
+    }
+
+    [Fact]
+    public void HeldAsyncLoadWaitsAtNinetyPercentThenActivatesAtTheFrameEnd()
+    {
+        _host.LoadSceneYaml("objects: [{ name: Old, components: [{ type: HookRecorder, Label: old }] }]");
+        _loaded.Clear();
+        var op = SceneManager.LoadAsync("Home");
+        op.AllowActivation = false;
+        var completed = 0;
+        op.Completed += _ => completed++;
+
+        Assert.True(_host.StepUntil(() => op.Progress >= 0.9f));
+        _host.Step(5);
+
+        Assert.Equal(0.9f, op.Progress);
+        Assert.False(op.IsDone);
+        Assert.Null(op.Scene);
+        Assert.Equal("Test", SceneManager.ActiveScene.Name);
+        Assert.True(SceneObject.Find("Old").IsAlive());
+        Assert.Empty(_loaded);
+
+        op.AllowActivation = true;
+        HookRecorder.Calls.Clear();
+        _host.Step();
+
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal("Home", op.Scene!.Name);
+        Assert.Same(SceneManager.ActiveScene, op.Scene);
+        Assert.Equal(["old:Update", "old:LateUpdate", "old:Disabled", "old:Destroyed", "sofa:Created", "sofa:Enabled"], HookRecorder.Calls);
+        Assert.Equal(["Home"], _loaded);
+        Assert.Equal(1, completed);
+        _host.Step(3);
+        Assert.Equal(["Home"], _loaded);
+        Assert.Equal(1, completed);
+    }
+
+    [Fact]
+    public void AsyncLoadActivatesOnlyInsideAFrame()
+    {
+        var op = SceneManager.LoadAsync("Apple");
+        Assert.True(SpinWait.SpinUntil(() => op.Progress >= 0.9f, 5000));
+
+        Assert.False(op.IsDone);
+        _host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal("Apple", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void AsyncLoadOfAMissingSceneCompletesWithNoScene()
+    {
+        _host.LoadScene("Home");
+        var op = SceneManager.LoadAsync("Nowhere");
+        Scene? seen = null;
+        var completed = false;
+        op.Completed += o =>
+        {
+            completed = true;
+            seen = o.Scene;
+        };
+
+        _host.Step();
+
+        Assert.True(op.IsDone);
+        Assert.True(completed);
+        Assert.Null(seen);
+        Assert.Contains("Scene \"Nowhere\" not found", Assert.Single(_host.Logs.Errors).Message);
+        Assert.Equal("Home", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void RoutineWaitsForAnAsyncLoad()
+    {
+        var host = new SceneObject("Waiter").AddComponent<HookRecorder>();
+        host.Owner.KeepAcrossLoads();
+        var op = SceneManager.LoadAsync("Apple");
+        var resumedWith = string.Empty;
+        host.StartRoutine(Wait());
+
+        Assert.True(_host.StepUntil(() => resumedWith.Length > 0));
+        Assert.Equal("Apple", resumedWith);
+
+        System.Collections.IEnumerator Wait()
+        {
+            yield return op;
+            resumedWith = SceneManager.ActiveScene.Name;
+        }
+    }
+}
