@@ -72,7 +72,7 @@ internal sealed class AssetStore : IRuntimeService
             return null;
         }
 
-        return Fit(LoadFile(full), type, path, out problem);
+        return Fit(LoadFile(full, out var loop), loop, type, path, out problem);
     }
 
     /// <summary>An asset by its path under assets/resources without the extension, fitted to <paramref name="type"/>.</summary>
@@ -85,12 +85,17 @@ internal sealed class AssetStore : IRuntimeService
             return null;
         }
 
-        return Fit(LoadFile(full), type, path, out problem);
+        return Fit(LoadFile(full, out var loop), loop, type, path, out problem);
     }
 
-    /// <summary>Loads (once) the file with the loader its extension picks; null when that fails.</summary>
-    public object? LoadFile(string fullPath)
+    /// <summary>
+    /// Loads (once) the file with the loader its extension picks; null when that fails. A file asked
+    /// for while it is itself being loaded is a loop: null, with <paramref name="loop"/> saying so for
+    /// the reference that closed it to report.
+    /// </summary>
+    public object? LoadFile(string fullPath, out string? loop)
     {
+        loop = null;
         if (_assets.TryGetValue(fullPath, out var cached))
         {
             return cached;
@@ -99,7 +104,7 @@ internal sealed class AssetStore : IRuntimeService
         var file = Relative(fullPath);
         if (!_loading.Add(fullPath))
         {
-            Log.Error($"{file}: the asset refers to itself (directly or through other assets); break the loop.");
+            loop = $"{file} refers to itself (directly or through other assets); break the loop.";
             return null;
         }
 
@@ -186,13 +191,13 @@ internal sealed class AssetStore : IRuntimeService
         return null;
     }
 
-    /// <summary>The asset as a T; a prefab template also serves a component on its root.</summary>
-    private static object? Fit(object? asset, Type type, string path, out string problem)
+    /// <summary>The asset as a T (a prefab template also serves a component on its root), or null with the problem.</summary>
+    private static object? Fit(object? asset, string? loadProblem, Type type, string path, out string problem)
     {
         problem = string.Empty;
         if (asset is null)
         {
-            problem = $"\"{path}\" could not be loaded; see the error about that file.";
+            problem = loadProblem ?? $"\"{path}\" could not be loaded; see the error about that file.";
             return null;
         }
 

@@ -12,6 +12,11 @@ internal sealed partial class ValueReader
     private bool ReadEvent(Type type, DataNode node, string field, Action<object?>? assign, out object? value)
     {
         value = null;
+        if (type.IsAbstract)
+        {
+            return Fail(node, field, $"declare the field as SceneEvent or SceneEvent<T>, not {type.Name}.");
+        }
+
         var sceneEvent = (SceneEventBase)Activator.CreateInstance(type)!;
         if (node.IsNull)
         {

@@ -99,9 +99,18 @@ internal sealed partial class ValueReader
             }
 
             ctx.Field = name;
-            if (TryRead(f.FieldType, node, name, f.GetValue(target), v => f.SetValue(target, v), out var value))
+            try
             {
-                f.SetValue(target, value);
+                if (TryRead(f.FieldType, node, name, f.GetValue(target), v => f.SetValue(target, v), out var value))
+                {
+                    f.SetValue(target, value);
+                }
+            }
+            catch (Exception e) when (e is ArgumentException or MemberAccessException or InvalidCastException or
+                                          MissingMethodException or System.Reflection.TargetInvocationException or NotSupportedException)
+            {
+                // A field type the reader does not foresee must cost that field, not the whole file.
+                ctx.Error(node, name, $"could not be set ({(e.InnerException ?? e).Message}); the field keeps its default.");
             }
         }
     }

@@ -67,6 +67,7 @@ public sealed class FieldConversionTests : IDisposable
         { "Int", "~", "cannot be empty" },
         { "Missing", "1", "no authored field \"Missing\"" },
         { "Skipped", "2", "no authored field \"Skipped\"" },
+        { "Table", "{ a: 1 }", "cannot be written in files" },
     };
 
     [Theory]

@@ -58,6 +58,7 @@ public class FieldHolder : Component
     public List<Spring> Springs = [];
     public Link Link;
     public List<Link> Links = [];
+    public Dictionary<string, int> Table = [];
 
     [Authored]
     private int _hidden = 3;

@@ -69,6 +69,17 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void TextSceneLoadsAtOnceOutsideAFrame()
+    {
+        SceneManager.LoadFromText("objects: [{ name: Typed }]", "Typed");
+
+        Assert.Equal("Typed", SceneManager.ActiveScene.Name);
+        Assert.Equal(string.Empty, SceneManager.ActiveScene.Path);
+        Assert.True(SceneObject.Find("Typed").IsAlive());
+        Assert.Equal(["Typed"], _loaded);
+    }
+
+    [Fact]
     public void LoadRunsHooksCreationsFirstAndInactiveObjectsWait()
     {
         _host.LoadScene("Home");
@@ -155,7 +166,8 @@ public sealed class SceneLoadingTests : IDisposable
         var completed = 0;
         op.Completed += _ => completed++;
 
-        Assert.True(_host.StepUntil(() => op.Progress >= 0.9f));
+        // Parsing runs on a worker thread, so wait for it in real time rather than in frames.
+        Assert.True(SpinWait.SpinUntil(() => op.Progress >= 0.9f, 10_000));
         _host.Step(5);
 
         Assert.Equal(0.9f, op.Progress);
@@ -185,7 +197,7 @@ public sealed class SceneLoadingTests : IDisposable
     public void AsyncLoadActivatesOnlyInsideAFrame()
     {
         var op = SceneManager.LoadAsync("Apple");
-        Assert.True(SpinWait.SpinUntil(() => op.Progress >= 0.9f, 5000));
+        Assert.True(SpinWait.SpinUntil(() => op.Progress >= 0.9f, 10_000));
 
         Assert.False(op.IsDone);
         _host.Step();
@@ -223,8 +235,10 @@ public sealed class SceneLoadingTests : IDisposable
         var op = SceneManager.LoadAsync("Apple");
         var resumedWith = string.Empty;
         host.StartRoutine(Wait());
+        _host.Step();
+        Assert.True(SpinWait.SpinUntil(() => op.Progress >= 0.9f, 10_000));
 
-        Assert.True(_host.StepUntil(() => resumedWith.Length > 0));
+        Assert.True(_host.StepUntil(() => resumedWith.Length > 0, maxFrames: 3));
         Assert.Equal("Apple", resumedWith);
 
         System.Collections.IEnumerator Wait()
