@@ -63,30 +63,15 @@ internal sealed class AssetStore : IRuntimeService
     }
 
     /// <summary>An asset by its path under assets/ (see <see cref="AssetDatabase"/>), fitted to <paramref name="type"/>.</summary>
-    public object? LoadAsset(string path, Type type, out string problem)
-    {
-        var full = ResolveAsset(path);
-        if (full is null)
-        {
-            problem = $"no asset at \"{path}\" (looked under assets/ and assets/resources/); check the path and its extension.";
-            return null;
-        }
-
-        return Fit(LoadFile(full, out var loop), loop, type, path, out problem);
-    }
+    public object? LoadAsset(string path, Type type, out string problem) =>
+        LoadFound(ResolveAsset(path), path, type,
+            $"no asset at \"{path}\" (looked under assets/ and assets/resources/); check the path and its extension.", out problem);
 
     /// <summary>An asset by its path under assets/resources without the extension, fitted to <paramref name="type"/>.</summary>
-    public object? LoadResource(string path, Type type, out string problem)
-    {
-        var full = ResolveResource(path);
-        if (full is null)
-        {
-            problem = $"nothing at \"{path}\" under assets/resources (tried {AssetDatabase.PrefabExtension}, {AssetDatabase.DataAssetExtension} and the registered extensions).";
-            return null;
-        }
-
-        return Fit(LoadFile(full, out var loop), loop, type, path, out problem);
-    }
+    public object? LoadResource(string path, Type type, out string problem) =>
+        LoadFound(ResolveResource(path), path, type,
+            $"nothing at \"{path}\" under assets/resources (tried {AssetDatabase.PrefabExtension}, {AssetDatabase.DataAssetExtension} and the registered extensions).",
+            out problem);
 
     /// <summary>
     /// Loads (once) the file with the loader its extension picks; null when that fails. A file asked
@@ -131,6 +116,17 @@ internal sealed class AssetStore : IRuntimeService
         var request = new ResourceRequest(path, type, _runtime?.Clock.FrameCount ?? 0);
         _requests.Add(request);
         return request;
+    }
+
+    private object? LoadFound(string? fullPath, string path, Type type, string missing, out string problem)
+    {
+        if (fullPath is null)
+        {
+            problem = missing;
+            return null;
+        }
+
+        return Fit(LoadFile(fullPath, out var loop), loop, type, path, out problem);
     }
 
     private object? Build(string fullPath, string file)

@@ -87,6 +87,21 @@ public sealed class LoadContext
         return asset as T;
     }
 
+    /// <summary>Runs a kit's key handler; one that throws costs that key, not the file.</summary>
+    internal void RunHandler<T>(Action<T, DataNode, LoadContext> apply, T target, string key, DataNode node, string owner)
+    {
+        Line = node.Line;
+        Field = key;
+        try
+        {
+            apply(target, node, this);
+        }
+        catch (Exception e)
+        {
+            Error(key, $"reading this key failed ({e.Message}); the {owner} loads without it.");
+        }
+    }
+
     internal void Error(DataNode node, string field, string message) =>
         Report(LogLevel.Error, node.Line > 0 ? node.Line : Line, ObjectPath, field, message);
 

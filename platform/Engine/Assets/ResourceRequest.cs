@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 public sealed class ResourceRequest : IAsyncOperation
 {
-    private Action<ResourceRequest>? _completed;
+    private readonly CompletionEvent<ResourceRequest> _completed = new();
 
     internal ResourceRequest(string path, Type type, int frame)
     {
@@ -26,18 +26,8 @@ public sealed class ResourceRequest : IAsyncOperation
     /// <summary>Raised once when done; a handler added after that runs at once.</summary>
     public event Action<ResourceRequest> Completed
     {
-        add
-        {
-            if (IsDone)
-            {
-                value(this);
-                return;
-            }
-
-            _completed += value;
-        }
-
-        remove => _completed -= value;
+        add => _completed.Add(value, this);
+        remove => _completed.Remove(value);
     }
 
     internal Type Type { get; }
@@ -49,15 +39,6 @@ public sealed class ResourceRequest : IAsyncOperation
     {
         Asset = asset;
         IsDone = true;
-        var handlers = _completed;
-        _completed = null;
-        try
-        {
-            handlers?.Invoke(this);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
+        _completed.Raise(this);
     }
 }

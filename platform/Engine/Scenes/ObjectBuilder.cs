@@ -92,20 +92,9 @@ internal sealed class ObjectBuilder
             _ctx.ObjectPath = obj.Path;
             foreach (var (key, value) in node.Entries)
             {
-                if (SceneLoader.FindObjectKey(key) is not { } apply)
+                if (SceneLoader.FindObjectKey(key) is { } apply)
                 {
-                    continue;
-                }
-
-                _ctx.Line = value.Line;
-                _ctx.Field = key;
-                try
-                {
-                    apply(obj, value, _ctx);
-                }
-                catch (Exception e)
-                {
-                    _ctx.Error(key, $"reading this key failed ({e.Message}); the object loads without it.");
+                    _ctx.RunHandler(apply, obj, key, value, "object");
                 }
             }
 
@@ -193,7 +182,7 @@ internal sealed class ObjectBuilder
 
                     break;
                 case "children":
-                    ReadChildren(obj, value);
+                    BuildAll(value, obj.Transform, key);
                     break;
                 case "overrides":
                     if (merge)
@@ -253,7 +242,8 @@ internal sealed class ObjectBuilder
         }
     }
 
-    private void ReadChildren(SceneObject obj, DataNode node)
+    /// <summary>Pass 1 for a list of object entries (<c>objects:</c> or <c>children:</c>) under <paramref name="parent"/>.</summary>
+    public void BuildAll(DataNode node, Transform? parent, string key)
     {
         if (node.IsNull)
         {
@@ -262,13 +252,13 @@ internal sealed class ObjectBuilder
 
         if (!node.IsList)
         {
-            _ctx.Error(node, "children", "children: is a list of objects, each starting with \"- name:\".");
+            _ctx.Error(node, key, $"{key}: is a list of objects, each starting with \"- name:\".");
             return;
         }
 
-        foreach (var child in node.Items)
+        foreach (var item in node.Items)
         {
-            Build(child, obj.Transform);
+            Build(item, parent);
         }
     }
 

@@ -8,7 +8,7 @@ namespace Engine;
 /// </summary>
 public sealed class SceneLoadOperation : IAsyncOperation
 {
-    private Action<SceneLoadOperation>? _completed;
+    private readonly CompletionEvent<SceneLoadOperation> _completed = new();
 
     internal SceneLoadOperation(string request)
     {
@@ -32,18 +32,8 @@ public sealed class SceneLoadOperation : IAsyncOperation
     /// <summary>Raised once when done; a handler added after that runs at once.</summary>
     public event Action<SceneLoadOperation> Completed
     {
-        add
-        {
-            if (IsDone)
-            {
-                value(this);
-                return;
-            }
-
-            _completed += value;
-        }
-
-        remove => _completed -= value;
+        add => _completed.Add(value, this);
+        remove => _completed.Remove(value);
     }
 
     /// <summary>The file being read; null for a scene that was not found.</summary>
@@ -59,15 +49,6 @@ public sealed class SceneLoadOperation : IAsyncOperation
     {
         Scene = scene;
         IsDone = true;
-        var handlers = _completed;
-        _completed = null;
-        try
-        {
-            handlers?.Invoke(this);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
+        _completed.Raise(this);
     }
 }

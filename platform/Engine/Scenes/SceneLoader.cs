@@ -105,7 +105,7 @@ public static class SceneLoader
 
                     break;
                 case "objects":
-                    BuildRoots(builder, ctx, node);
+                    builder.BuildAll(node, parent: null, key);
                     break;
                 default:
                     if (SceneHandlers.TryGetValue(key, out var apply))
@@ -126,37 +126,9 @@ public static class SceneLoader
         foreach (var (key, node, apply) in sceneKeys)
         {
             ctx.ObjectPath = string.Empty;
-            ctx.Line = node.Line;
-            ctx.Field = key;
-            try
-            {
-                apply(scene, node, ctx);
-            }
-            catch (Exception e)
-            {
-                ctx.Error(key, $"reading this key failed ({e.Message}); the scene loads without it.");
-            }
+            ctx.RunHandler(apply, scene, key, node, "scene");
         }
 
         return [.. builder.Roots];
-    }
-
-    private static void BuildRoots(ObjectBuilder builder, LoadContext ctx, DataNode node)
-    {
-        if (node.IsNull)
-        {
-            return;
-        }
-
-        if (!node.IsList)
-        {
-            ctx.Error(node, "objects", "objects: is a list of objects, each starting with \"- name:\".");
-            return;
-        }
-
-        foreach (var item in node.Items)
-        {
-            builder.Build(item, parent: null);
-        }
     }
 }

@@ -1,20 +1,16 @@
-using Engine.Testing;
 using Engine.Tests.Scenes;
 
 namespace Engine.Tests.Assets;
 
-public sealed class ResourcesTests : IDisposable
+public sealed class ResourcesTests : TempAssetsTest
 {
-    private readonly TempAssets _assets = new();
-    private readonly EngineHost _host;
-
     public ResourcesTests()
     {
-        _assets.Write("resources/UI/Popup/WinPopup.prefab.yaml", """
+        Assets.Write("resources/UI/Popup/WinPopup.prefab.yaml", """
             components: [{ type: FieldHolder, Int: 7 }]
             children: [{ name: Title }]
             """);
-        _assets.Write("resources/Config/Tuning.asset.yaml", """
+        Assets.Write("resources/Config/Tuning.asset.yaml", """
             type: TestTuning
             Speed: 2.5
             Levels: [Apple, Pear]
@@ -22,17 +18,10 @@ public sealed class ResourcesTests : IDisposable
             Fallback: { asset: Config/Slow }
             Popup: { asset: UI/Popup/WinPopup }
             """);
-        _assets.Write("resources/Config/Slow.asset.yaml", "type: TestTuning\nSpeed: 0.5\n");
-        _assets.Write("resources/Config/Loop.asset.yaml", "type: TestTuning\nFallback: { asset: Config/Loop }\n");
-        _assets.Write("resources/Config/Broken.asset.yaml", "type: TestTuning\nSpeed: fast\nLevels: [A]\n");
-        _assets.Write("resources/Config/Unknown.asset.yaml", "type: NoSuchAsset\n");
-        _host = new EngineHost(new EngineHostOptions { AssetsRoot = _assets.Root });
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _assets.Dispose();
+        Assets.Write("resources/Config/Slow.asset.yaml", "type: TestTuning\nSpeed: 0.5\n");
+        Assets.Write("resources/Config/Loop.asset.yaml", "type: TestTuning\nFallback: { asset: Config/Loop }\n");
+        Assets.Write("resources/Config/Broken.asset.yaml", "type: TestTuning\nSpeed: fast\nLevels: [A]\n");
+        Assets.Write("resources/Config/Unknown.asset.yaml", "type: NoSuchAsset\n");
     }
 
     [Fact]
@@ -51,7 +40,7 @@ public sealed class ResourcesTests : IDisposable
         Assert.False(copy.IsTemplate);
         Assert.True(copy.ActiveInHierarchy);
         Assert.Equal(7, copy.GetComponent<FieldHolder>()!.Int);
-        Assert.Empty(_host.Logs.Errors);
+        Assert.Empty(Host.Logs.Errors);
     }
 
     [Fact]
@@ -67,9 +56,9 @@ public sealed class ResourcesTests : IDisposable
         Assert.Same(Resources.Load<TestTuning>("Config/Slow"), tuning.Fallback);
         Assert.Same(Resources.Load<SceneObject>("UI/Popup/WinPopup"), tuning.Popup);
         Assert.Same(tuning, Resources.Load<DataAsset>("Config/Tuning"));
-        Assert.Empty(_host.Logs.Errors);
+        Assert.Empty(Host.Logs.Errors);
 
-        _host.LoadSceneYaml("""
+        Host.LoadSceneYaml("""
             objects:
               - { name: A, components: [{ type: TuningUser, Tuning: { asset: resources/Config/Tuning.asset.yaml } }] }
               - { name: B, components: [{ type: TuningUser, Tuning: { asset: Config/Tuning } }] }
@@ -77,7 +66,7 @@ public sealed class ResourcesTests : IDisposable
         var users = SceneManager.FindAll<TuningUser>();
         Assert.All(users, u => Assert.Same(tuning, u.Tuning));
         Assert.Same(tuning, SceneObject.Instantiate(users[0].Owner).GetComponent<TuningUser>()!.Tuning);
-        Assert.Empty(_host.Logs.Errors);
+        Assert.Empty(Host.Logs.Errors);
     }
 
     [Theory]
@@ -87,8 +76,8 @@ public sealed class ResourcesTests : IDisposable
     {
         Assert.Null(Resources.Load<SceneObject>(path));
 
-        Assert.Contains(hint, Assert.Single(_host.Logs.Warnings).Message);
-        Assert.Empty(_host.Logs.Errors);
+        Assert.Contains(hint, Assert.Single(Host.Logs.Warnings).Message);
+        Assert.Empty(Host.Logs.Errors);
     }
 
     [Fact]
@@ -97,7 +86,7 @@ public sealed class ResourcesTests : IDisposable
         Assert.Null(Resources.Load<SceneObject>("Config/Slow"));
         Assert.Null(Resources.Load<TuningUser>("UI/Popup/WinPopup"));
 
-        var warnings = _host.Logs.Warnings.Select(w => w.Message).ToList();
+        var warnings = Host.Logs.Warnings.Select(w => w.Message).ToList();
         Assert.Contains("\"Config/Slow\" is a TestTuning, not a SceneObject", warnings[0]);
         Assert.Contains("the root of the prefab \"UI/Popup/WinPopup\" has no TuningUser", warnings[1]);
     }
@@ -110,7 +99,7 @@ public sealed class ResourcesTests : IDisposable
         Assert.Null(Resources.Load<TestTuning>("Config/Unknown"));
         var loop = Resources.Load<TestTuning>("Config/Loop")!;
 
-        var errors = _host.Logs.Errors.Select(e => e.Message).ToList();
+        var errors = Host.Logs.Errors.Select(e => e.Message).ToList();
         Assert.Equal(3, errors.Count);
         Assert.Equal("resources/Config/Broken.asset.yaml:2: field \"Speed\": \"fast\" is not a number; write digits with a point, such as 2.5.", errors[0]);
         Assert.Contains("resources/Config/Unknown.asset.yaml:1: field \"type\": there is no data asset type named \"NoSuchAsset\"", errors[1]);
@@ -129,7 +118,7 @@ public sealed class ResourcesTests : IDisposable
 
         Assert.False(request.IsDone);
         Assert.Equal(0f, request.Progress);
-        _host.Step();
+        Host.Step();
 
         Assert.True(request.IsDone);
         Assert.Equal(1f, request.Progress);
@@ -137,7 +126,7 @@ public sealed class ResourcesTests : IDisposable
         Assert.Same(request.Asset, completedWith);
         Assert.True(missing.IsDone);
         Assert.Null(missing.Asset);
-        Assert.Single(_host.Logs.Warnings);
+        Assert.Single(Host.Logs.Warnings);
     }
 
     [Fact]
@@ -147,10 +136,10 @@ public sealed class ResourcesTests : IDisposable
         var doneInSameFrame = true;
         var obj = new SceneObject("Asker").AddComponent<TuningUser>();
         obj.StartRoutine(Ask());
-        _host.Step();
+        Host.Step();
         Assert.NotNull(request);
         Assert.False(doneInSameFrame);
-        _host.Step();
+        Host.Step();
         Assert.True(request!.IsDone);
 
         System.Collections.IEnumerator Ask()
@@ -176,15 +165,15 @@ public sealed class ResourcesTests : IDisposable
 
             return new TextNote(text);
         });
-        _assets.Write("sounds/hello.note", "hello");
-        _assets.Write("resources/Notes/bye.note", "bye");
-        _assets.Write("sounds/empty.note", "");
+        Assets.Write("sounds/hello.note", "hello");
+        Assets.Write("resources/Notes/bye.note", "bye");
+        Assets.Write("sounds/empty.note", "");
 
         Assert.Equal("hello", AssetDatabase.Load<TextNote>("sounds/hello.note")!.Text);
         Assert.Same(AssetDatabase.Load<TextNote>("sounds/hello.note"), AssetDatabase.Load<TextNote>("sounds/hello.note"));
         Assert.Equal("bye", Resources.Load<TextNote>("Notes/bye")!.Text);
         Assert.Null(AssetDatabase.Load<TextNote>("sounds/empty.note"));
-        Assert.Equal("sounds/empty.note: the note is empty.", Assert.Single(_host.Logs.Errors).Message);
+        Assert.Equal("sounds/empty.note: the note is empty.", Assert.Single(Host.Logs.Errors).Message);
     }
 
     private sealed record TextNote(string Text) : IAsset;

@@ -1,29 +1,18 @@
-using Engine.Testing;
 using Engine.Tests.Core;
 
 namespace Engine.Tests.Scenes;
 
-public sealed class BrokenSceneTests : IDisposable
+public sealed class BrokenSceneTests : TempAssetsTest
 {
-    private readonly TempAssets _assets = new();
-    private readonly EngineHost _host;
-
     public BrokenSceneTests()
     {
         HookRecorder.Calls.Clear();
-        _host = new EngineHost(new EngineHostOptions { AssetsRoot = _assets.Root });
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _assets.Dispose();
     }
 
     [Fact]
     public void OneBadFieldLogsOneClearErrorAndEverythingElseLoads()
     {
-        _assets.Write("scenes/Kitchen.scene.yaml", """
+        Assets.Write("scenes/Kitchen.scene.yaml", """
             scene: Kitchen
             objects:
               - name: Counter
@@ -43,9 +32,9 @@ public sealed class BrokenSceneTests : IDisposable
                         Label: knob
             """);
 
-        var scene = _host.LoadScene("Kitchen");
+        var scene = Host.LoadScene("Kitchen");
 
-        var error = Assert.Single(_host.Logs.Errors);
+        var error = Assert.Single(Host.Logs.Errors);
         Assert.Equal(
             "scenes/Kitchen.scene.yaml:14: object \"Stove/Knob\", field \"FieldHolder.Float\": \"hot\" is not a number; write digits with a point, such as 2.5.",
             error.Message);
@@ -60,7 +49,7 @@ public sealed class BrokenSceneTests : IDisposable
     [Fact]
     public void YamlSyntaxErrorNamesFileAndLineAndGivesAnEmptyScene()
     {
-        _assets.Write("scenes/Broken.scene.yaml", """
+        Assets.Write("scenes/Broken.scene.yaml", """
             objects:
               - name: A
                 position: [1, 2
@@ -68,9 +57,9 @@ public sealed class BrokenSceneTests : IDisposable
             """);
         new SceneObject("Old");
 
-        var scene = _host.LoadScene("Broken");
+        var scene = Host.LoadScene("Broken");
 
-        var error = Assert.Single(_host.Logs.Errors);
+        var error = Assert.Single(Host.Logs.Errors);
         Assert.StartsWith("scenes/Broken.scene.yaml:", error.Message);
         Assert.Matches(@"\.yaml:[34]: YAML syntax error", error.Message);
         Assert.Equal("Broken", scene.Name);
@@ -86,9 +75,9 @@ public sealed class BrokenSceneTests : IDisposable
     [InlineData("- just\n- a list", "a scene file is a map")]
     public void HostileOrOddFilesLogOneErrorInsteadOfCrashing(string yaml, string hint)
     {
-        var scene = _host.LoadSceneYaml(yaml);
+        var scene = Host.LoadSceneYaml(yaml);
 
-        var error = Assert.Single(_host.Logs.Errors);
+        var error = Assert.Single(Host.Logs.Errors);
         Assert.Contains(hint, error.Message);
         Assert.Empty(scene.Roots);
     }
@@ -96,16 +85,16 @@ public sealed class BrokenSceneTests : IDisposable
     [Fact]
     public void DeepNestingIsRefused()
     {
-        var scene = _host.LoadSceneYaml("a: " + new string('[', 5000) + new string(']', 5000));
+        var scene = Host.LoadSceneYaml("a: " + new string('[', 5000) + new string(']', 5000));
 
-        Assert.Contains("nest more than", Assert.Single(_host.Logs.Errors).Message);
+        Assert.Contains("nest more than", Assert.Single(Host.Logs.Errors).Message);
         Assert.Empty(scene.Roots);
     }
 
     [Fact]
     public void UnknownComponentsAndKeysAreSkippedWithOneErrorEach()
     {
-        var scene = _host.LoadSceneYaml("""
+        var scene = Host.LoadSceneYaml("""
             lighting: dark
             objects:
               - name: A
@@ -118,7 +107,7 @@ public sealed class BrokenSceneTests : IDisposable
               - name: B
             """);
 
-        var errors = _host.Logs.Errors.Select(e => e.Message).ToList();
+        var errors = Host.Logs.Errors.Select(e => e.Message).ToList();
         Assert.Equal(5, errors.Count);
         Assert.Contains("field \"lighting\": unknown scene key", errors[0]);
         Assert.Contains("object \"A\", field \"sparkle\": unknown object key", errors[1]);
@@ -132,7 +121,7 @@ public sealed class BrokenSceneTests : IDisposable
     [Fact]
     public void AmbiguousShortNameAsksForTheFullName()
     {
-        var scene = _host.LoadSceneYaml("""
+        var scene = Host.LoadSceneYaml("""
             objects:
               - name: A
                 components:
@@ -140,7 +129,7 @@ public sealed class BrokenSceneTests : IDisposable
                   - type: Engine.Tests.Scenes.Other.Twin
             """);
 
-        var error = Assert.Single(_host.Logs.Errors);
+        var error = Assert.Single(Host.Logs.Errors);
         Assert.Contains("\"Twin\" is ambiguous; write the full name, one of: Engine.Tests.Scenes.Other.Twin, Engine.Tests.Scenes.Twin.", error.Message);
         Assert.IsType<Other.Twin>(Assert.Single(scene.Roots[0].Components));
     }
@@ -148,12 +137,12 @@ public sealed class BrokenSceneTests : IDisposable
     [Fact]
     public void BrokenPrefabGivesNullAndOneError()
     {
-        _assets.Write("resources/Bad.prefab.yaml", "name: [oops");
+        Assets.Write("resources/Bad.prefab.yaml", "name: [oops");
 
         Assert.Null(Resources.Load<SceneObject>("Bad"));
         Assert.Null(Resources.Load<SceneObject>("Bad"));
 
-        Assert.Contains("resources/Bad.prefab.yaml:", Assert.Single(_host.Logs.Errors).Message);
-        Assert.Equal(2, _host.Logs.Warnings.Count());
+        Assert.Contains("resources/Bad.prefab.yaml:", Assert.Single(Host.Logs.Errors).Message);
+        Assert.Equal(2, Host.Logs.Warnings.Count());
     }
 }

@@ -1,16 +1,12 @@
 using System.Numerics;
-using Engine.Testing;
 
 namespace Engine.Tests.Scenes;
 
-public sealed class PrefabInstanceTests : IDisposable
+public sealed class PrefabInstanceTests : TempAssetsTest
 {
-    private readonly TempAssets _assets = new();
-    private readonly EngineHost _host;
-
     public PrefabInstanceTests()
     {
-        _assets.Write("resources/Pets/Capy.prefab.yaml", """
+        Assets.Write("resources/Pets/Capy.prefab.yaml", """
             name: Capy
             position: [1, 1]
             tag: Pet
@@ -27,26 +23,19 @@ public sealed class PrefabInstanceTests : IDisposable
                     components: [{ type: FieldHolder, Int: 10 }]
                   - name: Tail
             """);
-        _assets.Write("resources/Pets/CapyWithHat.prefab.yaml", """
+        Assets.Write("resources/Pets/CapyWithHat.prefab.yaml", """
             prefab: Pets/Capy
             name: CapyWithHat
             components: [{ type: FieldHolder, Text: hat }]
             children:
               - name: Hat
             """);
-        _host = new EngineHost(new EngineHostOptions { AssetsRoot = _assets.Root });
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _assets.Dispose();
     }
 
     [Fact]
     public void InstanceKeysOverrideTheCopyAndLeaveTheTemplateAlone()
     {
-        _host.LoadSceneYaml("""
+        Host.LoadSceneYaml("""
             objects:
               - prefab: Pets/Capy
                 name: Left
@@ -68,7 +57,7 @@ public sealed class PrefabInstanceTests : IDisposable
 
         var left = SceneManager.ActiveScene.Roots[0];
         var plain = SceneManager.ActiveScene.Roots[1];
-        Assert.Empty(_host.Logs.Errors);
+        Assert.Empty(Host.Logs.Errors);
 
         Assert.Equal("Left", left.Name);
         Assert.Equal(new Vector3(-3, 0, 0), left.Transform.LocalPosition);
@@ -112,7 +101,7 @@ public sealed class PrefabInstanceTests : IDisposable
         Assert.Equal(1, hat.GetComponent<FieldHolder>()!.Int);
         Assert.NotNull(hat.Transform.Find("Body/Eye"));
         Assert.NotNull(hat.Transform.Find("Hat"));
-        Assert.Empty(_host.Logs.Errors);
+        Assert.Empty(Host.Logs.Errors);
     }
 
     [Theory]
@@ -121,7 +110,7 @@ public sealed class PrefabInstanceTests : IDisposable
     [InlineData("prefab: Pets/Nope", "nothing at \"Pets/Nope\"")]
     public void BadInstanceLogsOneErrorAndKeepsTheRest(string line, string hint)
     {
-        _host.LoadSceneYaml($"""
+        Host.LoadSceneYaml($"""
             objects:
               - name: Stray
                 {(line.StartsWith("prefab") ? line : "prefab: Pets/Capy")}
@@ -129,7 +118,7 @@ public sealed class PrefabInstanceTests : IDisposable
                 components: [{"{ type: FieldHolder, Int: 5 }"}]
             """);
 
-        var error = Assert.Single(_host.Logs.Errors);
+        var error = Assert.Single(Host.Logs.Errors);
         Assert.Contains(hint, error.Message);
         var stray = Assert.Single(SceneManager.ActiveScene.Roots);
         Assert.Equal("Stray", stray.Name);
@@ -139,14 +128,14 @@ public sealed class PrefabInstanceTests : IDisposable
     [Fact]
     public void OverridesNeedAPrefab()
     {
-        _host.LoadSceneYaml("""
+        Host.LoadSceneYaml("""
             objects:
               - name: Plain
                 overrides: { Child: { active: false } }
                 children: [{ name: Child }]
             """);
 
-        var error = Assert.Single(_host.Logs.Errors);
+        var error = Assert.Single(Host.Logs.Errors);
         Assert.Contains("overrides: works on prefab instances", error.Message);
         Assert.True(SceneManager.ActiveScene.Roots[0].Transform.GetChild(0).Owner.ActiveSelf);
     }

@@ -1,16 +1,12 @@
 using System.Numerics;
-using Engine.Testing;
 
 namespace Engine.Tests.Scenes;
 
-public sealed class ReferenceTests : IDisposable
+public sealed class ReferenceTests : TempAssetsTest
 {
-    private readonly TempAssets _assets = new();
-    private readonly EngineHost _host;
-
     public ReferenceTests()
     {
-        _assets.Write("resources/Props/Lamp.prefab.yaml", """
+        Assets.Write("resources/Props/Lamp.prefab.yaml", """
             name: Lamp
             components:
               - type: RefHolder
@@ -27,19 +23,12 @@ public sealed class ReferenceTests : IDisposable
                 children:
                   - name: Glow
             """);
-        _host = new EngineHost(new EngineHostOptions { AssetsRoot = _assets.Root });
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _assets.Dispose();
     }
 
     [Fact]
     public void ReferencesResolveToObjectsTransformsAndComponentsAnywhereInTheFile()
     {
-        _host.LoadSceneYaml("""
+        Host.LoadSceneYaml("""
             objects:
               - name: Panel
                 components:
@@ -64,7 +53,7 @@ public sealed class ReferenceTests : IDisposable
         var panel = scene.Roots[0].GetComponent<RefHolder>()!;
         var later = scene.Roots[1];
         var child = later.Transform.GetChild(0).Owner;
-        Assert.Empty(_host.Logs.Errors);
+        Assert.Empty(Host.Logs.Errors);
         Assert.Same(child, panel.Object);
         Assert.Same(later.Transform, panel.Pivot);
         Assert.Same(child.GetComponent<FieldHolder>(), panel.Holder);
@@ -90,7 +79,7 @@ public sealed class ReferenceTests : IDisposable
     [InlineData("Holder: { ref: Panel, component: Nothing }", "no component type named \"Nothing\"")]
     public void BadReferenceLogsOneErrorAndLeavesTheFieldEmpty(string line, string hint)
     {
-        _host.LoadSceneYaml($$"""
+        Host.LoadSceneYaml($$"""
             objects:
               - name: Panel
                 components:
@@ -99,7 +88,7 @@ public sealed class ReferenceTests : IDisposable
                     Self: { ref: Panel }
             """);
 
-        var error = Assert.Single(_host.Logs.Errors);
+        var error = Assert.Single(Host.Logs.Errors);
         Assert.Contains("object \"Panel\", field \"RefHolder.", error.Message);
         Assert.Contains(hint, error.Message);
         var holder = SceneManager.FindFirst<RefHolder>()!;
@@ -132,13 +121,13 @@ public sealed class ReferenceTests : IDisposable
             Assert.True(holder.HolderSetAtCreation);
         }
 
-        Assert.Empty(_host.Logs.Errors);
+        Assert.Empty(Host.Logs.Errors);
     }
 
     [Fact]
     public void SceneRefersToPrefabInstancesAndAssets()
     {
-        _host.LoadSceneYaml("""
+        Host.LoadSceneYaml("""
             objects:
               - prefab: Props/Lamp
                 name: Lamp1
@@ -153,7 +142,7 @@ public sealed class ReferenceTests : IDisposable
 
         var lamp = SceneManager.ActiveScene.Roots[0];
         var user = SceneManager.ActiveScene.Roots[1].GetComponent<RefHolder>()!;
-        Assert.Empty(_host.Logs.Errors);
+        Assert.Empty(Host.Logs.Errors);
         Assert.Equal(new Vector3(3, 0, 0), lamp.Transform.LocalPosition);
         Assert.Same(lamp.Transform.Find("Bulb/Glow")!.Owner, user.Object);
         Assert.Same(Resources.Load<SceneObject>("Props/Lamp"), user.Template);

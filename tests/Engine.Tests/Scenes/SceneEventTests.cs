@@ -1,16 +1,12 @@
-using Engine.Testing;
 
 namespace Engine.Tests.Scenes;
 
-public sealed class SceneEventTests : IDisposable
+public sealed class SceneEventTests : TempAssetsTest
 {
-    private readonly TempAssets _assets = new();
-    private readonly EngineHost _host;
-
     public SceneEventTests()
     {
         CallTarget.Calls.Clear();
-        _assets.Write("resources/Bell.prefab.yaml", """
+        Assets.Write("resources/Bell.prefab.yaml", """
             name: Bell
             components:
               - type: EventHost
@@ -19,19 +15,12 @@ public sealed class SceneEventTests : IDisposable
               - name: Clapper
                 components: [{ type: CallTarget }]
             """);
-        _host = new EngineHost(new EngineHostOptions { AssetsRoot = _assets.Root });
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _assets.Dispose();
     }
 
     [Fact]
     public void CallsRunInOrderWithTheirArgumentsAndMissingOnesAreSkipped()
     {
-        _host.LoadSceneYaml("""
+        Host.LoadSceneYaml("""
             objects:
               - name: Panel
                 components:
@@ -52,8 +41,8 @@ public sealed class SceneEventTests : IDisposable
                   - { name: B, components: [{ type: CallTarget }] }
             """);
         var host = SceneManager.FindFirst<EventHost>()!;
-        var warnings = _host.Logs.Warnings.Select(w => w.Message).ToList();
-        Assert.Empty(_host.Logs.Errors);
+        var warnings = Host.Logs.Warnings.Select(w => w.Message).ToList();
+        Assert.Empty(Host.Logs.Errors);
         Assert.Equal(3, warnings.Count);
         Assert.Contains("has no public method Dance()", warnings[0]);
         Assert.Contains("no object at \"Panel/Gone\"", warnings[1]);
@@ -65,7 +54,7 @@ public sealed class SceneEventTests : IDisposable
         host.OnDone.Invoke();
 
         Assert.Equal(["A.Ring", "B.Play(0.5)", "B.Set(Angry)", "A.Say(hi)", "A.Point(B)"], CallTarget.Calls);
-        Assert.Contains("boom", Assert.Single(_host.Logs.Errors).Message);
+        Assert.Contains("boom", Assert.Single(Host.Logs.Errors).Message);
         Assert.False(host.Owner.Transform.Find("B")!.Owner.ActiveSelf);
         Assert.Equal(7, host.OnDone.CallCount);
         Assert.Equal(1, listened);
@@ -74,7 +63,7 @@ public sealed class SceneEventTests : IDisposable
     [Fact]
     public void ValueEventsPassTheInvokedValueOrTheirConstant()
     {
-        _host.LoadSceneYaml("""
+        Host.LoadSceneYaml("""
             objects:
               - name: Counter
                 components:
@@ -96,7 +85,7 @@ public sealed class SceneEventTests : IDisposable
 
         Assert.Equal(["Counter.Count(4)", "Counter.Count(9)", "Counter.Ring", "Counter.Count(5)", "Counter.Count(9)", "Counter.Ring"], CallTarget.Calls);
         Assert.Equal([4], heard);
-        Assert.Empty(_host.Logs.Warnings);
+        Assert.Empty(Host.Logs.Warnings);
     }
 
     [Fact]
@@ -113,14 +102,14 @@ public sealed class SceneEventTests : IDisposable
         Assert.False(a.ActiveSelf);
         Assert.True(b.ActiveSelf);
         Assert.True(template.ActiveSelf);
-        Assert.Empty(_host.Logs.Errors);
-        Assert.Empty(_host.Logs.Warnings);
+        Assert.Empty(Host.Logs.Errors);
+        Assert.Empty(Host.Logs.Warnings);
     }
 
     [Fact]
     public void CallOnADestroyedTargetIsSkippedWithAWarning()
     {
-        _host.LoadSceneYaml("""
+        Host.LoadSceneYaml("""
             objects:
               - name: Host
                 components: [{ type: EventHost, OnDone: [{ target: Doomed, component: CallTarget, method: Ring }, { target: Host/Kept, component: CallTarget, method: Ring }] }]
@@ -128,12 +117,12 @@ public sealed class SceneEventTests : IDisposable
               - { name: Doomed, components: [{ type: CallTarget }] }
             """);
         SceneObject.Find("Doomed")!.Destroy();
-        _host.Step();
+        Host.Step();
 
         SceneManager.FindFirst<EventHost>()!.OnDone.Invoke();
 
         Assert.Equal(["Kept.Ring"], CallTarget.Calls);
-        Assert.Contains("target was destroyed", Assert.Single(_host.Logs.Warnings).Message);
+        Assert.Contains("target was destroyed", Assert.Single(Host.Logs.Warnings).Message);
     }
 
     [Theory]
@@ -143,7 +132,7 @@ public sealed class SceneEventTests : IDisposable
     [InlineData("OnDone: [{ target: A, method: Ring, when: now }]", "not \"when\"")]
     public void MalformedEventLogsOneError(string line, string hint)
     {
-        _host.LoadSceneYaml($"""
+        Host.LoadSceneYaml($"""
             objects:
               - name: A
                 components:
@@ -151,7 +140,7 @@ public sealed class SceneEventTests : IDisposable
                     {line}
             """);
 
-        Assert.Contains(hint, Assert.Single(_host.Logs.Errors).Message);
+        Assert.Contains(hint, Assert.Single(Host.Logs.Errors).Message);
         Assert.Equal(0, SceneManager.FindFirst<EventHost>()!.OnDone.CallCount);
     }
 }

@@ -1,18 +1,15 @@
-using Engine.Testing;
 using Engine.Tests.Core;
 
 namespace Engine.Tests.Scenes;
 
-public sealed class SceneLoadingTests : IDisposable
+public sealed class SceneLoadingTests : TempAssetsTest
 {
-    private readonly TempAssets _assets = new();
-    private readonly EngineHost _host;
     private readonly List<string> _loaded = [];
 
     public SceneLoadingTests()
     {
         HookRecorder.Calls.Clear();
-        _assets.Write("scenes/Home.scene.yaml", """
+        Assets.Write("scenes/Home.scene.yaml", """
             scene: Home
             objects:
               - name: Sofa
@@ -21,19 +18,12 @@ public sealed class SceneLoadingTests : IDisposable
                 active: false
                 components: [{ type: HookRecorder, Label: lamp }]
             """);
-        _assets.Write("scenes/levels/food/Apple.scene.yaml", """
+        Assets.Write("scenes/levels/food/Apple.scene.yaml", """
             objects:
               - name: Apple
                 components: [{ type: HookRecorder, Label: apple }]
             """);
-        _host = new EngineHost(new EngineHostOptions { AssetsRoot = _assets.Root });
         SceneManager.SceneLoaded += s => _loaded.Add(s.Name);
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        _assets.Dispose();
     }
 
     [Theory]
@@ -50,7 +40,7 @@ public sealed class SceneLoadingTests : IDisposable
         Assert.Equal("scenes/levels/food/Apple.scene.yaml", SceneManager.ActiveScene.Path);
         Assert.Equal("Apple", Assert.Single(SceneManager.ActiveScene.Roots).Name);
         Assert.Equal(["Apple"], _loaded);
-        Assert.Empty(_host.Logs.Errors);
+        Assert.Empty(Host.Logs.Errors);
     }
 
     [Theory]
@@ -59,11 +49,11 @@ public sealed class SceneLoadingTests : IDisposable
     [InlineData("/etc/passwd")]
     public void MissingSceneLogsAnErrorAndKeepsTheLoadedOne(string request)
     {
-        _host.LoadScene("Home");
+        Host.LoadScene("Home");
 
         SceneManager.Load(request);
 
-        Assert.Contains($"Scene \"{request}\" not found", Assert.Single(_host.Logs.Errors).Message);
+        Assert.Contains($"Scene \"{request}\" not found", Assert.Single(Host.Logs.Errors).Message);
         Assert.Equal("Home", SceneManager.ActiveScene.Name);
         Assert.True(SceneObject.Find("Sofa").IsAlive());
     }
@@ -82,8 +72,8 @@ public sealed class SceneLoadingTests : IDisposable
     [Fact]
     public void LoadRunsHooksCreationsFirstAndInactiveObjectsWait()
     {
-        _host.LoadScene("Home");
-        _host.Step();
+        Host.LoadScene("Home");
+        Host.Step();
 
         Assert.Equal(["sofa:Created", "sofa:Enabled", "sofa:FirstFrame", "sofa:Update", "sofa:LateUpdate"], HookRecorder.Calls);
         HookRecorder.Calls.Clear();
@@ -94,14 +84,14 @@ public sealed class SceneLoadingTests : IDisposable
     [Fact]
     public void LoadDuringAFrameRunsAtItsEndAndDestroysTheOldScene()
     {
-        _host.LoadSceneYaml("""
+        Host.LoadSceneYaml("""
             objects:
               - name: Switch
                 components:
                   - { type: HookRecorder, Label: switch }
                   - { type: SceneSwitcher, LoadOnUpdate: Apple }
             """);
-        _host.Step();
+        Host.Step();
 
         Assert.Equal(
             ["switch:Created", "switch:Enabled", "switch:FirstFrame", "switch:Update", "switch:LateUpdate",
@@ -114,14 +104,14 @@ public sealed class SceneLoadingTests : IDisposable
     [Fact]
     public void LoadAskedForWhileBuildingWaitsForTheNextFrameEnd()
     {
-        _host.LoadSceneYaml("""
+        Host.LoadSceneYaml("""
             objects:
               - name: Boot
                 components: [{ type: SceneSwitcher, LoadOnCreated: Home }]
             """);
 
         Assert.Equal("Test", SceneManager.ActiveScene.Name);
-        _host.Step();
+        Host.Step();
         Assert.Equal("Home", SceneManager.ActiveScene.Name);
         Assert.Equal(["Test", "Home"], _loaded);
     }
@@ -129,7 +119,7 @@ public sealed class SceneLoadingTests : IDisposable
     [Fact]
     public void PersistentObjectsSurviveALoadWhileTheOthersAreDestroyed()
     {
-        _host.LoadSceneYaml("""
+        Host.LoadSceneYaml("""
             objects:
               - name: Manager
                 components: [{ type: HookRecorder, Label: manager }]
@@ -140,10 +130,10 @@ public sealed class SceneLoadingTests : IDisposable
         var manager = SceneObject.Find("Manager")!;
         manager.KeepAcrossLoads();
         var level = SceneObject.Find("Level")!;
-        _host.Step();
+        Host.Step();
         HookRecorder.Calls.Clear();
 
-        _host.LoadScene("Home");
+        Host.LoadScene("Home");
 
         Assert.Equal(["level:Disabled", "level:Destroyed", "sofa:Created", "sofa:Enabled"], HookRecorder.Calls);
         Assert.True(manager.IsAlive());
@@ -159,7 +149,7 @@ public sealed class SceneLoadingTests : IDisposable
     [Fact]
     public void HeldAsyncLoadWaitsAtNinetyPercentThenActivatesAtTheFrameEnd()
     {
-        _host.LoadSceneYaml("objects: [{ name: Old, components: [{ type: HookRecorder, Label: old }] }]");
+        Host.LoadSceneYaml("objects: [{ name: Old, components: [{ type: HookRecorder, Label: old }] }]");
         _loaded.Clear();
         var op = SceneManager.LoadAsync("Home");
         op.AllowActivation = false;
@@ -168,7 +158,7 @@ public sealed class SceneLoadingTests : IDisposable
 
         // Parsing runs on a worker thread, so wait for it in real time rather than in frames.
         Assert.True(SpinWait.SpinUntil(() => op.Progress >= 0.9f, 10_000));
-        _host.Step(5);
+        Host.Step(5);
 
         Assert.Equal(0.9f, op.Progress);
         Assert.False(op.IsDone);
@@ -179,7 +169,7 @@ public sealed class SceneLoadingTests : IDisposable
 
         op.AllowActivation = true;
         HookRecorder.Calls.Clear();
-        _host.Step();
+        Host.Step();
 
         Assert.True(op.IsDone);
         Assert.Equal(1f, op.Progress);
@@ -188,7 +178,7 @@ public sealed class SceneLoadingTests : IDisposable
         Assert.Equal(["old:Update", "old:LateUpdate", "old:Disabled", "old:Destroyed", "sofa:Created", "sofa:Enabled"], HookRecorder.Calls);
         Assert.Equal(["Home"], _loaded);
         Assert.Equal(1, completed);
-        _host.Step(3);
+        Host.Step(3);
         Assert.Equal(["Home"], _loaded);
         Assert.Equal(1, completed);
     }
@@ -200,7 +190,7 @@ public sealed class SceneLoadingTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => op.Progress >= 0.9f, 10_000));
 
         Assert.False(op.IsDone);
-        _host.Step();
+        Host.Step();
         Assert.True(op.IsDone);
         Assert.Equal("Apple", SceneManager.ActiveScene.Name);
     }
@@ -208,7 +198,7 @@ public sealed class SceneLoadingTests : IDisposable
     [Fact]
     public void AsyncLoadOfAMissingSceneCompletesWithNoScene()
     {
-        _host.LoadScene("Home");
+        Host.LoadScene("Home");
         var op = SceneManager.LoadAsync("Nowhere");
         Scene? seen = null;
         var completed = false;
@@ -218,12 +208,12 @@ public sealed class SceneLoadingTests : IDisposable
             seen = o.Scene;
         };
 
-        _host.Step();
+        Host.Step();
 
         Assert.True(op.IsDone);
         Assert.True(completed);
         Assert.Null(seen);
-        Assert.Contains("Scene \"Nowhere\" not found", Assert.Single(_host.Logs.Errors).Message);
+        Assert.Contains("Scene \"Nowhere\" not found", Assert.Single(Host.Logs.Errors).Message);
         Assert.Equal("Home", SceneManager.ActiveScene.Name);
     }
 
@@ -235,10 +225,10 @@ public sealed class SceneLoadingTests : IDisposable
         var op = SceneManager.LoadAsync("Apple");
         var resumedWith = string.Empty;
         host.StartRoutine(Wait());
-        _host.Step();
+        Host.Step();
         Assert.True(SpinWait.SpinUntil(() => op.Progress >= 0.9f, 10_000));
 
-        Assert.True(_host.StepUntil(() => resumedWith.Length > 0, maxFrames: 3));
+        Assert.True(Host.StepUntil(() => resumedWith.Length > 0, maxFrames: 3));
         Assert.Equal("Apple", resumedWith);
 
         System.Collections.IEnumerator Wait()
