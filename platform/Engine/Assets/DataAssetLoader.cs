@@ -8,9 +8,8 @@ internal static class DataAssetLoader
     public static DataAsset? Load(ParsedText parsed, string file, string name)
     {
         var ctx = new LoadContext(file);
-        if (!parsed.Ok)
+        if (!ctx.Accept(parsed, "The asset is not loaded"))
         {
-            ctx.Report(LogLevel.Error, parsed.Line, string.Empty, string.Empty, $"YAML syntax error: {parsed.Error} The asset is not loaded; fix the file.");
             return null;
         }
 

@@ -87,6 +87,26 @@ public sealed class LoadContext
         return asset as T;
     }
 
+    /// <summary>
+    /// Reports a file's syntax error (false: nothing to read; <paramref name="outcome"/> says what
+    /// happens instead) or its parse warning.
+    /// </summary>
+    internal bool Accept(ParsedText parsed, string outcome)
+    {
+        if (!parsed.Ok)
+        {
+            Report(LogLevel.Error, parsed.Line, string.Empty, string.Empty, $"YAML syntax error: {parsed.Error} {outcome}; fix the file.");
+            return false;
+        }
+
+        if (parsed.Warning is not null)
+        {
+            Report(LogLevel.Warning, parsed.Line, string.Empty, string.Empty, parsed.Warning);
+        }
+
+        return true;
+    }
+
     /// <summary>Runs a kit's key handler; one that throws costs that key, not the file.</summary>
     internal void RunHandler<T>(Action<T, DataNode, LoadContext> apply, T target, string key, DataNode node, string owner)
     {

@@ -114,9 +114,8 @@ public sealed class ProjectSettings : IRuntimeService
     {
         var ctx = new LoadContext(FileName);
         var parsed = YamlReader.Parse(text);
-        if (!parsed.Ok)
+        if (!ctx.Accept(parsed, "The default settings are used"))
         {
-            ctx.Report(LogLevel.Error, parsed.Line, string.Empty, string.Empty, $"YAML syntax error: {parsed.Error} The default settings are used.");
             return;
         }
 

@@ -9,15 +9,9 @@ internal static class PrefabLoader
     public static SceneObject? Load(ParsedText parsed, string file, string name)
     {
         var ctx = new LoadContext(file);
-        if (!parsed.Ok)
+        if (!ctx.Accept(parsed, "The prefab is not loaded"))
         {
-            ctx.Report(LogLevel.Error, parsed.Line, string.Empty, string.Empty, $"YAML syntax error: {parsed.Error} The prefab is not loaded; fix the file.");
             return null;
-        }
-
-        if (parsed.Warning is not null)
-        {
-            ctx.Report(LogLevel.Warning, parsed.Line, string.Empty, string.Empty, parsed.Warning);
         }
 
         if (!parsed.Root.IsMap)

@@ -64,15 +64,9 @@ public static class SceneLoader
     internal static List<SceneObject> Build(ParsedText parsed, Scene scene, string file)
     {
         var ctx = new LoadContext(file);
-        if (!parsed.Ok)
+        if (!ctx.Accept(parsed, "The scene loads empty"))
         {
-            ctx.Report(LogLevel.Error, parsed.Line, string.Empty, string.Empty, $"YAML syntax error: {parsed.Error} The scene loads empty; fix the file.");
             return [];
-        }
-
-        if (parsed.Warning is not null)
-        {
-            ctx.Report(LogLevel.Warning, parsed.Line, string.Empty, string.Empty, parsed.Warning);
         }
 
         var root = parsed.Root;

@@ -174,9 +174,11 @@ internal sealed class SceneLoading : IRuntimeService
 
         var store = AssetStore.Current;
         var candidates = new List<string>();
-        if (!text.Contains('/') && !text.EndsWith(".yaml", StringComparison.Ordinal))
+        if (!text.Contains('/'))
         {
-            var bare = text.EndsWith(".scene", StringComparison.Ordinal) ? text[..^".scene".Length] : text;
+            var bare = text.EndsWith(SceneExtension, StringComparison.Ordinal) ? text[..^SceneExtension.Length]
+                : text.EndsWith(".scene", StringComparison.Ordinal) ? text[..^".scene".Length]
+                : text;
             if (Index(store).TryGetValue(bare, out var files))
             {
                 if (files.Count > 1)

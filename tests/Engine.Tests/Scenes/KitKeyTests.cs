@@ -22,6 +22,11 @@ public sealed class KitKeyTests : IDisposable
             {
                 ctx.Error("glow.order", "order must be a number.");
             }
+
+            if (node["shape"] is { } shape)
+            {
+                ctx.LoadAsset<DataAsset>(shape.Text);
+            }
         });
         SceneLoader.RegisterObjectKey("explode", static (_, _, _) => throw new InvalidOperationException("kaboom"));
         SceneLoader.RegisterSceneKey("camera", static (scene, node, ctx) =>
@@ -67,17 +72,18 @@ public sealed class KitKeyTests : IDisposable
             camera: { size: wide }
             objects:
               - name: Lamp
-                glow: { radius: big, order: bad }
+                glow: { radius: big, order: bad, shape: shapes/none }
                 explode: true
                 components: [{ type: FieldHolder, Int: 4 }]
             """);
 
         var errors = _host.Logs.Errors.Select(e => e.Message).ToList();
-        Assert.Equal(4, errors.Count);
+        Assert.Equal(5, errors.Count);
         Assert.Contains("object \"Lamp\", field \"glow.radius\": \"big\" is not a number", errors[0]);
         Assert.Contains("object \"Lamp\", field \"glow.order\": order must be a number.", errors[1]);
-        Assert.Contains("object \"Lamp\", field \"explode\": reading this key failed (kaboom)", errors[2]);
-        Assert.Contains("field \"camera.size\": \"wide\" is not a number", errors[3]);
+        Assert.Contains("object \"Lamp\", field \"glow\": no asset at \"shapes/none\"", errors[2]);
+        Assert.Contains("object \"Lamp\", field \"explode\": reading this key failed (kaboom)", errors[3]);
+        Assert.Contains("field \"camera.size\": \"wide\" is not a number", errors[4]);
         Assert.Equal(4, SceneManager.FindFirst<FieldHolder>()!.Int);
         Assert.Equal(["Test:0:<0, 0, 0>:0"], SceneKeyCalls);
     }

@@ -29,6 +29,7 @@ public sealed class SceneLoadingTests : TempAssetsTest
     [Theory]
     [InlineData("Apple")]
     [InlineData("Apple.scene")]
+    [InlineData("Apple.scene.yaml")]
     [InlineData("scenes/levels/food/Apple")]
     [InlineData("scenes/levels/food/Apple.scene.yaml")]
     [InlineData("levels/food/Apple")]
