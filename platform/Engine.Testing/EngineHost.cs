@@ -14,6 +14,7 @@ public sealed class EngineHost : IDisposable
     private readonly SynchronizationContext? _previousContext;
     private readonly bool _ownsDataDir;
     private bool _disposed;
+    private long _framesRun;
 
     public EngineHost(EngineHostOptions? options = null)
     {
@@ -59,7 +60,11 @@ public sealed class EngineHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            var dt = TimeSpan.FromSeconds(FrameSeconds);
+            // Whole ticks per frame would drift (1/60 s is not a whole number of ticks), so keep the
+            // total exact: every third frame lands on a whole 50 ms.
+            var before = _framesRun * TimeSpan.TicksPerSecond / 60;
+            _framesRun++;
+            var dt = TimeSpan.FromTicks(_framesRun * TimeSpan.TicksPerSecond / 60 - before);
             RealClock.Advance(dt);
             WallClock.Advance(dt);
             Runtime.Step();

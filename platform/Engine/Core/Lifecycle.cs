@@ -212,13 +212,14 @@ internal sealed class Lifecycle
             return dead;
         }
 
-        var scene = parent?.Owner.Scene ?? _runtime.Scenes.ActiveScene;
-        var clone = ObjectCloner.Clone(original, scene);
-        if (parent is not null && parent.Owner.IsTemplate)
+        if (parent is not null && (parent.Owner.IsTemplate || parent.Owner.IsDestroyed))
         {
-            Log.Error($"Cannot instantiate \"{original.Name}\" under the template \"{parent.Owner.Path}\".", original);
+            Log.Error($"Cannot instantiate \"{original.Name}\" under \"{parent.Owner.Path}\": it is a template or destroyed; it goes to the scene root.", original);
             parent = null;
         }
+
+        var scene = parent?.Owner.Scene ?? _runtime.Scenes.ActiveScene;
+        var clone = ObjectCloner.Clone(original, scene);
 
         if (parent is null)
         {

@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// An orthographic camera looking along +z from its object's position. <see cref="OrthographicSize"/>
+/// is half the view height in world units. Screen points are pixels from the bottom-left corner with
+/// z the depth in front of the camera; viewport points run 0..1 across the view.
+/// </summary>
+public sealed class Camera : Component
+{
+    public const string MainTag = "MainCamera";
+
+    public float OrthographicSize = 10f;
+
+    public Color Background = new(0.96f, 0.91f, 0.82f);
+
+    /// <summary>Cameras draw in ascending depth; the main camera is drawn first at the same depth.</summary>
+    public float Depth;
+
+    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera, in query order.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            var runtime = Runtime.TryCurrent;
+            if (runtime is null)
+            {
+                return null;
+            }
+
+            Camera? first = null;
+            foreach (var scene in runtime.Scenes.Loaded)
+            {
+                foreach (var root in scene.Roots)
+                {
+                    var found = FindIn(root, ref first);
+                    if (found is not null)
+                    {
+                        return found;
+                    }
+                }
+            }
+
+            return first;
+        }
+    }
+
+    public float Aspect => (float)Screen.Width / Screen.Height;
+
+    public float ViewHeight => OrthographicSize * 2f;
+
+    public float ViewWidth => ViewHeight * Aspect;
+
+    public Vector3 ScreenToWorld(Vector3 screen) => ViewportToWorld(new Vector3(screen.X / Screen.Width, screen.Y / Screen.Height, screen.Z));
+
+    public Vector3 WorldToScreen(Vector3 world)
+    {
+        var v = WorldToViewport(world);
+        return new Vector3(v.X * Screen.Width, v.Y * Screen.Height, v.Z);
+    }
+
+    public Vector3 ViewportToWorld(Vector3 viewport)
+    {
+        var p = Transform.Position;
+        return new Vector3(
+            p.X + (viewport.X - 0.5f) * ViewWidth,
+            p.Y + (viewport.Y - 0.5f) * ViewHeight,
+            p.Z + viewport.Z);
+    }
+
+    public Vector3 WorldToViewport(Vector3 world)
+    {
+        var p = Transform.Position;
+        return new Vector3(
+            (world.X - p.X) / ViewWidth + 0.5f,
+            (world.Y - p.Y) / ViewHeight + 0.5f,
+            world.Z - p.Z);
+    }
+
+    /// <summary>The ray through a screen point: it starts on the camera plane and runs along +z.</summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen)
+    {
+        var origin = ScreenToWorld(new Vector3(screen, 0));
+        return (origin, Vector3.UnitZ);
+    }
+
+    /// <summary>The world rectangle the camera sees (x-y plane).</summary>
+    public Rect WorldView
+    {
+        get
+        {
+            var p = Transform.Position;
+            return new Rect(p.X - ViewWidth / 2, p.Y - ViewHeight / 2, ViewWidth, ViewHeight);
+        }
+    }
+
+    /// <summary>Whether a world box overlaps the view on x and y and lies in front of the camera.</summary>
+    public bool CanSee(Bounds bounds)
+    {
+        var view = WorldView;
+        var min = bounds.Min;
+        var max = bounds.Max;
+        return max.X >= view.X && min.X <= view.XMax && max.Y >= view.Y && min.Y <= view.YMax &&
+               max.Z > Transform.Position.Z;
+    }
+
+    private static Camera? FindIn(SceneObject obj, ref Camera? first)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        foreach (var c in obj.Components)
+        {
+            if (c is Camera cam && cam.IsActiveAndEnabled)
+            {
+                if (obj.Tag == MainTag)
+                {
+                    return cam;
+                }
+
+                first ??= cam;
+            }
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindIn(child.Owner, ref first);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

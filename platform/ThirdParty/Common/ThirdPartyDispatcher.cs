@@ -1,0 +1,114 @@
+using Engine;
+
+namespace ThirdParty;
+
+/// <summary>
+/// Delivers a simulated service's callbacks after a delay measured on the engine's real-time clock,
+/// on the main thread or on a worker thread as the settings say, with the scripted faults (dropped,
+/// doubled, late). Timers come from the engine's time provider, so fake clocks in tests drive them.
+/// </summary>
+public sealed class ThirdPartyDispatcher
+{
+    private readonly object _gate = new();
+    private readonly List<ITimer> _timers = [];
+    private readonly TimeProvider _clock;
+    private readonly MainThreadContext _main;
+
+    public ThirdPartyDispatcher(ThirdPartySettings settings, TimeProvider clock, MainThreadContext main)
+    {
+        Settings = settings;
+        _clock = clock;
+        _main = main;
+    }
+
+    public ThirdPartySettings Settings { get; }
+
+    /// <summary>Made from the running engine's clock and main thread.</summary>
+    public static ThirdPartyDispatcher ForCurrentEngine(ThirdPartySettings settings) =>
+        new(settings, Runtime.Current.Clock.Real, Runtime.Current.MainThread);
+
+    /// <summary>Delivers <paramref name="callback"/> after the settings' response delay (plus any lateness).</summary>
+    public void Deliver(Action callback) => Deliver(callback, Settings.ResponseDelaySeconds);
+
+    public void Deliver(Action callback, double delaySeconds)
+    {
+        if (Settings.DropCallbacks)
+        {
+            return;
+        }
+
+        var times = Settings.DoubleCallbacks ? 2 : 1;
+        var delay = Math.Max(0, delaySeconds) + Math.Max(0, Settings.LateCallbackSeconds);
+        var thread = Settings.CallbackThread;
+        for (var i = 0; i < times; i++)
+        {
+            Schedule(() => Run(callback, thread), delay);
+        }
+    }
+
+    /// <summary>Stops every pending delivery.</summary>
+    public void CancelAll()
+    {
+        lock (_gate)
+        {
+            foreach (var t in _timers)
+            {
+                t.Dispose();
+            }
+
+            _timers.Clear();
+        }
+    }
+
+    private void Schedule(Action action, double delaySeconds)
+    {
+        if (delaySeconds <= 0)
+        {
+            action();
+            return;
+        }
+
+        ITimer? timer = null;
+        timer = _clock.CreateTimer(_ =>
+        {
+            lock (_gate)
+            {
+                if (timer is not null)
+                {
+                    _timers.Remove(timer);
+                }
+            }
+
+            timer?.Dispose();
+            action();
+        }, null, TimeSpan.FromSeconds(delaySeconds), Timeout.InfiniteTimeSpan);
+        lock (_gate)
+        {
+            _timers.Add(timer);
+        }
+    }
+
+    private void Run(Action callback, CallbackThread thread)
+    {
+        if (thread == CallbackThread.Main)
+        {
+            _main.Post(() => Guard(callback));
+            return;
+        }
+
+        var worker = new Thread(() => Guard(callback)) { IsBackground = true, Name = "third-party-callback" };
+        worker.Start();
+    }
+
+    private static void Guard(Action callback)
+    {
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+}
