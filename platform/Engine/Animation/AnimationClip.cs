@@ -1,13 +1,12 @@
 namespace Engine;
 
 /// <summary>
-/// Keyframed tracks and method events over a fixed length. Playing once, a clip holds its last
-/// frame at the end; looping, it starts again and its events fire once per pass.
+/// Keyframed tracks and method events over a fixed length, kept in a <c>*.asset.yaml</c> file with
+/// <c>type: AnimationClip</c> (or built in code). Playing once, a clip holds its last frame at the
+/// end; looping, it starts again and its events fire once per pass.
 /// </summary>
-public sealed class AnimationClip : IAsset
+public sealed class AnimationClip : DataAsset
 {
-    public string Name = "";
-
     /// <summary>Seconds; 0 or less means "up to the last key or event".</summary>
     public float Length;
 
@@ -41,6 +40,4 @@ public sealed class AnimationClip : IAsset
             return end;
         }
     }
-
-    public override string ToString() => Name;
 }
