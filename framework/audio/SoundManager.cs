@@ -38,69 +38,25 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
     public bool MusicStatus
     {
         get => _saveData.musicStatus;
-        set
-        {
-            if (_saveData.musicStatus == value)
-            {
-                return;
-            }
-
-            _saveData.musicStatus = value;
-            ApplyMusicMixer();
-            OnMusicStatusChanged?.Invoke(value);
-            DataChanged = true;
-        }
+        set => ChangeSetting(ref _saveData.musicStatus, value, ApplyMusicMixer, OnMusicStatusChanged);
     }
 
     public bool SFXStatus
     {
         get => _saveData.sfxStatus;
-        set
-        {
-            if (_saveData.sfxStatus == value)
-            {
-                return;
-            }
-
-            _saveData.sfxStatus = value;
-            ApplySfxMixer();
-            OnSfxStatusChanged?.Invoke(value);
-            DataChanged = true;
-        }
+        set => ChangeSetting(ref _saveData.sfxStatus, value, ApplySfxMixer, OnSfxStatusChanged);
     }
 
     public float MusicVolume
     {
         get => _saveData.musicVolume;
-        set
-        {
-            if (_saveData.musicVolume.Equals(value))
-            {
-                return;
-            }
-
-            _saveData.musicVolume = value;
-            ApplyMusicMixer();
-            OnMusicVolumeChanged?.Invoke(value);
-            DataChanged = true;
-        }
+        set => ChangeSetting(ref _saveData.musicVolume, value, ApplyMusicMixer, OnMusicVolumeChanged);
     }
 
     public float SFXVolume
     {
         get => _saveData.sfxVolume;
-        set
-        {
-            if (_saveData.sfxVolume.Equals(value))
-            {
-                return;
-            }
-
-            _saveData.sfxVolume = value;
-            ApplySfxMixer();
-            OnSfxVolumeChanged?.Invoke(value);
-            DataChanged = true;
-        }
+        set => ChangeSetting(ref _saveData.sfxVolume, value, ApplySfxMixer, OnSfxVolumeChanged);
     }
 
     public string SaveKey => "SoundManager";
@@ -189,6 +145,20 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
         yield return null;
         ApplyMusicMixer();
         ApplySfxMixer();
+    }
+
+    /// <summary>An equal value changes nothing; otherwise: store, apply the mixer, announce, mark for saving.</summary>
+    private void ChangeSetting<T>(ref T setting, T value, Action applyMixer, Action<T>? changed) where T : IEquatable<T>
+    {
+        if (setting.Equals(value))
+        {
+            return;
+        }
+
+        setting = value;
+        applyMixer();
+        changed?.Invoke(value);
+        DataChanged = true;
     }
 
     private bool Register(SoundSO soundSO) => _identifierSoundSODict.TryAdd(soundSO.identifier, soundSO);
