@@ -82,7 +82,8 @@ public class UiScrollView : Component, IBeginDragHandler, IDragHandler, IEndDrag
 
     public void OnBeginDrag(UiPointerEvent e)
     {
-        if (!Content.IsAlive() || !ViewRect.ScreenToLocal(e.Position, out _pointerStart))
+        // From the press, not from where the drag threshold was crossed, so the content keeps up with the pointer.
+        if (!Content.IsAlive() || !ViewRect.ScreenToLocal(e.PressPosition, out _pointerStart))
         {
             return;
         }
