@@ -33,9 +33,10 @@ public abstract class UiLayoutGroup : Component, IUiLayoutSource
     protected List<UiRect> CollectChildren()
     {
         _children.Clear();
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var obj = child.Owner;
+            var obj = children[i].Owner;
             if (!obj.ActiveInHierarchy)
             {
                 continue;
