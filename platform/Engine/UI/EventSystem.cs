@@ -26,6 +26,7 @@ public sealed class EventSystem : IRuntimeService
     private SceneObject? _dragTarget;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
+    private bool _wasDown;
 
     /// <summary>Off: no pointer events are routed (queries still answer).</summary>
     public bool Enabled { get; set; } = true;
@@ -69,6 +70,9 @@ public sealed class EventSystem : IRuntimeService
         runtime.GetService<PointerInput>();
         runtime.GetService<UiKeyboard>();
         runtime.AddPhaseHandler(FramePhase.Input, InputOrder, Process);
+
+        // Fingers that start over the UI are left out of the touch filter's movement.
+        runtime.GetService<TouchInput>().OverUiTest = IsOverUi;
     }
 
     /// <summary>Selects an object (a selectable gets its selected state; an input field its focus).</summary>
@@ -124,6 +128,15 @@ public sealed class EventSystem : IRuntimeService
             }
         }
 
+        var pointer = _runtime.GetService<PointerInput>();
+        var position = pointer.Position;
+
+        // Edges from the button state seen here, so a frame without a new pointer sample repeats nothing.
+        var down = pointer.IsDown;
+        var wentDown = down && !_wasDown;
+        var wentUp = !down && _wasDown;
+        _wasDown = down;
+
         var system = _runtime.GetService<UiSystem>();
         system.UpdateLayout();
         if (!Enabled)
@@ -131,8 +144,6 @@ public sealed class EventSystem : IRuntimeService
             return;
         }
 
-        var pointer = _runtime.GetService<PointerInput>();
-        var position = pointer.Position;
         var top = system.RaycastTop(position);
         var hit = top?.Object;
         _event.Position = position;
@@ -141,16 +152,16 @@ public sealed class EventSystem : IRuntimeService
 
         UpdateHover(hit);
 
-        if (pointer.WentDown)
+        if (wentDown)
         {
             Press(hit, position);
         }
-        else if (pointer.IsDown && _pressActive)
+        else if (down && _pressActive)
         {
             Move(position);
         }
 
-        if (pointer.WentUp && _pressActive)
+        if (wentUp && _pressActive)
         {
             Release(hit);
         }

@@ -1,9 +1,12 @@
 namespace Engine.UI;
 
-/// <summary>Raises <see cref="OnClick"/> when clicked while interactable; code can raise it with <see cref="Click"/>.</summary>
+/// <summary>
+/// Raises <see cref="OnClick"/> (its authored calls, then code listeners) when clicked while
+/// interactable; code can raise it with <see cref="Click"/>.
+/// </summary>
 public class UiButton : UiSelectable, IPointerClickHandler
 {
-    public readonly UiEvent OnClick = new();
+    public SceneEvent OnClick = new();
 
     public virtual void OnPointerClick(UiPointerEvent e)
     {

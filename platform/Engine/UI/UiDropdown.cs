@@ -42,7 +42,7 @@ public class UiDropdown : UiSelectable, IPointerClickHandler
     /// <summary>Plain list: background of the item showing the current value.</summary>
     public Color CurrentItemColor = new(0.85f, 0.91f, 1f);
 
-    public readonly UiEvent<int> OnValueChanged = new();
+    public SceneEvent<int> OnValueChanged = new();
 
     [Authored] private int _value;
 

@@ -25,11 +25,11 @@ public class UiInputField : UiSelectable, IPointerClickHandler
 
     public Color CaretColor = new(0.2f, 0.2f, 0.2f);
 
-    public readonly UiEvent<string> OnValueChanged = new();
+    public SceneEvent<string> OnValueChanged = new();
 
-    public readonly UiEvent<string> OnSubmit = new();
+    public SceneEvent<string> OnSubmit = new();
 
-    public readonly UiEvent<string> OnEndEdit = new();
+    public SceneEvent<string> OnEndEdit = new();
 
     [Authored] private string _text = string.Empty;
 

@@ -30,7 +30,7 @@ public class UiScrollView : Component, IBeginDragHandler, IDragHandler, IEndDrag
     /// <summary>Share of the speed kept after one second of coasting.</summary>
     public float DecelerationRate = 0.135f;
 
-    public readonly UiEvent<Vector2> OnValueChanged = new();
+    public SceneEvent<Vector2> OnValueChanged = new();
 
     private bool _dragging;
     private Vector2 _pointerStart;

@@ -16,7 +16,7 @@ public class UiSlider : UiSelectable, IDragHandler, IBeginDragHandler
 
     public UiSliderDirection Direction = UiSliderDirection.LeftToRight;
 
-    public readonly UiEvent<float> OnValueChanged = new();
+    public SceneEvent<float> OnValueChanged = new();
 
     [Authored] private float _minValue;
     [Authored] private float _maxValue = 1f;

@@ -10,7 +10,7 @@ public class UiToggle : UiSelectable, IPointerClickHandler
     /// <summary>Shown while on (its component is enabled), hidden while off.</summary>
     public UiGraphic? Graphic;
 
-    public readonly UiEvent<bool> OnValueChanged = new();
+    public SceneEvent<bool> OnValueChanged = new();
 
     [Authored] private bool _isOn;
     [Authored] private UiToggleGroup? _group;

@@ -151,6 +151,17 @@ public sealed class EventRoutingTests : UiTestBase
     }
 
     [Fact]
+    public void FingersKnowWhetherTheyStartedOverTheUi()
+    {
+        AddGraphicBox<UiImage>(CanvasObject, "Panel", Vector2.Zero, new Vector2(200, 200));
+        var started = new List<bool>();
+        Engine.Touch.Pressed += f => started.Add(f.StartedOverUi);
+        Click(Centre);
+        Click(new Vector2(5, 5));
+        Assert.Equal([true, false], started);
+    }
+
+    [Fact]
     public void MaskedChildIsNotHitOutsideTheMask()
     {
         var viewport = MakeBox(CanvasObject, "Viewport", Vector2.Zero, new Vector2(200, 200));
