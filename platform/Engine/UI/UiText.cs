@@ -47,6 +47,9 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
         set => _text = value ?? string.Empty;
     }
 
+    /// <summary>Sets <see cref="Text"/>; a method, so authored events can call it.</summary>
+    public void SetText(string text) => Text = text;
+
     /// <summary>The text without its tags.</summary>
     public string VisibleText
     {
