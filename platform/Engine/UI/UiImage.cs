@@ -39,6 +39,9 @@ public sealed partial class UiImage : UiGraphic, IUiLayoutSource
         set => _fillAmount = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Sets <see cref="FillAmount"/>; a method, so authored events (a slider's) can call it.</summary>
+    public void SetFillAmount(float amount) => FillAmount = amount;
+
     /// <summary>The sprite's size in canvas units.</summary>
     public Vector2 NativeSize => Sprite is null ? Vector2.Zero : new Vector2(Sprite.PixelWidth, Sprite.PixelHeight) * UnitsPerPixel(Sprite);
 

@@ -9,7 +9,8 @@ namespace Engine.UI;
 /// <list type="bullet">
 /// <item><c>rect: { anchors: stretch | top-left | ... | [minX, minY, maxX, maxY], pivot: [x, y],
 /// size: [w, h], position: [x, y], offsetMin: [x, y], offsetMax: [x, y] }</c> (size is the size
-/// delta, position the anchored position, both in canvas units).</item>
+/// delta, position the anchored position, both in canvas units; without a size, stretched axes
+/// fill their anchors).</item>
 /// <item><c>canvas: { order: 10, mode: overlay | camera, overrideSorting: true, match: 0.5,
 /// reference: [1080, 1920], constantPixelSize: true, scale: 1, raycasts: false, planeDistance: 10 }</c></item>
 /// <item><c>canvasGroup: { alpha: 0.5, interactable: false, blocksRaycasts: false, ignoreParent: true }</c></item>
@@ -81,6 +82,13 @@ internal static class UiSceneKeys
         if (node["anchors"] is { } anchors)
         {
             ReadAnchors(rect, anchors, ctx);
+
+            // Without a size, a stretched axis fills its anchors exactly (not anchors plus the 100-unit default).
+            if (node["size"] is null)
+            {
+                var span = rect.AnchorMax - rect.AnchorMin;
+                rect.SizeDelta = new Vector2(span.X != 0 ? 0 : rect.SizeDelta.X, span.Y != 0 ? 0 : rect.SizeDelta.Y);
+            }
         }
 
         if (node["pivot"] is { } pivot)
