@@ -91,30 +91,11 @@ internal static class UiSceneKeys
             }
         }
 
-        if (node["pivot"] is { } pivot)
-        {
-            rect.Pivot = ctx.Read<Vector2>(pivot, "rect.pivot");
-        }
-
-        if (node["size"] is { } size)
-        {
-            rect.SizeDelta = ctx.Read<Vector2>(size, "rect.size");
-        }
-
-        if (node["position"] is { } position)
-        {
-            rect.AnchoredPosition = ctx.Read<Vector2>(position, "rect.position");
-        }
-
-        if (node["offsetMin"] is { } offsetMin)
-        {
-            rect.OffsetMin = ctx.Read<Vector2>(offsetMin, "rect.offsetMin");
-        }
-
-        if (node["offsetMax"] is { } offsetMax)
-        {
-            rect.OffsetMax = ctx.Read<Vector2>(offsetMax, "rect.offsetMax");
-        }
+        Read<Vector2>(node, "pivot", "rect.pivot", ctx, v => rect.Pivot = v);
+        Read<Vector2>(node, "size", "rect.size", ctx, v => rect.SizeDelta = v);
+        Read<Vector2>(node, "position", "rect.position", ctx, v => rect.AnchoredPosition = v);
+        Read<Vector2>(node, "offsetMin", "rect.offsetMin", ctx, v => rect.OffsetMin = v);
+        Read<Vector2>(node, "offsetMax", "rect.offsetMax", ctx, v => rect.OffsetMax = v);
     }
 
     private static void ReadAnchors(UiRect rect, DataNode node, LoadContext ctx)
@@ -164,50 +145,20 @@ internal static class UiSceneKeys
             return;
         }
 
-        if (node["order"] is { } order)
-        {
-            canvas.SortOrder = ctx.Read<int>(order, "canvas.order");
-        }
-
-        if (node["mode"] is { } mode && ReadEnum<UiCanvasMode>(mode, "canvas.mode", ctx) is { } m)
-        {
-            canvas.Mode = m;
-        }
-
-        if (node["overrideSorting"] is { } overrideSorting)
-        {
-            canvas.OverrideSorting = ctx.Read<bool>(overrideSorting, "canvas.overrideSorting");
-        }
-
-        if (node["match"] is { } match)
-        {
-            canvas.MatchWidthOrHeight = ctx.Read<float>(match, "canvas.match");
-        }
-
-        if (node["reference"] is { } reference)
-        {
-            canvas.ReferenceResolution = ctx.Read<Vector2>(reference, "canvas.reference");
-        }
+        Read<int>(node, "order", "canvas.order", ctx, v => canvas.SortOrder = v);
+        ReadEnum<UiCanvasMode>(node, "mode", "canvas.mode", ctx, v => canvas.Mode = v);
+        Read<bool>(node, "overrideSorting", "canvas.overrideSorting", ctx, v => canvas.OverrideSorting = v);
+        Read<float>(node, "match", "canvas.match", ctx, v => canvas.MatchWidthOrHeight = v);
+        Read<Vector2>(node, "reference", "canvas.reference", ctx, v => canvas.ReferenceResolution = v);
 
         if (node["constantPixelSize"] is { } constant && ctx.Read<bool>(constant, "canvas.constantPixelSize"))
         {
             canvas.Scaling = UiCanvasScaling.ConstantPixelSize;
         }
 
-        if (node["scale"] is { } scale)
-        {
-            canvas.ConstantScale = ctx.Read<float>(scale, "canvas.scale");
-        }
-
-        if (node["raycasts"] is { } raycasts)
-        {
-            canvas.Raycasts = ctx.Read<bool>(raycasts, "canvas.raycasts");
-        }
-
-        if (node["planeDistance"] is { } plane)
-        {
-            canvas.PlaneDistance = ctx.Read<float>(plane, "canvas.planeDistance");
-        }
+        Read<float>(node, "scale", "canvas.scale", ctx, v => canvas.ConstantScale = v);
+        Read<bool>(node, "raycasts", "canvas.raycasts", ctx, v => canvas.Raycasts = v);
+        Read<float>(node, "planeDistance", "canvas.planeDistance", ctx, v => canvas.PlaneDistance = v);
     }
 
     private static void ApplyGroup(SceneObject obj, DataNode node, LoadContext ctx)
@@ -219,25 +170,10 @@ internal static class UiSceneKeys
             return;
         }
 
-        if (node["alpha"] is { } alpha)
-        {
-            group.Alpha = ctx.Read<float>(alpha, "canvasGroup.alpha");
-        }
-
-        if (node["interactable"] is { } interactable)
-        {
-            group.Interactable = ctx.Read<bool>(interactable, "canvasGroup.interactable");
-        }
-
-        if (node["blocksRaycasts"] is { } blocks)
-        {
-            group.BlocksRaycasts = ctx.Read<bool>(blocks, "canvasGroup.blocksRaycasts");
-        }
-
-        if (node["ignoreParent"] is { } ignore)
-        {
-            group.IgnoreParentGroups = ctx.Read<bool>(ignore, "canvasGroup.ignoreParent");
-        }
+        Read<float>(node, "alpha", "canvasGroup.alpha", ctx, v => group.Alpha = v);
+        Read<bool>(node, "interactable", "canvasGroup.interactable", ctx, v => group.Interactable = v);
+        Read<bool>(node, "blocksRaycasts", "canvasGroup.blocksRaycasts", ctx, v => group.BlocksRaycasts = v);
+        Read<bool>(node, "ignoreParent", "canvasGroup.ignoreParent", ctx, v => group.IgnoreParentGroups = v);
     }
 
     private static void ApplyImage(SceneObject obj, DataNode node, LoadContext ctx)
@@ -266,55 +202,16 @@ internal static class UiSceneKeys
             image.Sprite = sprite.IsScalar ? ctx.LoadAsset<Sprite>(sprite.Text) : ctx.Read<Sprite>(sprite, "image.sprite");
         }
 
-        if (node["color"] is { } color)
-        {
-            image.Color = ctx.Read<Color>(color, "image.color");
-        }
-
-        if (node["type"] is { } type && ReadEnum<UiImageType>(type, "image.type", ctx) is { } t)
-        {
-            image.Type = t;
-        }
-
-        if (node["border"] is { } border)
-        {
-            image.SliceBorder = ctx.Read<Vector4>(border, "image.border");
-        }
-
-        if (node["fill"] is { } fill)
-        {
-            image.FillAmount = ctx.Read<float>(fill, "image.fill");
-        }
-
-        if (node["fillMethod"] is { } method && ReadEnum<UiFillMethod>(method, "image.fillMethod", ctx) is { } fm)
-        {
-            image.FillMethod = fm;
-        }
-
-        if (node["fillOrigin"] is { } origin && ReadEnum<UiFillOrigin>(origin, "image.fillOrigin", ctx) is { } fo)
-        {
-            image.FillOrigin = fo;
-        }
-
-        if (node["clockwise"] is { } clockwise)
-        {
-            image.FillClockwise = ctx.Read<bool>(clockwise, "image.clockwise");
-        }
-
-        if (node["preserveAspect"] is { } aspect)
-        {
-            image.PreserveAspect = ctx.Read<bool>(aspect, "image.preserveAspect");
-        }
-
-        if (node["fillCenter"] is { } center)
-        {
-            image.FillCenter = ctx.Read<bool>(center, "image.fillCenter");
-        }
-
-        if (node["raycast"] is { } raycast)
-        {
-            image.RaycastTarget = ctx.Read<bool>(raycast, "image.raycast");
-        }
+        Read<Color>(node, "color", "image.color", ctx, v => image.Color = v);
+        ReadEnum<UiImageType>(node, "type", "image.type", ctx, v => image.Type = v);
+        Read<Vector4>(node, "border", "image.border", ctx, v => image.SliceBorder = v);
+        Read<float>(node, "fill", "image.fill", ctx, v => image.FillAmount = v);
+        ReadEnum<UiFillMethod>(node, "fillMethod", "image.fillMethod", ctx, v => image.FillMethod = v);
+        ReadEnum<UiFillOrigin>(node, "fillOrigin", "image.fillOrigin", ctx, v => image.FillOrigin = v);
+        Read<bool>(node, "clockwise", "image.clockwise", ctx, v => image.FillClockwise = v);
+        Read<bool>(node, "preserveAspect", "image.preserveAspect", ctx, v => image.PreserveAspect = v);
+        Read<bool>(node, "fillCenter", "image.fillCenter", ctx, v => image.FillCenter = v);
+        Read<bool>(node, "raycast", "image.raycast", ctx, v => image.RaycastTarget = v);
 
         if (node["nativeSize"] is { } native && ctx.Read<bool>(native, "image.nativeSize"))
         {
@@ -338,55 +235,16 @@ internal static class UiSceneKeys
             return;
         }
 
-        if (node["text"] is { } value)
-        {
-            text.Text = ctx.Read<string>(value, "uitext.text") ?? string.Empty;
-        }
-
-        if (node["size"] is { } size)
-        {
-            text.FontSize = ctx.Read<float>(size, "uitext.size");
-        }
-
-        if (node["color"] is { } color)
-        {
-            text.Color = ctx.Read<Color>(color, "uitext.color");
-        }
-
-        if (node["align"] is { } align && ReadEnum<UiAlignment>(align, "uitext.align", ctx) is { } a)
-        {
-            text.Alignment = a;
-        }
-
-        if (node["bold"] is { } bold)
-        {
-            text.Bold = ctx.Read<bool>(bold, "uitext.bold");
-        }
-
-        if (node["wrap"] is { } wrap)
-        {
-            text.Wrap = ctx.Read<bool>(wrap, "uitext.wrap");
-        }
-
-        if (node["overflow"] is { } overflow && ReadEnum<UiTextOverflow>(overflow, "uitext.overflow", ctx) is { } o)
-        {
-            text.VerticalOverflow = o;
-        }
-
-        if (node["lineSpacing"] is { } spacing)
-        {
-            text.LineSpacing = ctx.Read<float>(spacing, "uitext.lineSpacing");
-        }
-
-        if (node["rich"] is { } rich)
-        {
-            text.RichText = ctx.Read<bool>(rich, "uitext.rich");
-        }
-
-        if (node["raycast"] is { } raycast)
-        {
-            text.RaycastTarget = ctx.Read<bool>(raycast, "uitext.raycast");
-        }
+        Read<string>(node, "text", "uitext.text", ctx, v => text.Text = v);
+        Read<float>(node, "size", "uitext.size", ctx, v => text.FontSize = v);
+        Read<Color>(node, "color", "uitext.color", ctx, v => text.Color = v);
+        ReadEnum<UiAlignment>(node, "align", "uitext.align", ctx, v => text.Alignment = v);
+        Read<bool>(node, "bold", "uitext.bold", ctx, v => text.Bold = v);
+        Read<bool>(node, "wrap", "uitext.wrap", ctx, v => text.Wrap = v);
+        ReadEnum<UiTextOverflow>(node, "overflow", "uitext.overflow", ctx, v => text.VerticalOverflow = v);
+        Read<float>(node, "lineSpacing", "uitext.lineSpacing", ctx, v => text.LineSpacing = v);
+        Read<bool>(node, "rich", "uitext.rich", ctx, v => text.RichText = v);
+        Read<bool>(node, "raycast", "uitext.raycast", ctx, v => text.RaycastTarget = v);
     }
 
     private static UiRect RectOf(SceneObject obj) => obj.GetComponent<UiRect>() ?? obj.AddComponent<UiRect>();
@@ -409,6 +267,23 @@ internal static class UiSceneKeys
         }
 
         return true;
+    }
+
+    /// <summary>Reads <paramref name="key"/> of a map, when present; a value that does not read is reported and left alone.</summary>
+    private static void Read<T>(DataNode map, string key, string field, LoadContext ctx, Action<T> set)
+    {
+        if (map[key] is { } node && ctx.Read(typeof(T), node, field) is T value)
+        {
+            set(value);
+        }
+    }
+
+    private static void ReadEnum<T>(DataNode map, string key, string field, LoadContext ctx, Action<T> set) where T : struct, Enum
+    {
+        if (map[key] is { } node && ReadEnum<T>(node, field, ctx) is { } value)
+        {
+            set(value);
+        }
     }
 
     /// <summary>An enum value by name, with dashes and underscores ignored ("middle-center").</summary>

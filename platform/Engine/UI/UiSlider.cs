@@ -29,8 +29,7 @@ public class UiSlider : UiSelectable, IDragHandler, IBeginDragHandler
         set
         {
             _minValue = value;
-            Set(_value, notify: true);
-            UpdateVisuals();
+            Revalidate();
         }
     }
 
@@ -40,8 +39,7 @@ public class UiSlider : UiSelectable, IDragHandler, IBeginDragHandler
         set
         {
             _maxValue = value;
-            Set(_value, notify: true);
-            UpdateVisuals();
+            Revalidate();
         }
     }
 
@@ -51,8 +49,7 @@ public class UiSlider : UiSelectable, IDragHandler, IBeginDragHandler
         set
         {
             _wholeNumbers = value;
-            Set(_value, notify: true);
-            UpdateVisuals();
+            Revalidate();
         }
     }
 
@@ -74,6 +71,13 @@ public class UiSlider : UiSelectable, IDragHandler, IBeginDragHandler
     private int Axis => Direction is UiSliderDirection.LeftToRight or UiSliderDirection.RightToLeft ? 0 : 1;
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+
+    /// <summary>After a limit changed: clamps the value (telling listeners when it moves) and redraws.</summary>
+    private void Revalidate()
+    {
+        Set(_value, notify: true);
+        UpdateVisuals();
+    }
 
     public override void OnPointerDown(UiPointerEvent e)
     {

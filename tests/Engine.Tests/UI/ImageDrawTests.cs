@@ -91,11 +91,7 @@ public sealed class ImageDrawTests : UiTestBase
     [Fact]
     public void SlicedImageKeepsCornersAndStretchesTheMiddle()
     {
-        var image = AddGraphicBox<UiImage>(CanvasObject, "Panel", Vector2.Zero, new Vector2(400, 300));
-        image.Sprite = MakeSprite();
-        image.Type = UiImageType.Sliced;
-        image.SliceBorder = new Vector4(10, 5, 20, 15);
-        Frame();
+        var image = Sliced(new Vector2(400, 300), new Vector4(10, 5, 20, 15));
 
         var quads = Draws.Items.ToArray();
         Assert.Equal(9, quads.Length);
@@ -122,11 +118,7 @@ public sealed class ImageDrawTests : UiTestBase
     [Fact]
     public void SlicedBordersShrinkInASmallRectangle()
     {
-        var image = AddGraphicBox<UiImage>(CanvasObject, "Pill", Vector2.Zero, new Vector2(20, 100));
-        image.Sprite = MakeSprite();
-        image.Type = UiImageType.Sliced;
-        image.SliceBorder = new Vector4(20, 0, 20, 0);
-        Frame();
+        Sliced(new Vector2(20, 100), new Vector4(20, 0, 20, 0));
         var quads = Draws.Items.ToArray();
         Assert.Equal(2, quads.Length);
         Assert.Equal(10f, quads[0].P1.X - quads[0].P0.X, 3);
@@ -201,6 +193,16 @@ public sealed class ImageDrawTests : UiTestBase
         Frame();
         Assert.Null(Draws.Items[0].Clip);
         Assert.Equal(new Rect(440, 910, 200, 100), Draws.Items[1].Clip);
+    }
+
+    private UiImage Sliced(Vector2 size, Vector4 border)
+    {
+        var image = AddGraphicBox<UiImage>(CanvasObject, "Panel", Vector2.Zero, size);
+        image.Sprite = MakeSprite();
+        image.Type = UiImageType.Sliced;
+        image.SliceBorder = border;
+        Frame();
+        return image;
     }
 
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2));
