@@ -109,7 +109,7 @@ public sealed class ThirdPartyServices : IRuntimeService, IDisposable
     }
 
     /// <summary>A client for one geolocation lookup; dispose it when the lookup ends.</summary>
-    public GeolocationClient CreateGeolocationClient() => new(Settings, IsOffline);
+    public GeolocationClient CreateGeolocationClient() => new(Settings, IsOffline, RealClock);
 
     public void Dispose()
     {

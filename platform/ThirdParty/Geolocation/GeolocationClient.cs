@@ -13,9 +13,12 @@ public sealed class GeolocationClient : IDisposable
     private readonly string _host;
     private readonly bool _offline;
     private readonly TimeSpan _timeout;
+    private readonly TimeProvider _clock;
 
-    internal GeolocationClient(ThirdPartySettings settings, bool offline)
+    /// <param name="clock">Measures the time-out, so the engine's clock (a fake one in tests) decides it.</param>
+    internal GeolocationClient(ThirdPartySettings settings, bool offline, TimeProvider clock)
     {
+        _clock = clock;
         _host = settings.GeolocationHost?.Trim() ?? string.Empty;
         _offline = offline;
         _timeout = TimeSpan.FromSeconds(Math.Max(0.001, settings.GeolocationTimeoutSeconds));
@@ -48,15 +51,15 @@ public sealed class GeolocationClient : IDisposable
             throw new HttpRequestException("No network connection.");
         }
 
-        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
-        timeout.CancelAfter(_timeout);
+        using var timeout = new CancellationTokenSource(_timeout, _clock);
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, timeout.Token);
         try
         {
-            using var response = await _http.GetAsync(path.TrimStart('/'), timeout.Token).ConfigureAwait(false);
+            using var response = await _http.GetAsync(path.TrimStart('/'), linked.Token).ConfigureAwait(false);
             response.EnsureSuccessStatusCode();
-            return await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
+            return await response.Content.ReadAsStringAsync(linked.Token).ConfigureAwait(false);
         }
-        catch (OperationCanceledException e) when (!cancellationToken.IsCancellationRequested)
+        catch (OperationCanceledException e) when (timeout.IsCancellationRequested && !cancellationToken.IsCancellationRequested)
         {
             throw new HttpRequestException($"The geolocation request timed out after {_timeout.TotalSeconds:0.###} s.", e);
         }

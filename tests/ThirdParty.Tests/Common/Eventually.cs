@@ -11,4 +11,11 @@ internal static class Eventually
     }
 
     public static void Completed(Task task) => True(() => task.IsCompleted, "the task never completed");
+
+    /// <summary>The result of a task that has ended (waits for it first).</summary>
+    public static T Result<T>(Task<T> task)
+    {
+        Completed(task);
+        return task.GetAwaiter().GetResult();
+    }
 }
