@@ -6,23 +6,15 @@ namespace ThirdParty.Tests.Attribution;
 
 public sealed class AttributionTests : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "game-tests", Guid.NewGuid().ToString("N"));
-    private EngineHost _host;
-
-    public AttributionTests()
-    {
-        _host = new EngineHost(new EngineHostOptions { DataDir = _dataDir });
-    }
+    private readonly RestartableHost _engine = new();
 
     private static ThirdPartyServices Services => ThirdPartyServices.Current;
 
     private static AttributionSimulation Sdk => Services.Attribution;
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        Directory.Delete(_dataDir, recursive: true);
-    }
+    private EngineHost Host => _engine.Host;
+
+    public void Dispose() => _engine.Dispose();
 
     [Fact]
     public void StartingMakesTheInstallationIdAndDeliversConversionDataOnTheMainThread()
@@ -37,23 +29,22 @@ public sealed class AttributionTests : IDisposable
         Sdk.Start();
         var id = Sdk.InstallationId;
         Assert.Matches("^[0-9]{13}-[0-9]{19}$", id);
-        _host.Advance(0.6);
+        Host.Advance(0.6);
 
         var (text, thread) = Assert.Single(listener.Successes);
-        Assert.Equal(_host.Runtime.MainThread.MainThreadId, thread);
+        Assert.Equal(Host.Runtime.MainThread.MainThreadId, thread);
         var data = ConversionData.ToDictionary(text)!;
         Assert.Equal("Organic", data["af_status"]);
         Assert.Equal(true, data["is_first_launch"]);
         Assert.False(data.ContainsKey("campaign_id"));
         Assert.Equal(("device-1", false), (Sdk.CustomerUserId, Sdk.Consent!.IsUserSubjectToGdpr));
 
-        _host.Dispose();
-        _host = new EngineHost(new EngineHostOptions { DataDir = _dataDir });
+        _engine.Restart();
         var second = new Listener();
         Sdk.AddConversionListener(second);
         Sdk.Init("dev-key", "id123");
         Sdk.Start();
-        _host.Advance(0.6);
+        Host.Advance(0.6);
         Assert.Equal(id, Sdk.InstallationId);
         Assert.Equal(false, ConversionData.ToDictionary(Assert.Single(second.Successes).Text)!["is_first_launch"]);
     }
@@ -64,11 +55,11 @@ public sealed class AttributionTests : IDisposable
         Services.Settings.AttributionCampaignId = "222";
         Sdk.Init("dev-key", "id123");
         Sdk.Start();
-        _host.Advance(0.6);
+        Host.Advance(0.6);
 
         var late = new Listener();
         Sdk.AddConversionListener(late);
-        _host.Step();
+        Host.Step();
         var data = ConversionData.ToDictionary(Assert.Single(late.Successes).Text)!;
         Assert.Equal("222", data["campaign_id"]);
         Assert.Equal("Non-organic", data["af_status"]);
@@ -83,7 +74,7 @@ public sealed class AttributionTests : IDisposable
         Sdk.AddConversionListener(listener);
         Sdk.Init("dev-key", "id123");
         Sdk.Start();
-        _host.Advance(0.6);
+        Host.Advance(0.6);
 
         Assert.Equal(["fail:no network", "open:{\"link\":\"x\"}"], listener.Calls);
     }
@@ -94,7 +85,7 @@ public sealed class AttributionTests : IDisposable
         Sdk.Start();
         Assert.False(Sdk.IsStarted);
         Assert.Null(Sdk.InstallationId);
-        Assert.True(_host.Logs.Contains("before it was initialised", Engine.LogLevel.Error));
+        Assert.True(Host.Logs.Contains("before it was initialised", Engine.LogLevel.Error));
     }
 
     [Fact]

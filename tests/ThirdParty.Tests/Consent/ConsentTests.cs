@@ -6,23 +6,15 @@ namespace ThirdParty.Tests.Consent;
 
 public sealed class ConsentTests : IDisposable
 {
-    private EngineHost _host;
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "game-tests", Guid.NewGuid().ToString("N"));
-
-    public ConsentTests()
-    {
-        _host = new EngineHost(new EngineHostOptions { DataDir = _dataDir });
-    }
+    private readonly RestartableHost _engine = new();
 
     private static ThirdPartyServices Services => ThirdPartyServices.Current;
 
     private static ConsentSimulation Consent => Services.Consent;
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        Directory.Delete(_dataDir, recursive: true);
-    }
+    private EngineHost Host => _engine.Host;
+
+    public void Dispose() => _engine.Dispose();
 
     [Theory]
     [InlineData(true, "2~2878~dv.", "1111111111")]
@@ -32,13 +24,13 @@ public sealed class ConsentTests : IDisposable
         Services.Settings.ConsentRequired = true;
         var answers = new List<(ConsentError? Error, int Thread)>();
         Consent.Update(new ConsentRequest { TagForUnderAgeOfConsent = false }, e => answers.Add((e, Environment.CurrentManagedThreadId)));
-        _host.Advance(0.6);
+        Host.Advance(0.6);
         Assert.Null(Assert.Single(answers).Error);
         Assert.Equal(ConsentStatus.Required, Consent.Status);
         Assert.False(Consent.CanRequestAds);
 
         Consent.LoadAndShowFormIfRequired(e => answers.Add((e, Environment.CurrentManagedThreadId)));
-        _host.Advance(0.6);
+        Host.Advance(0.6);
         var form = Assert.IsType<ConsentForm>(Consent.Form);
         Assert.Same(form.Panel, Services.Panels.Find(ConsentSimulation.PanelService));
         Assert.Equal(ServicePanelLayout.FullScreen, form.Panel.Layout);
@@ -47,11 +39,11 @@ public sealed class ConsentTests : IDisposable
         Assert.True(agree ? form.Agree() : form.Decline());
         Assert.False(form.Agree());
         Assert.Empty(Services.Panels.Open);
-        _host.Advance(0.6);
+        Host.Advance(0.6);
 
         Assert.Equal(2, answers.Count);
         Assert.Null(answers[1].Error);
-        Assert.All(answers, a => Assert.Equal(_host.Runtime.MainThread.MainThreadId, a.Thread));
+        Assert.All(answers, a => Assert.Equal(Host.Runtime.MainThread.MainThreadId, a.Thread));
         Assert.Equal(ConsentStatus.Obtained, Consent.Status);
         Assert.True(Consent.CanRequestAds);
         Assert.Equal(additionalConsent, KeyValueStore.GetString(ConsentKeys.AdditionalConsent));
@@ -67,15 +59,14 @@ public sealed class ConsentTests : IDisposable
         Services.Settings.ConsentRequired = true;
         Services.Settings.ConsentAutoAnswer = true;
         Consent.Update(new ConsentRequest(), _ => Consent.LoadAndShowFormIfRequired(_ => { }));
-        _host.Advance(2);
+        Host.Advance(2);
         Assert.Equal(ConsentStatus.Obtained, Consent.Status);
 
-        _host.Dispose();
-        _host = new EngineHost(new EngineHostOptions { DataDir = _dataDir });
+        _engine.Restart();
         Services.Settings.ConsentRequired = true;
         ConsentError? formAnswer = ConsentError.InvalidOperation("not called");
         Consent.Update(new ConsentRequest(), _ => Consent.LoadAndShowFormIfRequired(e => formAnswer = e));
-        _host.Advance(2);
+        Host.Advance(2);
 
         Assert.Equal(ConsentStatus.Obtained, Consent.Status);
         Assert.Null(formAnswer);
@@ -88,7 +79,7 @@ public sealed class ConsentTests : IDisposable
     {
         ConsentError? formAnswer = ConsentError.InvalidOperation("not called");
         Consent.Update(new ConsentRequest(), _ => Consent.LoadAndShowFormIfRequired(e => formAnswer = e));
-        _host.Advance(2);
+        Host.Advance(2);
 
         Assert.Equal(ConsentStatus.NotRequired, Consent.Status);
         Assert.Null(formAnswer);
@@ -141,7 +132,7 @@ public sealed class ConsentTests : IDisposable
             });
         }
 
-        _host.Advance(2);
+        Host.Advance(2);
 
         Assert.Equal(code, errors[^1]?.Code);
         Assert.Null(Consent.Form);
@@ -160,14 +151,14 @@ public sealed class ConsentTests : IDisposable
             threads.Enqueue(Environment.CurrentManagedThreadId);
             Consent.LoadAndShowFormIfRequired(_ => threads.Enqueue(Environment.CurrentManagedThreadId));
         });
-        _host.Advance(0.6);
+        Host.Advance(0.6);
         Eventually.True(() => threads.Count == 1);
 
-        _host.StepUntil(() => Consent.Form is not null);
+        Host.StepUntil(() => Consent.Form is not null);
         Consent.Form!.Decline();
-        _host.Advance(0.6);
+        Host.Advance(0.6);
         Eventually.True(() => threads.Count == 2);
-        Assert.All(threads, t => Assert.NotEqual(_host.Runtime.MainThread.MainThreadId, t));
+        Assert.All(threads, t => Assert.NotEqual(Host.Runtime.MainThread.MainThreadId, t));
     }
 
     [Fact]
@@ -176,14 +167,14 @@ public sealed class ConsentTests : IDisposable
         Services.Settings.ConsentRequired = true;
         var answered = 0;
         Consent.Update(new ConsentRequest(), _ => { });
-        _host.Advance(0.6);
+        Host.Advance(0.6);
         Consent.LoadAndShowFormIfRequired(_ => answered++);
         Consent.LoadAndShowFormIfRequired(_ => answered++);
-        _host.Advance(0.6);
+        Host.Advance(0.6);
 
         Assert.Single(Services.Panels.Open);
         Consent.Form!.Agree();
-        _host.Advance(0.6);
+        Host.Advance(0.6);
         Assert.Equal(2, answered);
     }
 
@@ -193,15 +184,15 @@ public sealed class ConsentTests : IDisposable
         Services.Settings.ConsentRequired = true;
         Services.Settings.ConsentAutoAnswer = true;
         Consent.Update(new ConsentRequest(), _ => Consent.LoadAndShowFormIfRequired(_ => { }));
-        _host.Advance(2);
+        Host.Advance(2);
         Assert.True(Consent.IsPrivacyOptionsRequired);
 
         Services.Settings.ConsentAutoAnswer = null;
         ConsentError? optionsAnswer = ConsentError.InvalidOperation("not called");
         Consent.ShowPrivacyOptionsForm(e => optionsAnswer = e);
-        _host.Advance(0.6);
+        Host.Advance(0.6);
         Consent.Form!.Decline();
-        _host.Advance(0.6);
+        Host.Advance(0.6);
         Assert.Null(optionsAnswer);
         Assert.Equal("2~~dv.", KeyValueStore.GetString(ConsentKeys.AdditionalConsent));
 
@@ -210,7 +201,7 @@ public sealed class ConsentTests : IDisposable
         Assert.Null(Consent.Answer);
         Assert.False(KeyValueStore.HasKey(ConsentKeys.AdditionalConsent));
         Consent.Update(new ConsentRequest(), _ => { });
-        _host.Advance(0.6);
+        Host.Advance(0.6);
         Assert.Equal(ConsentStatus.Required, Consent.Status);
     }
 }
