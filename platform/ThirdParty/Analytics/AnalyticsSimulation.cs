@@ -23,9 +23,9 @@ public sealed class AnalyticsSimulation : IAnalyticsService
 
     private ThirdPartySettings Settings => _services.Settings;
 
-    public Task<DependencyStatus> CheckDependenciesAsync()
+    public Task<DependencyCheckStatus> CheckDependenciesAsync()
     {
-        var done = new TaskCompletionSource<DependencyStatus>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var done = new TaskCompletionSource<DependencyCheckStatus>(TaskCreationOptions.RunContinuationsAsynchronously);
         var status = Settings.AnalyticsDependencyStatus;
         var error = Settings.AnalyticsDependencyError;
         _services.Dispatcher.Deliver(

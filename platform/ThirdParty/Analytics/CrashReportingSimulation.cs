@@ -17,7 +17,7 @@ public sealed class CrashReportingSimulation : ICrashReporting, IDisposable
         _services = services;
     }
 
-    public bool ReportUncaughtExceptionsAsFatal
+    public bool UncaughtAsFatal
     {
         get => _fatal;
         set
@@ -47,7 +47,7 @@ public sealed class CrashReportingSimulation : ICrashReporting, IDisposable
         Record("exception", exception);
     }
 
-    public void Dispose() => ReportUncaughtExceptionsAsFatal = false;
+    public void Dispose() => UncaughtAsFatal = false;
 
     internal void RecordFatal(Exception exception) => Record("fatal", exception);
 

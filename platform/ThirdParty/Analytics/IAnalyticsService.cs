@@ -7,7 +7,7 @@ public interface IAnalyticsService
     AnalyticsApp DefaultApp { get; }
 
     /// <summary>Checks the SDK's dependencies; the task ends on a worker thread with the status, or faults.</summary>
-    Task<DependencyStatus> CheckDependenciesAsync();
+    Task<DependencyCheckStatus> CheckDependenciesAsync();
 
     void SetUserId(string userId);
 

@@ -4,7 +4,7 @@ namespace ThirdParty.Analytics;
 public interface ICrashReporting
 {
     /// <summary>Uncaught exceptions are reported as fatal crashes.</summary>
-    bool ReportUncaughtExceptionsAsFatal { get; set; }
+    bool UncaughtAsFatal { get; set; }
 
     /// <summary>Adds a line to the next crash report.</summary>
     void Log(string message);

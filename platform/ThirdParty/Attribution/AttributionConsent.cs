@@ -1,10 +1,10 @@
 namespace ThirdParty.Attribution;
 
 /// <summary>The consent the attribution service is started with.</summary>
-public sealed record AttributionConsent(bool IsUserSubjectToGdpr, bool HasConsentForDataUsage, bool HasConsentForAdsPersonalization)
+public sealed record AttributionConsent(bool GdprApplies, bool DataUsageConsent, bool AdsPersonalizationConsent)
 {
-    public static AttributionConsent ForGdprUser(bool hasConsentForDataUsage, bool hasConsentForAdsPersonalization) =>
-        new(true, hasConsentForDataUsage, hasConsentForAdsPersonalization);
+    public static AttributionConsent ForGdpr(bool dataUsageConsent, bool adsPersonalizationConsent) =>
+        new(true, dataUsageConsent, adsPersonalizationConsent);
 
-    public static AttributionConsent ForNonGdprUser() => new(false, false, false);
+    public static AttributionConsent WithoutGdpr() => new(false, false, false);
 }

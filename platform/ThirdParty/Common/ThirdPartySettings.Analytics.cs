@@ -4,7 +4,7 @@ namespace ThirdParty;
 
 public sealed partial class ThirdPartySettings
 {
-    public DependencyStatus AnalyticsDependencyStatus { get; set; } = DependencyStatus.Available;
+    public DependencyCheckStatus AnalyticsDependencyStatus { get; set; } = DependencyCheckStatus.Available;
 
     /// <summary>When set, the dependency check faults with this message instead of answering a status.</summary>
     public string? AnalyticsDependencyError { get; set; }

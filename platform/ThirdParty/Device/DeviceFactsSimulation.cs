@@ -35,32 +35,32 @@ public sealed class DeviceFactsSimulation : IDeviceFacts
     {
         if (Settings.AndroidIdFails)
         {
-            throw new JavaException("java.lang.SecurityException: the secure settings cannot be read.");
+            throw new JavaBridgeException("java.lang.SecurityException: the secure settings cannot be read.");
         }
 
         return Settings.AndroidId ?? Hash("android-id", 8);
     }
 
-    public AdvertisingIdInfo GetAdvertisingIdInfo()
+    public AdvertisingIdentity GetAdvertisingId()
     {
         if (!Settings.StoreServicesAvailable)
         {
-            throw new JavaException("The store's services are not available on this device.");
+            throw new JavaBridgeException("The store's services are not available on this device.");
         }
 
         if (Settings.LimitAdTracking)
         {
-            return new AdvertisingIdInfo(LimitedAdvertisingId, true);
+            return new AdvertisingIdentity(LimitedAdvertisingId, true);
         }
 
-        return new AdvertisingIdInfo(Settings.AdvertisingId ?? new Guid(Convert.FromHexString(Hash("advertising-id", 16))).ToString(), false);
+        return new AdvertisingIdentity(Settings.AdvertisingId ?? new Guid(Convert.FromHexString(Hash("advertising-id", 16))).ToString(), false);
     }
 
     public void GetInstallReferrer(Action<string> onSuccess, Action<InstallReferrerError> onError)
     {
         ArgumentNullException.ThrowIfNull(onSuccess);
         ArgumentNullException.ThrowIfNull(onError);
-        var failure = Settings.InstallReferrerFailure ?? (Settings.StoreServicesAvailable ? null : new InstallReferrerError(InstallReferrerResponse.FeatureNotSupported));
+        var failure = Settings.InstallReferrerFailure ?? (Settings.StoreServicesAvailable ? null : new InstallReferrerError(InstallReferrerResponse.NotSupported));
         var referrer = Settings.InstallReferrer;
         _services.Dispatcher.Deliver(
             () =>

@@ -2,7 +2,7 @@ namespace ThirdParty.Device;
 
 /// <summary>
 /// What the phone tells the publisher SDK about itself beyond the engine's device facts. The two
-/// identifier lookups go through Java on the phone and throw <see cref="NativeBridge.JavaException"/>
+/// identifier lookups go through Java on the phone and throw <see cref="NativeBridge.JavaBridgeException"/>
 /// when that fails.
 /// </summary>
 public interface IDeviceFacts
@@ -18,7 +18,7 @@ public interface IDeviceFacts
     /// <summary>The secure setting "android_id".</summary>
     string GetAndroidId();
 
-    AdvertisingIdInfo GetAdvertisingIdInfo();
+    AdvertisingIdentity GetAdvertisingId();
 
     /// <summary>Asks the store for the install referrer; one of the callbacks follows on the main thread.</summary>
     void GetInstallReferrer(Action<string> onSuccess, Action<InstallReferrerError> onError);

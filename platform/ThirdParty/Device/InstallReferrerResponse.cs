@@ -3,9 +3,9 @@ namespace ThirdParty.Device;
 /// <summary>The install-referrer service's response codes.</summary>
 public enum InstallReferrerResponse
 {
-    ServiceDisconnected = -1,
+    Disconnected = -1,
     Ok = 0,
-    ServiceUnavailable = 1,
-    FeatureNotSupported = 2,
-    DeveloperError = 3,
+    Unavailable = 1,
+    NotSupported = 2,
+    BadRequest = 3,
 }

@@ -23,10 +23,10 @@ public sealed class JavaBridge
     public int LiveActivityHandles => Volatile.Read(ref _liveActivityHandles);
 
     /// <summary>The application's current activity; dispose the handle when the call that needed it returns.</summary>
-    public JavaObject CurrentActivity()
+    public JavaHandle CurrentActivity()
     {
         Interlocked.Increment(ref _liveActivityHandles);
-        return new JavaObject(_activity, () => Interlocked.Decrement(ref _liveActivityHandles));
+        return new JavaHandle(_activity, () => Interlocked.Decrement(ref _liveActivityHandles));
     }
 
     public bool HasClass(string className)
@@ -53,7 +53,7 @@ public sealed class JavaBridge
             _classes.TryGetValue(className, out construct);
         }
 
-        return construct is null ? throw new JavaException("java.lang.ClassNotFoundException: " + className) : construct(args);
+        return construct is null ? throw new JavaBridgeException("java.lang.ClassNotFoundException: " + className) : construct(args);
     }
 
     private sealed class ActivityInstance : IJavaInstance
@@ -61,6 +61,6 @@ public sealed class JavaBridge
         public string ClassName => ActivityClass;
 
         public object? Invoke(string method, object?[] args) =>
-            throw new JavaException($"java.lang.NoSuchMethodError: the simulated activity has no method {method}.");
+            throw new JavaBridgeException($"java.lang.NoSuchMethodError: the simulated activity has no method {method}.");
     }
 }

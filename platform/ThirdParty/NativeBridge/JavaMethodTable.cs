@@ -18,9 +18,9 @@ internal sealed class JavaMethodTable(string className)
     {
         for (var i = 0; i < args.Length; i++)
         {
-            if (args[i] is JavaObject { IsReleased: true })
+            if (args[i] is JavaHandle { IsReleased: true })
             {
-                throw new JavaException($"java.lang.IllegalStateException: argument {i} of {name} was already released.");
+                throw new JavaBridgeException($"java.lang.IllegalStateException: argument {i} of {name} was already released.");
             }
         }
 
@@ -33,7 +33,7 @@ internal sealed class JavaMethodTable(string className)
         }
 
         var signature = "(" + string.Concat(args.Select(JavaParam.DescriptorOf)) + ")";
-        throw new JavaException($"java.lang.NoSuchMethodError: no method {name}{signature} in class {className}");
+        throw new JavaBridgeException($"java.lang.NoSuchMethodError: no method {name}{signature} in class {className}");
     }
 
     private static bool Fits(JavaParam[] parameters, object?[] args)

@@ -22,7 +22,7 @@ internal readonly record struct JavaParam(JavaParamKind Kind, string? ClassName 
         JavaParamKind.Boolean => arg is bool,
         JavaParamKind.String => arg is null or string,
         JavaParamKind.IntArray => arg is null or int[],
-        _ => arg is null || (arg is JavaObject o && o.ClassName == ClassName) || (arg is JavaProxy p && p.InterfaceName == ClassName),
+        _ => arg is null || (arg is JavaHandle o && o.ClassName == ClassName) || (arg is JavaListener p && p.InterfaceName == ClassName),
     };
 
     public string Descriptor => Kind switch
@@ -46,8 +46,8 @@ internal readonly record struct JavaParam(JavaParamKind Kind, string? ClassName 
         bool => "Z",
         string => "Ljava/lang/String;",
         int[] => "[I",
-        JavaObject o => Object(o.ClassName).Descriptor,
-        JavaProxy p => Object(p.InterfaceName).Descriptor,
+        JavaHandle o => Object(o.ClassName).Descriptor,
+        JavaListener p => Object(p.InterfaceName).Descriptor,
         _ => "?" + arg.GetType().Name,
     };
 }

@@ -79,17 +79,17 @@ public sealed class NativeAdLibrary : IDisposable
     {
         if (!Settings.NativeAdLibraryPresent)
         {
-            throw new JavaException("java.lang.ClassNotFoundException: " + AdClass);
+            throw new JavaBridgeException("java.lang.ClassNotFoundException: " + AdClass);
         }
 
         if (Settings.NativeAdConstructionFails)
         {
-            throw new JavaException("java.lang.ExceptionInInitializerError: the native-ad library failed to start.");
+            throw new JavaBridgeException("java.lang.ExceptionInInitializerError: the native-ad library failed to start.");
         }
 
         if (args.Length != 0)
         {
-            throw new JavaException($"java.lang.NoSuchMethodError: no constructor with {args.Length} argument(s) in class {AdClass}");
+            throw new JavaBridgeException($"java.lang.NoSuchMethodError: no constructor with {args.Length} argument(s) in class {AdClass}");
         }
 
         lock (_gate)

@@ -22,8 +22,8 @@ public sealed class NativeAdObject : IJavaInstance
     private readonly object _gate = new();
     private readonly NativeAdLibrary _library;
     private readonly JavaMethodTable _methods = new(NativeAdLibrary.AdClass);
-    private JavaProxy? _loadListener;
-    private JavaProxy? _completedListener;
+    private JavaListener? _loadListener;
+    private JavaListener? _completedListener;
     private NativeAdState _state = NativeAdState.Created;
 
     internal NativeAdObject(NativeAdLibrary library, int id, bool hasFloorOverload)
@@ -32,15 +32,15 @@ public sealed class NativeAdObject : IJavaInstance
         Id = id;
         HasFloorOverload = hasFloorOverload;
         _methods.Add("InitNative", a => InitNative((int)a[0]!, (int)a[1]!, (string?)a[2], (int)a[3]!, (long)a[4]!), JavaParam.Int, JavaParam.Int, JavaParam.String, JavaParam.Int, JavaParam.Long);
-        _methods.Add("SetNativeListener", a => _loadListener = (JavaProxy?)a[0], LoadListener);
+        _methods.Add("SetNativeListener", a => _loadListener = (JavaListener?)a[0], LoadListener);
         if (hasFloorOverload)
         {
             _methods.Add("LoadNativeAd", a => Load((string?)a[3]), Activity, JavaParam.Int, JavaParam.Int, JavaParam.String);
         }
 
         _methods.Add("LoadNativeAd", _ => Load(null), Activity, JavaParam.Int, JavaParam.Int);
-        _methods.Add("ShowNativeAd", a => Show((int)a[1]!, (int)a[2]!, (int)a[3]!, (int)a[4]!, (int[]?)a[5], (JavaProxy?)a[6]), Activity, JavaParam.Int, JavaParam.Int, JavaParam.Int, JavaParam.Int, JavaParam.IntArray, CompletedListener);
-        _methods.Add("ShowNativeAd", a => Show((int)a[1]!, (int)a[2]!, (int)a[3]!, (int)a[4]!, null, (JavaProxy?)a[5]), Activity, JavaParam.Int, JavaParam.Int, JavaParam.Int, JavaParam.Int, CompletedListener);
+        _methods.Add("ShowNativeAd", a => Show((int)a[1]!, (int)a[2]!, (int)a[3]!, (int)a[4]!, (int[]?)a[5], (JavaListener?)a[6]), Activity, JavaParam.Int, JavaParam.Int, JavaParam.Int, JavaParam.Int, JavaParam.IntArray, CompletedListener);
+        _methods.Add("ShowNativeAd", a => Show((int)a[1]!, (int)a[2]!, (int)a[3]!, (int)a[4]!, null, (JavaListener?)a[5]), Activity, JavaParam.Int, JavaParam.Int, JavaParam.Int, JavaParam.Int, CompletedListener);
         _methods.Add("HideNativeAd", _ => Hide(), JavaParam.Int);
         _methods.Add("IsNativeAdReady", _ => IsReady, JavaParam.Int);
         _methods.Add("GetLoadedRevenue", _ => LoadedRevenue, JavaParam.Int);
@@ -107,7 +107,7 @@ public sealed class NativeAdObject : IJavaInstance
     {
         if (State == NativeAdState.Destroyed && method != "DestroyNativeAd")
         {
-            throw new JavaException($"java.lang.IllegalStateException: {method} was called on a destroyed ad.");
+            throw new JavaBridgeException($"java.lang.IllegalStateException: {method} was called on a destroyed ad.");
         }
 
         return _methods.Invoke(method, args);
@@ -187,7 +187,7 @@ public sealed class NativeAdObject : IJavaInstance
             Settings.NativeAdLoadCallbackFault);
     }
 
-    private void FinishLoad(LoadAttempt attempt, JavaProxy? listener)
+    private void FinishLoad(LoadAttempt attempt, JavaListener? listener)
     {
         int code;
         string message;
@@ -228,7 +228,7 @@ public sealed class NativeAdObject : IJavaInstance
         return (0, string.Empty);
     }
 
-    private void Show(int type, int styleIndex, int openStore, int close, int[]? weights, JavaProxy? completed)
+    private void Show(int type, int styleIndex, int openStore, int close, int[]? weights, JavaListener? completed)
     {
         _completedListener = completed;
         if (Settings.NativeAdShowError is { } error)
@@ -311,10 +311,10 @@ public sealed class NativeAdObject : IJavaInstance
         }
     }
 
-    private void Complete(JavaProxy? listener, string message) =>
+    private void Complete(JavaListener? listener, string message) =>
         ToListener(listener, "OnAdCompleted", Settings.ResponseDelaySeconds, Settings.NativeAdCompletionCallbackFault, message);
 
-    private void ToListener(JavaProxy? listener, string method, double delaySeconds, CallbackFault fault, params object?[] args)
+    private void ToListener(JavaListener? listener, string method, double delaySeconds, CallbackFault fault, params object?[] args)
     {
         if (listener is not null)
         {
@@ -322,7 +322,7 @@ public sealed class NativeAdObject : IJavaInstance
         }
     }
 
-    private void Invoke(JavaProxy? listener, string method, params object?[] args)
+    private void Invoke(JavaListener? listener, string method, params object?[] args)
     {
         if (listener is null)
         {
@@ -331,7 +331,7 @@ public sealed class NativeAdObject : IJavaInstance
 
         try
         {
-            listener.Invoke(method, args);
+            listener.Receive(method, args);
         }
         catch (Exception e)
         {

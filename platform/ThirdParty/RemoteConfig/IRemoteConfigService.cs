@@ -20,5 +20,5 @@ public interface IRemoteConfigService
     /// <summary>Makes the last fetched values current; true when there were new values to activate.</summary>
     Task<bool> ActivateAsync();
 
-    RemoteConfigValue GetValue(string key);
+    RemoteValue GetValue(string key);
 }

@@ -57,7 +57,7 @@ public sealed class RemoteConfigSimulation : IRemoteConfigService
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (key, value) in defaults)
         {
-            if (RemoteConfigValue.ToText(value) is { } text)
+            if (RemoteValue.ToText(value) is { } text)
             {
                 texts[key] = text;
             }
@@ -162,12 +162,12 @@ public sealed class RemoteConfigSimulation : IRemoteConfigService
         return done.Task;
     }
 
-    public RemoteConfigValue GetValue(string key)
+    public RemoteValue GetValue(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            return new RemoteConfigValue(_active.GetValueOrDefault(key), _defaults.GetValueOrDefault(key));
+            return new RemoteValue(_active.GetValueOrDefault(key), _defaults.GetValueOrDefault(key));
         }
     }
 
@@ -180,7 +180,7 @@ public sealed class RemoteConfigSimulation : IRemoteConfigService
             var values = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var (key, value) in given)
             {
-                if (RemoteConfigValue.ToText(value) is { } text)
+                if (RemoteValue.ToText(value) is { } text)
                 {
                     values[key] = text;
                 }

@@ -5,5 +5,5 @@ public interface IReviewService
 {
     ReviewRequestOperation RequestReviewFlow();
 
-    ReviewOperation LaunchReviewFlow(ReviewInfo info);
+    ReviewOperation LaunchReviewFlow(ReviewFlowInfo info);
 }

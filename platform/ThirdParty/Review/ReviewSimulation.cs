@@ -30,7 +30,7 @@ public sealed class ReviewSimulation : IReviewService
         return operation;
     }
 
-    public ReviewOperation LaunchReviewFlow(ReviewInfo info)
+    public ReviewOperation LaunchReviewFlow(ReviewFlowInfo info)
     {
         var operation = new ReviewOperation();
         var error = info is null || info.Used ? ReviewError.InvalidRequest : _services.Settings.ReviewLaunchError;

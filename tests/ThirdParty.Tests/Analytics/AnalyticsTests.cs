@@ -73,10 +73,10 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(DependencyStatus.Available, null)]
-    [InlineData(DependencyStatus.UnavailableOther, null)]
-    [InlineData(DependencyStatus.Available, "play services broken")]
-    public void TheDependencyCheckEndsOnAWorkerThread(DependencyStatus status, string? error)
+    [InlineData(DependencyCheckStatus.Available, null)]
+    [InlineData(DependencyCheckStatus.Other, null)]
+    [InlineData(DependencyCheckStatus.Available, "play services broken")]
+    public void TheDependencyCheckEndsOnAWorkerThread(DependencyCheckStatus status, string? error)
     {
         Services.Settings.AnalyticsDependencyStatus = status;
         Services.Settings.AnalyticsDependencyError = error;
@@ -103,12 +103,12 @@ public sealed class AnalyticsTests : IDisposable
     public void CrashReportsAreRecordedAndTheFatalSwitchIsKept()
     {
         var crash = Services.Crash;
-        crash.ReportUncaughtExceptionsAsFatal = true;
+        crash.UncaughtAsFatal = true;
         crash.Log("before the crash");
         crash.RecordException(new InvalidOperationException("boom"));
         crash.RecordFatal(new ArgumentException("fatal"));
 
-        Assert.True(crash.ReportUncaughtExceptionsAsFatal);
+        Assert.True(crash.UncaughtAsFatal);
         var records = Services.Recorder.Recorded;
         Assert.All(records, r => Assert.Equal("crash", r.Service));
         Assert.Equal(["log", "exception", "fatal"], records.Select(r => r.Kind));

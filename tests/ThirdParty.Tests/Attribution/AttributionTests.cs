@@ -23,7 +23,7 @@ public sealed class AttributionTests : IDisposable
         Sdk.AddConversionListener(listener);
         Sdk.Init("dev-key", "id123");
         Sdk.SetCustomerUserId("device-1");
-        Sdk.SetConsentData(AttributionConsent.ForNonGdprUser());
+        Sdk.SetConsentData(AttributionConsent.WithoutGdpr());
         Assert.Null(Sdk.InstallationId);
 
         Sdk.Start();
@@ -37,7 +37,7 @@ public sealed class AttributionTests : IDisposable
         Assert.Equal("Organic", data["af_status"]);
         Assert.Equal(true, data["is_first_launch"]);
         Assert.False(data.ContainsKey("campaign_id"));
-        Assert.Equal(("device-1", false), (Sdk.CustomerUserId, Sdk.Consent!.IsUserSubjectToGdpr));
+        Assert.Equal(("device-1", false), (Sdk.CustomerUserId, Sdk.Consent!.GdprApplies));
 
         _engine.Restart();
         var second = new Listener();

@@ -16,11 +16,11 @@ public sealed class DeviceFactsTests : IDisposable
     public void IdentifiersAreStablePerDeviceAndDiffer()
     {
         var androidId = Services.Device.GetAndroidId();
-        var advertising = Services.Device.GetAdvertisingIdInfo();
+        var advertising = Services.Device.GetAdvertisingId();
 
         Assert.Matches("^[0-9a-f]{16}$", androidId);
         Assert.True(Guid.TryParse(advertising.Id, out _));
-        Assert.False(advertising.IsLimitAdTrackingEnabled);
+        Assert.False(advertising.TrackingLimited);
         Assert.Equal(androidId, Services.Device.GetAndroidId());
         Assert.NotEqual(androidId, advertising.Id.Replace("-", "", StringComparison.Ordinal)[..16]);
     }
@@ -31,18 +31,18 @@ public sealed class DeviceFactsTests : IDisposable
         Services.Settings.AndroidId = "unknown";
         Assert.Equal("unknown", Services.Device.GetAndroidId());
         Services.Settings.AndroidIdFails = true;
-        Assert.Throws<JavaException>(Services.Device.GetAndroidId);
+        Assert.Throws<JavaBridgeException>(Services.Device.GetAndroidId);
 
         Services.Settings.LimitAdTracking = true;
-        Assert.Equal(new AdvertisingIdInfo(DeviceFactsSimulation.LimitedAdvertisingId, true), Services.Device.GetAdvertisingIdInfo());
+        Assert.Equal(new AdvertisingIdentity(DeviceFactsSimulation.LimitedAdvertisingId, true), Services.Device.GetAdvertisingId());
         Services.Settings.StoreServicesAvailable = false;
-        Assert.Throws<JavaException>(Services.Device.GetAdvertisingIdInfo);
+        Assert.Throws<JavaBridgeException>(Services.Device.GetAdvertisingId);
     }
 
     [Theory]
     [InlineData(true, null)]
     [InlineData(false, null)]
-    [InlineData(true, InstallReferrerResponse.ServiceUnavailable)]
+    [InlineData(true, InstallReferrerResponse.Unavailable)]
     public void TheInstallReferrerAnswersOnTheMainThread(bool storeServices, InstallReferrerResponse? failure)
     {
         Services.Settings.StoreServicesAvailable = storeServices;
@@ -65,7 +65,7 @@ public sealed class DeviceFactsTests : IDisposable
         else
         {
             Assert.Null(referrer);
-            Assert.Equal(failure ?? InstallReferrerResponse.FeatureNotSupported, error!.ResponseCode);
+            Assert.Equal(failure ?? InstallReferrerResponse.NotSupported, error!.ResponseCode);
             Assert.Equal(failure is null ? null : "scripted", error.Exception?.Message);
         }
     }

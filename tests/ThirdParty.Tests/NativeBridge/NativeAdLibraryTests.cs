@@ -37,8 +37,8 @@ public sealed class NativeAdLibraryTests : IDisposable
         _host.Advance(0.6);
         Eventually.True(() => _load.Calls.Count == 2);
         Assert.Equal(["started", "completed 0 "], _load.Calls);
-        Assert.True(ad.Call<bool>("IsNativeAdReady", Interstitial));
-        Assert.Equal(0.0004, ad.Call<double>("GetLoadedRevenue", Interstitial));
+        Assert.True(ad.Invoke<bool>("IsNativeAdReady", Interstitial));
+        Assert.Equal(0.0004, ad.Invoke<double>("GetLoadedRevenue", Interstitial));
 
         Show(ad, [10, 20, 30, 40]);
         var card = Assert.Single(Services.NativeAds.ShownCards);
@@ -49,7 +49,7 @@ public sealed class NativeAdLibraryTests : IDisposable
         Assert.Contains("Unit unit-1", card.Panel.Lines);
         Eventually.True(() => _load.Calls.Count == 3);
         Assert.Equal("paid AdMob unit-1 400 USD", _load.Calls[2]);
-        Assert.False(ad.Call<bool>("IsNativeAdReady", Interstitial));
+        Assert.False(ad.Invoke<bool>("IsNativeAdReady", Interstitial));
 
         Assert.True(card.Close());
         Assert.Empty(Services.Panels.Open);
@@ -70,7 +70,7 @@ public sealed class NativeAdLibraryTests : IDisposable
             _host.Advance(0.6);
             Eventually.True(() => _load.Calls.Count == 2);
             Assert.StartsWith("completed 3 ", _load.Calls[1], StringComparison.Ordinal);
-            Assert.Equal(0, ad.Call<double>("GetLoadedRevenue", Interstitial));
+            Assert.Equal(0, ad.Invoke<double>("GetLoadedRevenue", Interstitial));
 
             Load(ad, "20");
             _host.Advance(0.6);
@@ -83,10 +83,10 @@ public sealed class NativeAdLibraryTests : IDisposable
         using var old = NewAd();
         using (var activity = Services.Java.CurrentActivity())
         {
-            var error = Assert.Throws<JavaException>(() => old.Call("LoadNativeAd", activity, Interstitial, 0, "80"));
+            var error = Assert.Throws<JavaBridgeException>(() => old.Invoke("LoadNativeAd", activity, Interstitial, 0, "80"));
             Assert.Contains("NoSuchMethodError", error.Message, StringComparison.Ordinal);
             Assert.Contains("LoadNativeAd(Landroid/app/Activity;IILjava/lang/String;)", error.Message, StringComparison.Ordinal);
-            old.Call("LoadNativeAd", activity, Interstitial, 0);
+            old.Invoke("LoadNativeAd", activity, Interstitial, 0);
         }
 
         Assert.Equal(NativeAdState.Loading, Services.NativeAds.Ads[1].State);
@@ -96,12 +96,12 @@ public sealed class NativeAdLibraryTests : IDisposable
     public void ConstructionCanFailAndAMissingLibraryHasNoClass()
     {
         Settings.NativeAdConstructionFails = true;
-        Assert.Contains("ExceptionInInitializerError", Assert.Throws<JavaException>(() => new JavaObject(NativeAdLibrary.AdClass)).Message, StringComparison.Ordinal);
+        Assert.Contains("ExceptionInInitializerError", Assert.Throws<JavaBridgeException>(() => new JavaHandle(NativeAdLibrary.AdClass)).Message, StringComparison.Ordinal);
 
         Settings.NativeAdConstructionFails = false;
         Settings.NativeAdLibraryPresent = false;
-        Assert.Contains("ClassNotFoundException", Assert.Throws<JavaException>(() => new JavaObject(NativeAdLibrary.AdClass)).Message, StringComparison.Ordinal);
-        Assert.Throws<JavaException>(() => new JavaObject("com.example.Missing"));
+        Assert.Contains("ClassNotFoundException", Assert.Throws<JavaBridgeException>(() => new JavaHandle(NativeAdLibrary.AdClass)).Message, StringComparison.Ordinal);
+        Assert.Throws<JavaBridgeException>(() => new JavaHandle("com.example.Missing"));
         Assert.Empty(Services.NativeAds.Ads);
     }
 
@@ -156,7 +156,7 @@ public sealed class NativeAdLibraryTests : IDisposable
         Settings.NativeAdLoadCallbackFault = CallbackFault.None;
         LoadReady(ad);
         Show(ad, null);
-        ad.Call("HideNativeAd", Interstitial);
+        ad.Invoke("HideNativeAd", Interstitial);
         _host.Advance(30);
         Assert.Empty(Services.Panels.Open);
         Assert.Empty(_completed.Messages);
@@ -174,7 +174,7 @@ public sealed class NativeAdLibraryTests : IDisposable
         _host.Advance(0.6);
         Eventually.True(() => _load.Calls.Count == 2);
 
-        Assert.Equal(revenue, ad.Call<double>("GetLoadedRevenue", Interstitial));
+        Assert.Equal(revenue, ad.Invoke<double>("GetLoadedRevenue", Interstitial));
         Show(ad, null);
         Eventually.True(() => _load.Calls.Count == 3);
         Assert.Equal($"paid AdMob unit-1 {(revenue > 0 ? 2500 : 0)} USD", _load.Calls[2]);
@@ -225,7 +225,7 @@ public sealed class NativeAdLibraryTests : IDisposable
         var card = Assert.Single(Services.NativeAds.ShownCards);
         Assert.Equal(ServicePanelLayout.Bar, card.Panel.Layout);
 
-        ad.Call("HideNativeAd", Collapsible);
+        ad.Invoke("HideNativeAd", Collapsible);
         _host.Advance(0.6);
         Eventually.True(() => _completed.Messages.Count == 1);
     }
@@ -237,24 +237,24 @@ public sealed class NativeAdLibraryTests : IDisposable
         LoadReady(ad);
         Show(ad, null);
 
-        ad.Call("DestroyNativeAd");
-        ad.Call("DestroyNativeAd");
+        ad.Invoke("DestroyNativeAd");
+        ad.Invoke("DestroyNativeAd");
         Assert.Empty(Services.Panels.Open);
-        Assert.Throws<JavaException>(() => ad.Call<bool>("IsNativeAdReady", Interstitial));
+        Assert.Throws<JavaBridgeException>(() => ad.Invoke<bool>("IsNativeAdReady", Interstitial));
         ad.Dispose();
-        Assert.Throws<JavaException>(() => ad.Call("DestroyNativeAd"));
+        Assert.Throws<JavaBridgeException>(() => ad.Invoke("DestroyNativeAd"));
     }
 
     [Fact]
     public void CallsWithWrongArgumentsOrListenersFailAsMissingMethods()
     {
         using var ad = NewAd();
-        Assert.Throws<JavaException>(() => ad.Call("SetNativeListener", _completed));
-        Assert.Throws<JavaException>(() => ad.Call("InitNative", Interstitial, 0, "unit", 5, 0));
-        Assert.Throws<JavaException>(() => ad.Call<string>("IsNativeAdReady", Interstitial));
+        Assert.Throws<JavaBridgeException>(() => ad.Invoke("SetNativeListener", _completed));
+        Assert.Throws<JavaBridgeException>(() => ad.Invoke("InitNative", Interstitial, 0, "unit", 5, 0));
+        Assert.Throws<JavaBridgeException>(() => ad.Invoke<string>("IsNativeAdReady", Interstitial));
         using var released = Services.Java.CurrentActivity();
         released.Dispose();
-        Assert.Throws<JavaException>(() => ad.Call("LoadNativeAd", released, Interstitial, 0));
+        Assert.Throws<JavaBridgeException>(() => ad.Invoke("LoadNativeAd", released, Interstitial, 0));
     }
 
     [Fact]
@@ -267,49 +267,49 @@ public sealed class NativeAdLibraryTests : IDisposable
         Eventually.True(() => _host.Logs.Contains("OnLoadingStarted callback threw", Engine.LogLevel.Error));
     }
 
-    private JavaObject NewAd(JavaProxy? listener = null, int type = Interstitial)
+    private JavaHandle NewAd(JavaListener? listener = null, int type = Interstitial)
     {
-        var ad = new JavaObject(NativeAdLibrary.AdClass);
-        ad.Call("InitNative", type, 0, "unit-1", 0, 0L);
-        ad.Call("SetNativeListener", listener ?? _load);
+        var ad = new JavaHandle(NativeAdLibrary.AdClass);
+        ad.Invoke("InitNative", type, 0, "unit-1", 0, 0L);
+        ad.Invoke("SetNativeListener", listener ?? _load);
         return ad;
     }
 
     /// <summary>Loads and waits until the worker thread has answered, as the game waits for the callback before showing.</summary>
-    private void LoadReady(JavaObject ad, int type = Interstitial)
+    private void LoadReady(JavaHandle ad, int type = Interstitial)
     {
         Load(ad, type: type);
         _host.Advance(0.6);
-        Eventually.True(() => ad.Call<bool>("IsNativeAdReady", type));
+        Eventually.True(() => ad.Invoke<bool>("IsNativeAdReady", type));
     }
 
-    private static void Load(JavaObject ad, string? floorCents = null, int type = Interstitial)
+    private static void Load(JavaHandle ad, string? floorCents = null, int type = Interstitial)
     {
         using var activity = Services.Java.CurrentActivity();
         if (floorCents is null)
         {
-            ad.Call("LoadNativeAd", activity, type, 0);
+            ad.Invoke("LoadNativeAd", activity, type, 0);
         }
         else
         {
-            ad.Call("LoadNativeAd", activity, type, 0, floorCents);
+            ad.Invoke("LoadNativeAd", activity, type, 0, floorCents);
         }
     }
 
-    private void Show(JavaObject ad, int[]? weights, int type = Interstitial)
+    private void Show(JavaHandle ad, int[]? weights, int type = Interstitial)
     {
         using var activity = Services.Java.CurrentActivity();
         if (weights is null)
         {
-            ad.Call("ShowNativeAd", activity, type, 2, 2, 0, _completed);
+            ad.Invoke("ShowNativeAd", activity, type, 2, 2, 0, _completed);
         }
         else
         {
-            ad.Call("ShowNativeAd", activity, type, 2, 2, 0, weights, _completed);
+            ad.Invoke("ShowNativeAd", activity, type, 2, 2, 0, weights, _completed);
         }
     }
 
-    private class LoadListener() : JavaProxy(NativeAdLibrary.LoadListenerInterface)
+    private class LoadListener() : JavaListener(NativeAdLibrary.LoadListenerInterface)
     {
         private readonly ConcurrentQueue<string> _calls = new();
 
@@ -331,14 +331,14 @@ public sealed class NativeAdLibraryTests : IDisposable
         }
     }
 
-    private sealed class PartialListener() : JavaProxy(NativeAdLibrary.LoadListenerInterface)
+    private sealed class PartialListener() : JavaListener(NativeAdLibrary.LoadListenerInterface)
     {
         public void OnLoadingCompleted(int errorCode, string errorMessage)
         {
         }
     }
 
-    private sealed class CompletedListener() : JavaProxy(NativeAdLibrary.CompletedListenerInterface)
+    private sealed class CompletedListener() : JavaListener(NativeAdLibrary.CompletedListenerInterface)
     {
         private readonly ConcurrentQueue<string> _messages = new();
 

@@ -33,22 +33,22 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(FetchStatus.Success, Config.LastFetchStatus);
 
         // Fetched but not active yet: still the defaults.
-        Assert.Equal(30, Config.GetValue("InterAdsCooldownTime").DoubleValue);
-        Assert.True(Config.GetValue("ShowRate").BooleanValue);
+        Assert.Equal(30, Config.GetValue("InterAdsCooldownTime").AsDouble);
+        Assert.True(Config.GetValue("ShowRate").AsBool);
 
         Assert.True(Run(Config.ActivateAsync()));
         var cooldown = Config.GetValue("InterAdsCooldownTime");
-        Assert.Equal(RemoteValueSource.Remote, cooldown.Source);
-        Assert.Equal(7.9, cooldown.DoubleValue);
-        Assert.Equal(7, cooldown.LongValue);
-        Assert.False(Config.GetValue("ShowRate").BooleanValue);
-        Assert.Equal("x", Config.GetValue("Extra").StringValue);
-        Assert.Equal(RemoteValueSource.Static, Config.GetValue("Nothing").Source);
+        Assert.Equal(RemoteValueOrigin.Fetched, cooldown.Origin);
+        Assert.Equal(7.9, cooldown.AsDouble);
+        Assert.Equal(7, cooldown.AsLong);
+        Assert.False(Config.GetValue("ShowRate").AsBool);
+        Assert.Equal("x", Config.GetValue("Extra").Text);
+        Assert.Equal(RemoteValueOrigin.None, Config.GetValue("Nothing").Origin);
 
         // Keys the server does not send keep their defaults.
-        Assert.Equal(RemoteValueSource.Default, Config.GetValue("LevelPlayTime").Source);
-        Assert.Equal(90, Config.GetValue("LevelPlayTime").LongValue);
-        Assert.Equal("hello", Config.GetValue("Greeting").StringValue);
+        Assert.Equal(RemoteValueOrigin.Default, Config.GetValue("LevelPlayTime").Origin);
+        Assert.Equal(90, Config.GetValue("LevelPlayTime").AsLong);
+        Assert.Equal("hello", Config.GetValue("Greeting").Text);
 
         Assert.False(Run(Config.ActivateAsync()));
     }
@@ -61,10 +61,10 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.True(Run(Config.ActivateAsync()));
 
         Assert.Equal(FetchStatus.Success, Config.LastFetchStatus);
-        Assert.All(Defaults.Keys, k => Assert.Equal(RemoteValueSource.Default, Config.GetValue(k).Source));
-        Assert.Equal(30, Config.GetValue("InterAdsCooldownTime").DoubleValue);
-        Assert.Equal("True", Config.GetValue("ShowRate").BooleanValue.ToString());
-        Assert.Equal(0, Config.GetValue("Unknown").LongValue);
+        Assert.All(Defaults.Keys, k => Assert.Equal(RemoteValueOrigin.Default, Config.GetValue(k).Origin));
+        Assert.Equal(30, Config.GetValue("InterAdsCooldownTime").AsDouble);
+        Assert.Equal("True", Config.GetValue("ShowRate").AsBool.ToString());
+        Assert.Equal(0, Config.GetValue("Unknown").AsLong);
     }
 
     public static TheoryData<string> Failures => new() { "fault", "cancel", "offline", "broken file" };
@@ -98,7 +98,7 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(failure == "cancel" ? TaskStatus.Canceled : TaskStatus.Faulted, fetch.Status);
         Assert.Equal(FetchStatus.Failure, Config.LastFetchStatus);
         Assert.False(Run(Config.ActivateAsync()));
-        Assert.Equal(90, Config.GetValue("LevelPlayTime").LongValue);
+        Assert.Equal(90, Config.GetValue("LevelPlayTime").AsLong);
         if (failure == "broken file")
         {
             Assert.Contains("broken.json", fetch.Exception!.InnerException!.Message, StringComparison.Ordinal);
@@ -113,15 +113,15 @@ public sealed class RemoteConfigTests : IDisposable
         Settings.RemoteConfigValues = new() { ["Greeting"] = "test", ["LevelPlayTime"] = 12.0 };
         Run(Config.FetchAsync(TimeSpan.FromHours(1)));
         Run(Config.ActivateAsync());
-        Assert.Equal("test", Config.GetValue("Greeting").StringValue);
-        Assert.Equal(12, Config.GetValue("LevelPlayTime").LongValue);
+        Assert.Equal("test", Config.GetValue("Greeting").Text);
+        Assert.Equal(12, Config.GetValue("LevelPlayTime").AsLong);
 
         Settings.RemoteConfigValues = new() { ["Greeting"] = "changed" };
         Run(Config.FetchAsync(TimeSpan.FromHours(1)));
         Assert.False(Run(Config.ActivateAsync()));
         Run(Config.FetchAsync(TimeSpan.Zero));
         Assert.True(Run(Config.ActivateAsync()));
-        Assert.Equal("changed", Config.GetValue("Greeting").StringValue);
+        Assert.Equal("changed", Config.GetValue("Greeting").Text);
     }
 
     [Fact]
@@ -148,7 +148,7 @@ public sealed class RemoteConfigTests : IDisposable
             Assert.Equal(path, Settings.RemoteConfigFile);
             Run(Config.FetchAsync(TimeSpan.Zero));
             Run(Config.ActivateAsync());
-            Assert.Equal("from the command line", Config.GetValue("Greeting").StringValue);
+            Assert.Equal("from the command line", Config.GetValue("Greeting").Text);
         }
         finally
         {
@@ -173,11 +173,11 @@ public sealed class RemoteConfigTests : IDisposable
     [MemberData(nameof(Conversions))]
     public void TypedReadsFallBackToTheDefaultWhenTheTextDoesNotFit(string? remote, string? fallback, double number, long whole, bool flag)
     {
-        var value = new RemoteConfigValue(remote, fallback);
-        Assert.Equal(number, value.DoubleValue);
-        Assert.Equal(whole, value.LongValue);
-        Assert.Equal(flag, value.BooleanValue);
-        Assert.Equal(remote ?? fallback ?? string.Empty, value.StringValue);
+        var value = new RemoteValue(remote, fallback);
+        Assert.Equal(number, value.AsDouble);
+        Assert.Equal(whole, value.AsLong);
+        Assert.Equal(flag, value.AsBool);
+        Assert.Equal(remote ?? fallback ?? string.Empty, value.Text);
     }
 
     [Theory]

@@ -1,13 +1,14 @@
 namespace ThirdParty.RemoteConfig;
 
-public enum RemoteValueSource
+/// <summary>Where a configuration value comes from.</summary>
+public enum RemoteValueOrigin
 {
     /// <summary>Neither fetched nor given a default: empty text, 0, false.</summary>
-    Static,
+    None,
 
     /// <summary>The caller's default.</summary>
     Default,
 
     /// <summary>A fetched and activated value.</summary>
-    Remote,
+    Fetched,
 }

@@ -1,9 +1,9 @@
 namespace ThirdParty.Review;
 
 /// <summary>What a successful review-flow request hands to the launch; it can be launched once.</summary>
-public sealed class ReviewInfo
+public sealed class ReviewFlowInfo
 {
-    internal ReviewInfo()
+    internal ReviewFlowInfo()
     {
     }
 

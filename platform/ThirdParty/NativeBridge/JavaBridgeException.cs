@@ -1,9 +1,9 @@
 namespace ThirdParty.NativeBridge;
 
 /// <summary>A failure on the Java side of the bridge: a missing class or method, or an exception the Java code threw.</summary>
-public sealed class JavaException : Exception
+public sealed class JavaBridgeException : Exception
 {
-    public JavaException(string message)
+    public JavaBridgeException(string message)
         : base(message)
     {
     }

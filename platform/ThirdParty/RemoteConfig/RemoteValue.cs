@@ -6,7 +6,7 @@ namespace ThirdParty.RemoteConfig;
 /// One configuration value as text, read in the type the caller wants. A text that does not read as
 /// that type falls back to the caller's default, then to 0 or false.
 /// </summary>
-public readonly struct RemoteConfigValue
+public readonly struct RemoteValue
 {
     private static readonly string[] TrueTexts = ["1", "true", "t", "yes", "y", "on"];
     private static readonly string[] FalseTexts = ["0", "false", "f", "no", "n", "off"];
@@ -14,25 +14,25 @@ public readonly struct RemoteConfigValue
     private readonly string? _remote;
     private readonly string? _default;
 
-    internal RemoteConfigValue(string? remote, string? defaultValue)
+    internal RemoteValue(string? remote, string? defaultValue)
     {
         _remote = remote;
         _default = defaultValue;
     }
 
-    public RemoteValueSource Source =>
-        _remote is not null ? RemoteValueSource.Remote
-        : _default is not null ? RemoteValueSource.Default
-        : RemoteValueSource.Static;
+    public RemoteValueOrigin Origin =>
+        _remote is not null ? RemoteValueOrigin.Fetched
+        : _default is not null ? RemoteValueOrigin.Default
+        : RemoteValueOrigin.None;
 
-    public string StringValue => _remote ?? _default ?? string.Empty;
+    public string Text => _remote ?? _default ?? string.Empty;
 
-    public double DoubleValue => TryDouble(_remote, out var d) || TryDouble(_default, out d) ? d : 0;
+    public double AsDouble => TryDouble(_remote, out var d) || TryDouble(_default, out d) ? d : 0;
 
     /// <summary>A whole number, or a fractional one truncated toward zero.</summary>
-    public long LongValue => TryLong(_remote, out var l) || TryLong(_default, out l) ? l : 0;
+    public long AsLong => TryLong(_remote, out var l) || TryLong(_default, out l) ? l : 0;
 
-    public bool BooleanValue => TryBool(_remote, out var b) || TryBool(_default, out b) ? b : false;
+    public bool AsBool => TryBool(_remote, out var b) || TryBool(_default, out b) ? b : false;
 
     /// <summary>The text a default or a test value is kept as: invariant numbers, "true" and "false".</summary>
     internal static string? ToText(object? value) => value switch

@@ -6,11 +6,11 @@ namespace ThirdParty.NativeBridge;
 /// <summary>
 /// A C# object that stands for a Java interface: Java code calls it back by method name, on the
 /// Java side's own thread. Derived classes declare public methods with the Java methods' names and
-/// parameter types; <see cref="Invoke"/> finds them.
+/// parameter types; <see cref="Receive"/> finds them.
 /// </summary>
-public abstract class JavaProxy
+public abstract class JavaListener
 {
-    protected JavaProxy(string interfaceName)
+    protected JavaListener(string interfaceName)
     {
         ArgumentException.ThrowIfNullOrEmpty(interfaceName);
         InterfaceName = interfaceName;
@@ -20,11 +20,11 @@ public abstract class JavaProxy
     public string InterfaceName { get; }
 
     /// <summary>Calls the public method named <paramref name="methodName"/> that takes these arguments.</summary>
-    public virtual object? Invoke(string methodName, object?[] args)
+    public virtual object? Receive(string methodName, object?[] args)
     {
         foreach (var method in GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance))
         {
-            if (method.Name != methodName || method.DeclaringType == typeof(JavaProxy) || method.DeclaringType == typeof(object) || !Fits(method.GetParameters(), args))
+            if (method.Name != methodName || method.DeclaringType == typeof(JavaListener) || method.DeclaringType == typeof(object) || !Fits(method.GetParameters(), args))
             {
                 continue;
             }
@@ -40,7 +40,7 @@ public abstract class JavaProxy
             }
         }
 
-        throw new JavaException($"{GetType().Name} does not implement {InterfaceName}.{methodName} with {args.Length} argument(s).");
+        throw new JavaBridgeException($"{GetType().Name} does not implement {InterfaceName}.{methodName} with {args.Length} argument(s).");
     }
 
     private static bool Fits(ParameterInfo[] parameters, object?[] args)
