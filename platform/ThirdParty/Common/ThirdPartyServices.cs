@@ -119,6 +119,20 @@ public sealed class ThirdPartyServices : IRuntimeService, IDisposable
         _nativeAds?.Dispose();
     }
 
+    /// <summary>Runs <paramref name="action"/> now when on the main thread, else posts it there.</summary>
+    internal void OnMainThread(Action action)
+    {
+        var main = Attached(_runtime).MainThread;
+        if (main.IsMainThread)
+        {
+            action();
+        }
+        else
+        {
+            main.Post(action);
+        }
+    }
+
     private static T Attached<T>(T? value) where T : class =>
         value ?? throw new InvalidOperationException("The outside services are used before the engine attached them.");
 }

@@ -134,7 +134,8 @@ public sealed class ConsentSimulation : IConsentService
             _formPending = false;
         }
 
-        _services.Dispatcher.Deliver(CloseForm, 0, CallbackThread.Main, CallbackFault.None);
+        // Closed at once on the main thread, so the old form cannot be answered after the reset.
+        _services.OnMainThread(CloseForm);
         foreach (var callback in waiting)
         {
             Deliver(() => callback(ConsentError.InvalidOperation("The consent was reset while the form was open.")));

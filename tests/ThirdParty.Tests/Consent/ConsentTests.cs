@@ -196,7 +196,14 @@ public sealed class ConsentTests : IDisposable
         Assert.Null(optionsAnswer);
         Assert.Equal("2~~dv.", KeyValueStore.GetString(ConsentKeys.AdditionalConsent));
 
+        Consent.ShowPrivacyOptionsForm(e => optionsAnswer = e);
+        Host.Advance(0.6);
+        var staleForm = Consent.Form!;
         Consent.Reset();
+        Assert.False(staleForm.Agree());
+        Assert.Empty(Services.Panels.Open);
+        Host.Advance(0.6);
+        Assert.Equal(ConsentError.InvalidOperationCode, optionsAnswer?.Code);
         Assert.Equal(ConsentStatus.Unknown, Consent.Status);
         Assert.Null(Consent.Answer);
         Assert.False(KeyValueStore.HasKey(ConsentKeys.AdditionalConsent));
