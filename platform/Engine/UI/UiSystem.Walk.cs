@@ -46,6 +46,10 @@ public sealed partial class UiSystem
                     // Drawn (and laid out) in its own turn among the sorted canvases.
                     _graphicsScratch.RemoveRange(graphicsStart, _graphicsScratch.Count - graphicsStart);
                     return;
+                case UiCanvas c when !isStart:
+                    // A canvas that was a root until re-parented stops driving its rectangle.
+                    c.UpdatePlacement();
+                    break;
                 case UiContentSizeFitter f when f.IsActiveAndEnabled:
                     fitter = f;
                     break;

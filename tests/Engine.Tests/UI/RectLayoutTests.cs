@@ -70,6 +70,19 @@ public sealed class RectLayoutTests : UiTestBase
     }
 
     [Fact]
+    public void CanvasMovedUnderAnotherFollowsItsAnchors()
+    {
+        var layerObj = new SceneObject("Layer");
+        var layer = layerObj.AddComponent<UiCanvas>();
+        Host.Step();
+        layerObj.Transform.SetParent(CanvasObject.Transform, keepWorldPose: false);
+        layer.Rect.Set(Vector2.Zero, new Vector2(0.5f, 1), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        Host.Step();
+        Assert.False(layer.IsRoot);
+        Assert.Equal(new Rect(0, 0, 540, 1920), layer.Rect.ScreenBounds);
+    }
+
+    [Fact]
     public void OffsetsAndSizeDeltaAgree()
     {
         var rect = MakeRect(CanvasObject, "R", new Vector2(0, 0), new Vector2(1, 1), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
