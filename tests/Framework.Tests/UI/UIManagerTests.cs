@@ -8,7 +8,7 @@ namespace Framework.Tests.UI;
 
 public sealed class UIManagerTests : IDisposable
 {
-    private readonly ViewAssets _assets = new();
+    private readonly TestAssets _assets = new();
     private readonly EngineHost _host;
 
     public UIManagerTests()
