@@ -2,16 +2,54 @@ namespace Engine;
 
 /// <summary>
 /// Base of everything drawn in the world (sprites, world text, particles, lines). Drawing and
-/// "topmost" picking share one order: sorting layer value, then order in layer, then (inside a
-/// sorting group) the members' own layer and order, then farther from the camera first.
+/// "topmost" picking share one order, <see cref="DrawOrder"/>: sorting layer value, then order in
+/// layer, then (inside a sorting group) the members' own layer and order, then farther from the
+/// camera first, then hierarchy order. Disabled renderers and renderers of inactive objects are not
+/// drawn; their settings stay as they are.
 /// </summary>
 public abstract class Renderer : Component
 {
+    private string _cachedLayerName = SortingLayers.DefaultLayer;
+    private int _cachedLayerVersion = -1;
+    private int _cachedLayerValue;
+
     /// <summary>The sorting layer's id (its name); the layer's value is its position in the project list.</summary>
-    public string SortingLayerName { get; set; } = "Default";
+    public string SortingLayerName { get; set; } = SortingLayers.DefaultLayer;
 
     public int SortingOrder { get; set; }
 
+    /// <summary>How sprite masks affect this renderer.</summary>
+    public SpriteMaskInteraction MaskInteraction { get; set; }
+
     /// <summary>The world-space box of what is drawn.</summary>
     public abstract Bounds Bounds { get; }
+
+    /// <summary>The value of <see cref="SortingLayerName"/> in the project's layer list.</summary>
+    public int SortingLayerValue
+    {
+        get
+        {
+            var layers = Runtime.Current.GetService<SortingLayers>();
+            var name = SortingLayerName;
+            if (!ReferenceEquals(name, _cachedLayerName) || layers.Version != _cachedLayerVersion)
+            {
+                _cachedLayerValue = layers.ValueOf(name);
+                _cachedLayerName = name;
+                _cachedLayerVersion = layers.Version;
+            }
+
+            return _cachedLayerValue;
+        }
+    }
+
+    /// <summary>This renderer's own place among its siblings.</summary>
+    public SortKey SortKey => new(SortingLayerValue, SortingOrder, Transform.Position.Z);
+
+    /// <summary>Whether anything of this renderer is in the camera's view this frame.</summary>
+    protected internal virtual bool IsVisible(in RenderView view) => view.Camera.CanSee(Bounds);
+
+    /// <summary>Adds this renderer's quads, in screen pixels, to the frame's list.</summary>
+    protected internal abstract void AddDrawItems(DrawList list, in RenderView view);
+
+    protected override void OnCreated() => Runtime.Current.GetService<WorldRenderer>();
 }
