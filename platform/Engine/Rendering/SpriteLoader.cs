@@ -83,12 +83,15 @@ public static class SpriteLoader
         using var svg = create();
         var picture = svg.Picture ?? throw new InvalidOperationException("the SVG has nothing to draw.");
         var cull = picture.CullRect;
-        var viewBox = svg.SourceDocument?.ViewBox ?? default;
+        var document = svg.SourceDocument;
+        var viewBox = document?.ViewBox ?? default;
 
-        // The viewBox fixes the pixel size; a file with only width and height uses those.
-        var width = viewBox.Width > 0 ? viewBox.Width : cull.Width;
-        var height = viewBox.Height > 0 ? viewBox.Height : cull.Height;
-        if (!(width > 0 && height > 0) || cull.Width <= 0 || cull.Height <= 0)
+        // The viewBox fixes the pixel size; a file without one needs absolute width and height.
+        var sized = viewBox.Width > 0 && viewBox.Height > 0;
+        var absolute = document is not null && document.Width.Type != Svg.SvgUnitType.Percentage && document.Height.Type != Svg.SvgUnitType.Percentage;
+        var width = sized ? viewBox.Width : cull.Width;
+        var height = sized ? viewBox.Height : cull.Height;
+        if ((!sized && !absolute) || !(width > 0 && height > 0) || cull.Width <= 0 || cull.Height <= 0)
         {
             throw new InvalidOperationException("the SVG has no size; give the root element a viewBox such as \"0 0 200 150\".");
         }

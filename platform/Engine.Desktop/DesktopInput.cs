@@ -1,0 +1,90 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Reads Raylib's mouse and keyboard once per frame, before the engine steps, and submits them to
+/// <see cref="PointerInput"/> and <see cref="KeyboardInput"/>. The mouse's left button is the single
+/// pointer; Raylib's y-down window pixels become y-up screen pixels here.
+/// </summary>
+internal sealed class DesktopInput
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+
+    private readonly bool[] _held = new bool[KeyMap.Length];
+
+    public void Poll(Runtime runtime, int screenHeight)
+    {
+        var pointer = runtime.GetService<PointerInput>();
+        var mouse = Raylib.GetMousePosition();
+        var position = new Vector2(mouse.X, screenHeight - mouse.Y);
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var scroll = Raylib.GetMouseWheelMove();
+        if (!held && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            // Pressed and released between two frames: still a press, then a release.
+            pointer.Submit(position, true, scroll);
+            scroll = 0;
+        }
+
+        pointer.Submit(position, held, scroll);
+
+        var keyboard = runtime.GetService<KeyboardInput>();
+        for (var i = 0; i < KeyMap.Length; i++)
+        {
+            var down = Raylib.IsKeyDown(KeyMap[i].Raylib);
+            if (down != _held[i])
+            {
+                _held[i] = down;
+                keyboard.Submit(KeyMap[i].Key, down);
+            }
+        }
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            keyboard.SubmitChar(c);
+        }
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>
+        {
+            (Key.Escape, KeyboardKey.Escape),
+            (Key.Enter, KeyboardKey.Enter),
+            (Key.Space, KeyboardKey.Space),
+            (Key.Backspace, KeyboardKey.Backspace),
+            (Key.Tab, KeyboardKey.Tab),
+            (Key.Delete, KeyboardKey.Delete),
+            (Key.Left, KeyboardKey.Left),
+            (Key.Right, KeyboardKey.Right),
+            (Key.Up, KeyboardKey.Up),
+            (Key.Down, KeyboardKey.Down),
+            (Key.Home, KeyboardKey.Home),
+            (Key.End, KeyboardKey.End),
+            (Key.LeftShift, KeyboardKey.LeftShift),
+            (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl),
+            (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt),
+            (Key.RightAlt, KeyboardKey.RightAlt),
+        };
+        for (var i = 0; i < 26; i++)
+        {
+            map.Add((Key.A + i, KeyboardKey.A + i));
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        }
+
+        for (var i = 0; i < 12; i++)
+        {
+            map.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        }
+
+        return [.. map];
+    }
+}
