@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Reads Raylib's mouse and keyboard once per frame, before the engine steps, and submits them to
+/// Reads Raylib's mouse and keyboard once per frame, before the engine steps, into
 /// <see cref="PointerInput"/> and <see cref="KeyboardInput"/>. The mouse's left button is the single
 /// pointer; Raylib's y-down window pixels become y-up screen pixels here.
 /// </summary>
@@ -13,31 +13,37 @@ internal sealed class DesktopInput
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
 
     private readonly bool[] _held = new bool[KeyMap.Length];
+    private bool _releasePending;
 
+    /// <summary>Call once per frame before the engine steps.</summary>
     public void Poll(Runtime runtime, int screenHeight)
     {
         var pointer = runtime.GetService<PointerInput>();
         var mouse = Raylib.GetMousePosition();
         var position = new Vector2(mouse.X, screenHeight - mouse.Y);
-        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var scroll = Raylib.GetMouseWheelMove();
-        if (!held && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var down = (bool)Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (_releasePending)
         {
-            // Pressed and released between two frames: still a press, then a release.
-            pointer.Submit(position, true, scroll);
-            scroll = 0;
+            // The second half of a click that fitted between two frames: the button's state as it is now.
+            _releasePending = false;
+        }
+        else if (!down && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            // Pressed and released between two frames: show the press now and the release next frame.
+            down = true;
+            _releasePending = true;
         }
 
-        pointer.Submit(position, held, scroll);
+        pointer.Set(position, down, Raylib.GetMouseWheelMove());
 
         var keyboard = runtime.GetService<KeyboardInput>();
         for (var i = 0; i < KeyMap.Length; i++)
         {
-            var down = Raylib.IsKeyDown(KeyMap[i].Raylib);
-            if (down != _held[i])
+            var held = (bool)Raylib.IsKeyDown(KeyMap[i].Raylib);
+            if (held != _held[i])
             {
-                _held[i] = down;
-                keyboard.Submit(KeyMap[i].Key, down);
+                _held[i] = held;
+                keyboard.Submit(KeyMap[i].Key, held);
             }
         }
 

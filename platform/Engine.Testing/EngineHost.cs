@@ -7,7 +7,7 @@ namespace Engine.Testing;
 /// main-thread context installed on the test thread, and every log line captured. Tests that use
 /// it must not run in parallel (one engine at a time).
 /// </summary>
-public sealed class EngineHost : IDisposable
+public sealed partial class EngineHost : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
 

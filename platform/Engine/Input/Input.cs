@@ -19,16 +19,16 @@ public static class Input
     public static bool BackKeyDown => Keys.WentDown(Key.Escape);
 
     /// <summary>Any key or the pointer's button went down this frame.</summary>
-    public static bool AnyKeyDown => Keys.AnyDown || Pointer.Pressed;
+    public static bool AnyKeyDown => Keys.AnyDown || Pointer.WentDown;
 
     /// <summary>The pointer's position in screen pixels (origin bottom left).</summary>
     public static Vector2 PointerPosition => Pointer.Position;
 
-    public static bool PointerPressed => Pointer.Pressed;
+    public static bool PointerWentDown => Pointer.WentDown;
 
-    public static bool PointerHeld => Pointer.Held;
+    public static bool PointerIsDown => Pointer.IsDown;
 
-    public static bool PointerReleased => Pointer.Released;
+    public static bool PointerWentUp => Pointer.WentUp;
 
     /// <summary>Characters typed since the last frame.</summary>
     public static string TypedText => Keys.Text;

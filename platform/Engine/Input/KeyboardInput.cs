@@ -4,8 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// Keys as the frame sees them: held, went down, came up, and the text typed since the last frame.
-/// Like <see cref="PointerInput"/>, the backend or a test submits changes between frames and they are
-/// taken at the start of the input phase (order 0); a key changes at most once per frame.
+/// The backend (or a test) submits changes between frames; they are taken at the start of the input
+/// phase (order 0), and a key changes at most once per frame, so a tap shorter than a frame is still
+/// seen going down and then up.
 /// </summary>
 public sealed class KeyboardInput : IRuntimeService
 {

@@ -18,37 +18,15 @@ public sealed class InputStateTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void A_press_and_release_submitted_together_are_seen_in_two_frames()
+    public void Any_key_down_counts_the_pointer_button_for_one_frame()
     {
-        _pointer.Press(new Vector2(10, 20));
-        _pointer.Release(new Vector2(12, 20));
+        _pointer.Set(new Vector2(10, 20), down: true);
         _host.Step();
-        Assert.Equal((true, true, false), (_pointer.Pressed, _pointer.Held, _pointer.Released));
-        Assert.Equal(new Vector2(10, 20), _pointer.Position);
         Assert.True(Engine.Input.AnyKeyDown);
-
+        _pointer.Set(new Vector2(10, 20), down: true);
         _host.Step();
-        Assert.Equal((false, false, true), (_pointer.Pressed, _pointer.Held, _pointer.Released));
-        Assert.Equal(new Vector2(2, 0), _pointer.Delta);
-
-        _host.Step();
-        Assert.Equal((false, false, false), (_pointer.Pressed, _pointer.Held, _pointer.Released));
-        Assert.Equal(Vector2.Zero, _pointer.Delta);
         Assert.False(Engine.Input.AnyKeyDown);
-    }
-
-    [Fact]
-    public void Moves_while_held_update_the_position_in_one_frame()
-    {
-        _pointer.Press(new Vector2(0, 0));
-        _host.Step();
-        _pointer.MoveTo(new Vector2(5, 0));
-        _pointer.MoveTo(new Vector2(9, 4));
-        _host.Step();
-        Assert.True(_pointer.Held);
-        Assert.False(_pointer.Pressed);
-        Assert.Equal(new Vector2(9, 4), _pointer.Position);
-        Assert.Equal(Vector2.Zero, _pointer.PressPosition);
+        Assert.True(Engine.Input.PointerIsDown);
     }
 
     [Fact]

@@ -1,0 +1,27 @@
+namespace Engine;
+
+/// <summary>
+/// A sound made in code from voices (tones, notes, noise and envelopes), rendered once at
+/// <see cref="SoundSynth.SampleRate"/> Hz mono into a cached clip.
+/// </summary>
+public sealed class SoundDefinition : IAsset
+{
+    public List<SoundVoice> Voices = [];
+
+    /// <summary>Scales the whole mix.</summary>
+    public float Volume = 1f;
+
+    /// <summary>Marks a loop: the tails that ring past <see cref="Length"/> wrap onto its start.</summary>
+    public bool Loop;
+
+    /// <summary>The clip's length; 0 means until the last voice's release ends.</summary>
+    public double Length;
+
+    private AudioClip? _clip;
+
+    /// <summary>The identifier the clip is named after.</summary>
+    public string Name { get; set; } = "";
+
+    /// <summary>The rendered clip, made on first use; later edits to the definition do not change it.</summary>
+    public AudioClip GetClip() => _clip ??= SoundSynth.Render(this, Name);
+}

@@ -1,0 +1,260 @@
+namespace Engine;
+
+/// <summary>Renders <see cref="SoundDefinition"/>s into mono clips.</summary>
+public static class SoundSynth
+{
+    public const int SampleRate = 44100;
+
+    /// <summary>No definition renders longer than this, so a typo cannot ask for gigabytes.</summary>
+    public const double MaxSeconds = 120;
+
+    /// <summary>Renders the definition; a bad note is logged and rests, so this never throws on authored data.</summary>
+    public static AudioClip Render(SoundDefinition definition, string name)
+    {
+        var errors = new List<string>();
+        var natural = NaturalLength(definition, errors);
+        if (natural > MaxSeconds || definition.Length > MaxSeconds)
+        {
+            errors.Add($"it is longer than {MaxSeconds} s and is cut there");
+            natural = Math.Min(natural, MaxSeconds);
+        }
+
+        var length = definition.Length > 0 ? Math.Min(definition.Length, MaxSeconds) : natural;
+
+        var frames = FramesOf(length);
+        var mix = new float[Math.Max(frames, FramesOf(natural))];
+        var voiceBuffer = new float[mix.Length];
+        foreach (var voice in definition.Voices)
+        {
+            if (voice is null)
+            {
+                continue;
+            }
+
+            Array.Clear(voiceBuffer);
+            RenderVoice(voice, voiceBuffer);
+            var gain = Finite(voice.Volume) * Finite(definition.Volume);
+            for (var i = 0; i < mix.Length; i++)
+            {
+                mix[i] += voiceBuffer[i] * gain;
+            }
+        }
+
+        if (definition.Loop && frames > 0)
+        {
+            for (var i = frames; i < mix.Length; i++)
+            {
+                mix[i % frames] += mix[i];
+            }
+        }
+
+        foreach (var e in errors)
+        {
+            Log.Error($"Sound \"{name}\": {e}.");
+        }
+
+        var samples = mix.Length == frames ? mix : mix.AsSpan(0, frames).ToArray();
+        return new AudioClip(name, SampleRate, 1, samples, length);
+    }
+
+    private static int FramesOf(double seconds) => (int)Math.Ceiling(seconds * SampleRate - 1e-9);
+
+    private static float Finite(float v) => float.IsFinite(v) ? v : 0f;
+
+    private static double Seconds(double v) => double.IsFinite(v) ? Math.Clamp(v, 0, MaxSeconds) : 0;
+
+    private static double NaturalLength(SoundDefinition definition, List<string>? errors)
+    {
+        double end = 0;
+        for (var v = 0; v < definition.Voices.Count; v++)
+        {
+            var voice = definition.Voices[v];
+            if (voice is null)
+            {
+                continue;
+            }
+
+            double slots = 0;
+            if (voice.Notes.Count == 0)
+            {
+                slots = Seconds(voice.Duration);
+            }
+            else
+            {
+                foreach (var text in voice.Notes)
+                {
+                    if (!NoteToken.TryParse(text, out var token))
+                    {
+                        errors?.Add($"voice {v}: \"{text}\" is not a note (C4, F#5, Bb3, 440, \"-\" for a rest, \"*2\" for a longer slot); it rests");
+                    }
+
+                    slots += token.Units * Seconds(voice.NoteLength);
+                }
+            }
+
+            end = Math.Max(end, Seconds(voice.Start) + slots + Seconds(voice.Release));
+        }
+
+        return end;
+    }
+
+    private static void RenderVoice(SoundVoice voice, float[] buffer)
+    {
+        var noise = new NoiseSource(voice.Seed);
+        double t = Seconds(voice.Start);
+        if (voice.Notes.Count == 0)
+        {
+            RenderNote(voice, [voice.Frequency], t, Seconds(voice.Duration), buffer, ref noise);
+        }
+        else
+        {
+            var noteLength = Seconds(voice.NoteLength);
+            foreach (var text in voice.Notes)
+            {
+                NoteToken.TryParse(text, out var token);
+                var slot = token.Units * noteLength;
+                if (token.Pitches.Length > 0)
+                {
+                    RenderNote(voice, token.Pitches, t, slot, buffer, ref noise);
+                }
+
+                t += slot;
+            }
+        }
+
+        if (voice.LowPass > 0 && float.IsFinite(voice.LowPass))
+        {
+            LowPass(buffer, voice.LowPass);
+        }
+    }
+
+    private static void RenderNote(SoundVoice voice, float[] pitches, double start, double gate, float[] buffer, ref NoiseSource noise)
+    {
+        var release = Seconds(voice.Release);
+        var first = FramesOf(start);
+        var end = Math.Min(buffer.Length, FramesOf(start + gate + release));
+        var span = gate + release;
+        var slide = Finite(voice.Slide);
+        var depth = Math.Clamp(Finite(voice.TremoloDepth), 0f, 1f);
+        var tremolo = Finite(voice.TremoloRate);
+        foreach (var pitch in pitches)
+        {
+            var phase = 0.0;
+            for (var i = first; i < end; i++)
+            {
+                var local = (double)i / SampleRate - start;
+                var level = Envelope(voice, local, gate, release);
+                if (depth > 0)
+                {
+                    level *= 1 - depth * (0.5 - 0.5 * Math.Cos(2 * Math.PI * tremolo * ((double)i / SampleRate)));
+                }
+
+                var hz = slide == 0 || span <= 0 ? pitch : pitch * Math.Pow(2, slide * (local / span) / 12);
+                var dt = hz / SampleRate;
+                buffer[i] += (float)(level * Oscillate(voice.Wave, phase, dt, ref noise));
+                phase += dt;
+                phase -= Math.Floor(phase);
+            }
+        }
+    }
+
+    /// <summary>Attack, decay and sustain while the gate is open, then the release from the level reached.</summary>
+    private static double Envelope(SoundVoice voice, double t, double gate, double release)
+    {
+        if (t < 0)
+        {
+            return 0;
+        }
+
+        if (t < gate)
+        {
+            return Held(voice, t);
+        }
+
+        if (release <= 0 || t >= gate + release)
+        {
+            return 0;
+        }
+
+        var u = 1 - (t - gate) / release;
+        return Held(voice, gate) * u * u;
+    }
+
+    private static double Held(SoundVoice voice, double t)
+    {
+        var attack = Seconds(voice.Attack);
+        var decay = Seconds(voice.Decay);
+        var sustain = Math.Clamp(Finite(voice.Sustain), 0f, 1f);
+        if (t < attack)
+        {
+            return t / attack;
+        }
+
+        if (t < attack + decay)
+        {
+            var u = 1 - (t - attack) / decay;
+            return sustain + (1 - sustain) * u * u;
+        }
+
+        return sustain;
+    }
+
+    private static double Oscillate(Waveform wave, double phase, double dt, ref NoiseSource noise) => wave switch
+    {
+        Waveform.Sine => Math.Sin(2 * Math.PI * phase),
+        Waveform.Triangle => 1 - 4 * Math.Abs((phase + 0.25) % 1 - 0.5),
+        Waveform.Square => (phase < 0.5 ? 1 : -1) + Blep(phase, dt) - Blep((phase + 0.5) % 1, dt),
+        Waveform.Saw => 2 * phase - 1 - Blep(phase, dt),
+        Waveform.Noise => noise.Next(),
+        _ => 0,
+    };
+
+    // Smooths the jumps of square and saw waves so high notes do not alias into harsh noise.
+    private static double Blep(double t, double dt)
+    {
+        if (dt <= 0)
+        {
+            return 0;
+        }
+
+        if (t < dt)
+        {
+            t /= dt;
+            return t + t - t * t - 1;
+        }
+
+        if (t > 1 - dt)
+        {
+            t = (t - 1) / dt;
+            return t * t + t + t + 1;
+        }
+
+        return 0;
+    }
+
+    /// <summary>Two one-pole stages: a soft 12 dB per octave roll-off.</summary>
+    private static void LowPass(float[] buffer, float cutoff)
+    {
+        var a = (float)(1 - Math.Exp(-2 * Math.PI * Math.Min(cutoff, SampleRate / 2f) / SampleRate));
+        float y1 = 0, y2 = 0;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            y1 += a * (buffer[i] - y1);
+            y2 += a * (y1 - y2);
+            buffer[i] = y2;
+        }
+    }
+
+    private struct NoiseSource(int seed)
+    {
+        private uint _state = (uint)seed * 2654435761u | 1u;
+
+        public double Next()
+        {
+            _state ^= _state << 13;
+            _state ^= _state >> 17;
+            _state ^= _state << 5;
+            return _state / (double)uint.MaxValue * 2 - 1;
+        }
+    }
+}
