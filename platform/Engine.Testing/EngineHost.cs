@@ -94,6 +94,14 @@ public sealed partial class EngineHost : IDisposable
         return condition();
     }
 
+    /// <summary>Loads a scene file at once, by name or by path under assets/; throws when there is no such scene.</summary>
+    public Scene LoadScene(string nameOrPath) =>
+        SceneLoading.Current.LoadNow(nameOrPath) ?? throw new InvalidOperationException($"No scene \"{nameOrPath}\" (see the log).");
+
+    /// <summary>Loads a scene from YAML text at once, replacing the loaded scenes (the persistent one stays).</summary>
+    public Scene LoadSceneYaml(string yaml, string name = "Test") =>
+        SceneLoading.Current.LoadTextNow(yaml, name) ?? throw new InvalidOperationException("The engine is quitting.");
+
     public void Pause(bool paused) => Runtime.Pause(paused);
 
     public void Focus(bool focused) => Runtime.Focus(focused);
