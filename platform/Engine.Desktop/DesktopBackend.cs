@@ -5,8 +5,8 @@ namespace Engine.Desktop;
 /// <summary>
 /// The desktop window. Each frame: window events (resize to <see cref="Screen"/>, focus to
 /// <see cref="Runtime.Focus"/>, minimise and restore to <see cref="Runtime.Pause"/>), mouse and keys
-/// to the engine's input state, one engine step, then the frame's draw list replayed and presented.
-/// Closing the window quits the game.
+/// to the engine's input state, one engine step, the audio buffers refilled, then the frame's draw
+/// list replayed and presented. Closing the window quits the game.
 /// </summary>
 public static class DesktopBackend
 {
@@ -27,23 +27,25 @@ public static class DesktopBackend
         }
 
         using var player = new DrawListPlayer();
+        using var audio = DesktopAudio.Start(runtime);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(135, 240);
             Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
             player.Load();
-            return Loop(runtime, options, player);
+            return Loop(runtime, options, player, audio);
         }
         finally
         {
             runtime.Quit();
+            audio.Stop();
             player.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private static FrameStats Loop(Runtime runtime, DesktopOptions options, DrawListPlayer player)
+    private static FrameStats Loop(Runtime runtime, DesktopOptions options, DrawListPlayer player, DesktopAudio audio)
     {
         var screen = runtime.GetService<ScreenState>();
         var list = runtime.GetService<DrawList>();
@@ -58,7 +60,9 @@ public static class DesktopBackend
         var frames = 0;
         var workTotal = 0.0;
         var workWorst = 0.0;
+        var steadyWorst = 0.0;
         var start = clock.GetTimestamp();
+        var steadyStart = start;
         while (true)
         {
             if (Raylib.WindowShouldClose())
@@ -88,6 +92,7 @@ public static class DesktopBackend
             var workStart = clock.GetTimestamp();
             input.Poll(runtime, screen.Height);
             runtime.Step();
+            audio.Update();
             frames++;
             var last = (options.MaxFrames > 0 && frames >= options.MaxFrames) || runtime.QuitRequested || runtime.IsQuitting;
 
@@ -102,14 +107,27 @@ public static class DesktopBackend
             var work = clock.GetElapsedTime(workStart).TotalMilliseconds;
             workTotal += work;
             workWorst = Math.Max(workWorst, work);
+            if (frames > FrameStats.WarmUpFrames)
+            {
+                steadyWorst = Math.Max(steadyWorst, work);
+            }
+
             Raylib.EndDrawing();
+            if (frames == FrameStats.WarmUpFrames)
+            {
+                steadyStart = clock.GetTimestamp();
+            }
+
             if (last)
             {
                 break;
             }
         }
 
-        var seconds = clock.GetElapsedTime(start).TotalSeconds;
+        var end = clock.GetTimestamp();
+        var seconds = clock.GetElapsedTime(start, end).TotalSeconds;
+        var steadyFrames = frames - FrameStats.WarmUpFrames;
+        var steadyMs = steadyFrames > 0 ? clock.GetElapsedTime(steadyStart, end).TotalMilliseconds / steadyFrames : 0;
         if (!captured && options.ScreenshotPath is { } lastPath)
         {
             // The window was closed: draw the last frame once more to save it.
@@ -119,7 +137,7 @@ public static class DesktopBackend
             Raylib.EndDrawing();
         }
 
-        return new FrameStats(frames, seconds, frames > 0 ? workTotal / frames : 0, workWorst, frames > 0 ? seconds * 1000 / frames : 0);
+        return new FrameStats(frames, seconds, frames > 0 ? workTotal / frames : 0, workWorst, steadyMs, steadyWorst);
     }
 
     private static void Draw(DrawList list, DrawListPlayer player, int screenHeight)

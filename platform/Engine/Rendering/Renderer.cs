@@ -9,8 +9,7 @@ namespace Engine;
 /// </summary>
 public abstract class Renderer : Component
 {
-    private string _cachedLayerName = SortingLayers.DefaultLayer;
-    private int _cachedLayerVersion = -1;
+    private string? _cachedLayerName;
     private int _cachedLayerValue;
 
     /// <summary>The sorting layer's id (its name); the layer's value is its position in the project list.</summary>
@@ -29,13 +28,12 @@ public abstract class Renderer : Component
     {
         get
         {
-            var layers = Runtime.Current.GetService<SortingLayers>();
+            // The layer list is fixed once the project file is read, so the value only changes with the name.
             var name = SortingLayerName;
-            if (!ReferenceEquals(name, _cachedLayerName) || layers.Version != _cachedLayerVersion)
+            if (!ReferenceEquals(name, _cachedLayerName))
             {
-                _cachedLayerValue = layers.ValueOf(name);
+                _cachedLayerValue = Runtime.Current.GetService<SortingLayers>().ValueOf(name);
                 _cachedLayerName = name;
-                _cachedLayerVersion = layers.Version;
             }
 
             return _cachedLayerValue;

@@ -19,19 +19,22 @@ public static class SpriteLoader
     public static Sprite LoadAsset(string assetPath) =>
         Load(System.IO.Path.Combine(Runtime.Current.Options.AssetsRoot, assetPath), assetPath);
 
-    /// <summary>Loads an SVG or PNG file; <paramref name="name"/> (default: the file name) names the sprite in messages.</summary>
-    public static Sprite Load(string fullPath, string? name = null)
+    /// <summary>
+    /// Loads an SVG or PNG file; <paramref name="name"/> (default: the file name) names the sprite in
+    /// messages. A problem goes to <paramref name="report"/> (default: the error log).
+    /// </summary>
+    public static Sprite Load(string fullPath, string? name = null, Action<string>? report = null)
     {
         name ??= System.IO.Path.GetFileName(fullPath);
         var extension = System.IO.Path.GetExtension(fullPath).ToLowerInvariant();
         if (extension is not (".svg" or ".png"))
         {
-            return Fail(name, $"\"{extension}\" files are not images the game can load; use .svg or .png.");
+            return Fail(name, report, $"\"{extension}\" files are not images the game can load; use .svg or .png.");
         }
 
         if (!File.Exists(fullPath))
         {
-            return Fail(name, $"the file {fullPath} does not exist.");
+            return Fail(name, report, $"the file {fullPath} does not exist.");
         }
 
         var settings = SpriteImportSettings.ReadFor(fullPath);
@@ -41,7 +44,7 @@ public static class SpriteLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException or InvalidOperationException or ArgumentException or FormatException)
         {
-            return Fail(name, e.Message);
+            return Fail(name, report, e.Message);
         }
     }
 
@@ -60,7 +63,7 @@ public static class SpriteLoader
         }
         catch (Exception e) when (e is XmlException or InvalidOperationException or ArgumentException or FormatException)
         {
-            return Fail(name, e.Message);
+            return Fail(name, null, e.Message);
         }
     }
 
@@ -120,9 +123,18 @@ public static class SpriteLoader
         return new Sprite(name, image, settings.Pivot, settings.PixelsPerUnit);
     }
 
-    private static Sprite Fail(string name, string reason)
+    private static Sprite Fail(string name, Action<string>? report, string reason)
     {
-        Log.Error($"Sprite \"{name}\" could not be loaded: {reason} A magenta placeholder is drawn instead.");
+        var message = $"Sprite \"{name}\" could not be loaded: {reason} A magenta placeholder is drawn instead.";
+        if (report is null)
+        {
+            Log.Error(message);
+        }
+        else
+        {
+            report(message);
+        }
+
         return Placeholder(name);
     }
 

@@ -1,21 +1,27 @@
 using System.Numerics;
 using Engine.Testing;
+using Engine.Tests.Scenes;
 
 namespace Engine.Tests.Rendering;
 
 public sealed class DrawOrderTests : IDisposable
 {
-    private readonly EngineHost _host = new();
+    private readonly TempAssets _assets = new("sortingLayers: [Background, Default, Items, Foreground]");
+    private readonly EngineHost _host;
 
     public DrawOrderTests()
     {
-        _host.Runtime.GetService<SortingLayers>().Set(["Background", "Default", "Items", "Foreground"]);
+        _host = new EngineHost(new EngineHostOptions { AssetsRoot = _assets.Root });
         var cam = new SceneObject("Camera") { Tag = Camera.MainTag };
         cam.Transform.Position = new Vector3(0, 0, -10);
         cam.AddComponent<Camera>();
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        _assets.Dispose();
+    }
 
     /// <summary>
     /// Overlapping sprites that exercise every step of the rule; the names spell the expected
@@ -67,6 +73,17 @@ public sealed class DrawOrderTests : IDisposable
                 Assert.Equal(Math.Sign(i.CompareTo(j)), Math.Sign(DrawOrder.Compare(drawn[i], drawn[j])));
             }
         }
+    }
+
+    [Fact]
+    public void An_unknown_layer_sorts_as_default_and_is_reported_once()
+    {
+        var unknown = Sprite("unknown", "Nowhere", 0);
+        var items = Sprite("items", "Items", 0);
+        var background = Sprite("background", "Background", 0);
+        Assert.Equal([background, unknown, items], DrawnRenderers());
+        DrawnRenderers();
+        Assert.Single(_host.Logs.Warnings, w => w.Message.Contains("\"Nowhere\""));
     }
 
     [Fact]
