@@ -68,7 +68,7 @@ public static class DrawOrder
             return byHierarchy;
         }
 
-        return ComponentIndex(x).CompareTo(ComponentIndex(y));
+        return x.Owner.IndexOf(x).CompareTo(y.Owner.IndexOf(y));
     }
 
     private static SortKey KeyOf(Component unit) => unit is SortingGroup g ? g.SortKey : ((Renderer)unit).SortKey;
@@ -85,19 +85,5 @@ public static class DrawOrder
         }
 
         return level;
-    }
-
-    private static int ComponentIndex(Component c)
-    {
-        var components = c.Owner.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (ReferenceEquals(components[i], c))
-            {
-                return i;
-            }
-        }
-
-        return -1;
     }
 }

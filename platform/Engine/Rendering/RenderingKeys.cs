@@ -44,19 +44,13 @@ internal static class RenderingKeys
     private static object LoadImage(string fullPath, LoadContext ctx) =>
         SpriteLoader.Load(fullPath, ctx.File, message => ctx.Error(string.Empty, message));
 
-    private static void ApplySprite(SceneObject obj, DataNode node, LoadContext ctx)
+    private static void ApplySprite(SceneObject obj, DataNode entry, LoadContext ctx)
     {
-        if (node.IsScalar)
-        {
-            node = DataNode.Map([new("image", node)], node.Line);
-        }
-
-        if (!IsMap(node, "sprite", "{ image: sprites/x.svg } or { shape: circle, size: [1, 1], color: \"#D8403A\" }", ctx))
+        if (Entry(entry, "sprite", "image", SpriteFields, "{ image: sprites/x.svg } or { shape: circle, size: [1, 1], color: \"#D8403A\" }", ctx) is not { } node)
         {
             return;
         }
 
-        WarnUnknown(node, "sprite", SpriteFields, ctx);
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.Sprite = ReadSprite(node, "sprite", ctx, out var colorIsFill);
         if (!colorIsFill && node["color"] is { } color)
@@ -69,37 +63,25 @@ internal static class RenderingKeys
         renderer.FlipY = Read(node, "flipY", "sprite", ctx, renderer.FlipY);
     }
 
-    private static void ApplyMask(SceneObject obj, DataNode node, LoadContext ctx)
+    private static void ApplyMask(SceneObject obj, DataNode entry, LoadContext ctx)
     {
-        if (node.IsScalar)
-        {
-            node = DataNode.Map([new("image", node)], node.Line);
-        }
-
-        if (!IsMap(node, "mask", "{ shape: circle, size: [2, 2] } or { image: sprites/x.svg }", ctx))
+        if (Entry(entry, "mask", "image", MaskFields, "{ shape: circle, size: [2, 2] } or { image: sprites/x.svg }", ctx) is not { } node)
         {
             return;
         }
 
-        WarnUnknown(node, "mask", MaskFields, ctx);
         var mask = obj.AddComponent<SpriteMask>();
         mask.Sprite = ReadSprite(node, "mask", ctx, out _);
         mask.AlphaCutoff = Math.Clamp(Read(node, "alphaCutoff", "mask", ctx, mask.AlphaCutoff), 0f, 1f);
     }
 
-    private static void ApplyText(SceneObject obj, DataNode node, LoadContext ctx)
+    private static void ApplyText(SceneObject obj, DataNode entry, LoadContext ctx)
     {
-        if (node.IsScalar)
-        {
-            node = DataNode.Map([new("value", node)], node.Line);
-        }
-
-        if (!IsMap(node, "text", "{ value: \"Hello\", size: 0.5 }", ctx))
+        if (Entry(entry, "text", "value", TextFields, "{ value: \"Hello\", size: 0.5 }", ctx) is not { } node)
         {
             return;
         }
 
-        WarnUnknown(node, "text", TextFields, ctx);
         var text = obj.AddComponent<WorldText>();
         text.Text = Read(node, "value", "text", ctx, string.Empty);
         text.FontSize = Read(node, "size", "text", ctx, text.FontSize);
@@ -113,14 +95,13 @@ internal static class RenderingKeys
         ReadSorting(text, node, "text", ctx);
     }
 
-    private static void ApplyCamera(Scene scene, DataNode node, LoadContext ctx)
+    private static void ApplyCamera(Scene scene, DataNode entry, LoadContext ctx)
     {
-        if (!IsMap(node, "camera", "{ size: 10, position: [0, 0, -10], background: \"#F6E7D2\" }", ctx))
+        if (Entry(entry, "camera", null, CameraFields, "{ size: 10, position: [0, 0, -10], background: \"#F6E7D2\" }", ctx) is not { } node)
         {
             return;
         }
 
-        WarnUnknown(node, "camera", CameraFields, ctx);
         var obj = new SceneObject("Main Camera") { Tag = Camera.MainTag };
         obj.Transform.LocalPosition = Read(node, "position", "camera", ctx, new Vector3(0, 0, -10));
         var camera = obj.AddComponent<Camera>();
@@ -237,15 +218,25 @@ internal static class RenderingKeys
         return read is T t ? t : fallback;
     }
 
-    private static bool IsMap(DataNode node, string key, string example, LoadContext ctx)
+    /// <summary>
+    /// The entry as a map (a bare scalar stands for its <paramref name="shorthand"/> field), with
+    /// unknown fields warned about; null, with an error, when it is neither.
+    /// </summary>
+    private static DataNode? Entry(DataNode node, string key, string? shorthand, string[] known, string example, LoadContext ctx)
     {
-        if (node.IsMap)
+        if (node.IsScalar && shorthand is not null)
         {
-            return true;
+            node = DataNode.Map([new(shorthand, node)], node.Line);
         }
 
-        ctx.Error(key, $"expected a map such as {example}, got {node.Describe()}; the key is skipped.");
-        return false;
+        if (!node.IsMap)
+        {
+            ctx.Error(key, $"expected a map such as {example}, got {node.Describe()}; the key is skipped.");
+            return null;
+        }
+
+        WarnUnknown(node, key, known, ctx);
+        return node;
     }
 
     private static void WarnUnknown(DataNode node, string key, string[] known, LoadContext ctx)
