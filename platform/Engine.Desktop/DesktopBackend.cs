@@ -17,12 +17,18 @@ public static class DesktopBackend
     /// </summary>
     public static FrameStats? Run(Runtime runtime, DesktopOptions options)
     {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Log.Error($"The window cannot be opened: {problem}. Run under xvfb-run, or pass --headless.");
+            return null;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("The window could not be opened (is there a display? Under a bare terminal run with xvfb-run, or pass --headless).");
+            Log.Error("The window could not be opened. Run under xvfb-run, or pass --headless.");
             return null;
         }
 

@@ -61,4 +61,13 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains("NoSuchScene", output);
     }
+
+    [Fact]
+    public void Without_a_display_the_window_run_fails_with_a_clear_message_instead_of_crashing()
+    {
+        var (code, output) = GameProcess.Run(window: true, display: false, "--scene", "Sandbox", "--frames", "5", "--data-dir", _dataDir);
+
+        Assert.Equal(1, code);
+        Assert.Contains("The window cannot be opened: DISPLAY is not set", output);
+    }
 }

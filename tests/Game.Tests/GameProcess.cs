@@ -20,10 +20,18 @@ public static class GameProcess
             .Select(dir => Path.Combine(dir, "xvfb-run"))
             .FirstOrDefault(File.Exists);
 
-    public static (int ExitCode, string Output) Run(bool window, params string[] args)
+    public static (int ExitCode, string Output) Run(bool window, params string[] args) => Run(window, display: true, args);
+
+    /// <summary>Runs the game; without <paramref name="display"/> it starts with no DISPLAY set and no Xvfb.</summary>
+    public static (int ExitCode, string Output) Run(bool window, bool display, params string[] args)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (window && !HasDisplay)
+        if (!display)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+
+        if (window && display && !HasDisplay)
         {
             start.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed and no display is set.");
             foreach (var a in new[] { "-a", "-s", "-screen 0 720x1280x24", "dotnet", GameDll })
