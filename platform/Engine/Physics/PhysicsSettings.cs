@@ -7,7 +7,7 @@ namespace Engine;
 /// and gravity. Starts with the project's default layer names; the project settings overwrite them
 /// when they load.
 /// </summary>
-public sealed class PhysicsSettings
+public sealed class PhysicsSettings : IRuntimeService
 {
     public const int LayerCount = 32;
 
@@ -22,6 +22,29 @@ public sealed class PhysicsSettings
         _names[1] = "TransparentFX";
         _names[2] = "IgnoreRaycast";
         _names[5] = "UI";
+    }
+
+    /// <summary>Takes the layer names, the collision matrix and gravity ("gravity: [x, y]") from project.yaml.</summary>
+    public void Attach(Runtime runtime)
+    {
+        var project = runtime.GetService<ProjectSettings>();
+        for (var layer = 0; layer < LayerCount; layer++)
+        {
+            var name = project.LayerToName(layer);
+            if (name.Length > 0)
+            {
+                _names[layer] = name;
+            }
+
+            _collides[layer] = project.CollisionMask(layer);
+        }
+
+        if (project.Raw["gravity"] is { IsList: true } g && g.Items.Count == 2 &&
+            float.TryParse(g.Items[0].Text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var gx) &&
+            float.TryParse(g.Items[1].Text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var gy))
+        {
+            Gravity = new Vector2(gx, gy);
+        }
     }
 
     /// <summary>World units per second squared.</summary>

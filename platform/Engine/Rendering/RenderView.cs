@@ -11,6 +11,11 @@ public readonly struct RenderView
     private readonly Vector2 _cameraXY;
     private readonly Vector2 _halfScreen;
 
+    public RenderView(Camera camera)
+        : this(camera, Screen.Width, Screen.Height)
+    {
+    }
+
     public RenderView(Camera camera, int screenWidth, int screenHeight)
     {
         Camera = camera;

@@ -43,11 +43,16 @@ public abstract class Renderer : Component
     /// <summary>This renderer's own place among its siblings.</summary>
     public SortKey SortKey => new(SortingLayerValue, SortingOrder, Transform.Position.Z);
 
-    /// <summary>Whether anything of this renderer is in the camera's view this frame.</summary>
-    protected internal virtual bool IsVisible(in RenderView view) => view.Camera.CanSee(Bounds);
+    /// <summary>
+    /// Adds what this renderer draws to the frame's list as screen-space quads; the world renderer
+    /// calls it once a frame at this renderer's place in the draw order, for visible renderers only.
+    /// </summary>
+    public virtual void AppendQuads(DrawList list, Camera camera)
+    {
+    }
 
-    /// <summary>Adds this renderer's quads, in screen pixels, to the frame's list.</summary>
-    protected internal abstract void AddDrawItems(DrawList list, in RenderView view);
+    /// <summary>Whether anything of this renderer is in the camera's view this frame.</summary>
+    protected internal virtual bool IsVisible(Camera camera) => camera.CanSee(Bounds);
 
     protected override void OnCreated() => Runtime.Current.GetService<WorldRenderer>();
 }

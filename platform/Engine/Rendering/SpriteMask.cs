@@ -17,8 +17,8 @@ public sealed class SpriteMask : Component
 
     protected override void OnCreated() => Runtime.Current.GetService<WorldRenderer>();
 
-    internal bool IsVisible(in RenderView view) => Sprite is not null && view.Camera.CanSee(Bounds);
+    internal bool IsVisible(Camera camera) => Sprite is not null && camera.CanSee(Bounds);
 
     internal void AddMaskWrite(DrawList list, in RenderView view) =>
-        SpriteQuad.Add(list, view, Sprite!, Transform, Color.White, this, kind: DrawItemKind.MaskWrite, alphaCutoff: AlphaCutoff);
+        list.Add(SpriteQuad.Make(view, Sprite!, Transform, Color.White, this, kind: DrawItemKind.MaskWrite, alphaCutoff: AlphaCutoff));
 }

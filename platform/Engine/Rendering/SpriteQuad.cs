@@ -24,9 +24,8 @@ public static class SpriteQuad
         return Bounds.FromMinMax(Vector3.Min(Vector3.Min(a, b), Vector3.Min(c, d)), Vector3.Max(Vector3.Max(a, b), Vector3.Max(c, d)));
     }
 
-    /// <summary>Adds the sprite as one quad; P0..P3 are where the image's bottom-left .. top-left corners land.</summary>
-    public static void Add(
-        DrawList list,
+    /// <summary>The sprite as one quad; P0..P3 are where the image's bottom-left .. top-left corners land.</summary>
+    public static DrawItem Make(
         in RenderView view,
         Sprite sprite,
         Transform transform,
@@ -41,7 +40,7 @@ public static class SpriteQuad
         Corners(sprite, flipX, flipY, out var bl, out var br, out var tr, out var tl);
         var m = transform.LocalToWorld;
         var region = sprite.Region;
-        list.Add(new DrawItem
+        return new DrawItem
         {
             Kind = kind,
             Image = sprite.Image,
@@ -54,7 +53,7 @@ public static class SpriteQuad
             Mask = mask,
             AlphaCutoff = alphaCutoff,
             Owner = owner,
-        });
+        };
     }
 
     /// <summary>Local positions of the image's corners, relative to the pivot, after flipping.</summary>

@@ -16,13 +16,24 @@ public class SpriteRenderer : Renderer
     /// <summary>World box of the sprite through the full transform; empty at the object's position without a sprite.</summary>
     public override Bounds Bounds => SpriteQuad.WorldBounds(Sprite, Transform, FlipX, FlipY);
 
-    protected internal override bool IsVisible(in RenderView view) => Sprite is not null && base.IsVisible(view);
-
-    protected internal override void AddDrawItems(DrawList list, in RenderView view)
+    /// <summary>One quad; a <see cref="ScrollingTexture"/> on the object draws it shifted, in pieces.</summary>
+    public override void AppendQuads(DrawList list, Camera camera)
     {
-        if (Sprite is { } sprite && Color.A > 0f)
+        if (Sprite is not { } sprite || Color.A <= 0f)
         {
-            SpriteQuad.Add(list, view, sprite, Transform, Color, this, FlipX, FlipY, mask: MaskInteraction);
+            return;
+        }
+
+        var quad = SpriteQuad.Make(new RenderView(camera), sprite, Transform, Color, this, FlipX, FlipY, mask: MaskInteraction);
+        if (GetComponent<ScrollingTexture>() is { IsActiveAndEnabled: true } scrolling)
+        {
+            scrolling.AppendScrolled(list, quad);
+        }
+        else
+        {
+            list.Add(quad);
         }
     }
+
+    protected internal override bool IsVisible(Camera camera) => Sprite is not null && base.IsVisible(camera);
 }

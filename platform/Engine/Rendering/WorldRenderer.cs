@@ -50,12 +50,12 @@ public sealed class WorldRenderer : IRuntimeService
 
         _list.Background = camera.Background;
         var view = new RenderView(camera, _screen.Width, _screen.Height);
-        Collect(view);
+        Collect(camera);
         _order.AsSpan(0, _orderCount).Sort(_compare);
         Emit(view);
     }
 
-    private void Collect(in RenderView view)
+    private void Collect(Camera camera)
     {
         _unitCount = 0;
         _orderCount = 0;
@@ -67,12 +67,12 @@ public sealed class WorldRenderer : IRuntimeService
             var roots = scenes[i].Roots;
             for (var j = 0; j < roots.Count; j++)
             {
-                Visit(roots[j], -1, 0, view);
+                Visit(roots[j], -1, 0, camera);
             }
         }
     }
 
-    private void Visit(SceneObject obj, int group, int level, in RenderView view)
+    private void Visit(SceneObject obj, int group, int level, Camera camera)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -95,7 +95,7 @@ public sealed class WorldRenderer : IRuntimeService
         {
             switch (components[i])
             {
-                case Renderer r when r.IsActiveAndEnabled && !_failed.Contains(r) && r.IsVisible(view):
+                case Renderer r when r.IsActiveAndEnabled && !_failed.Contains(r) && r.IsVisible(camera):
                     var unit = AddUnit(group, level, r.SortKey, ordinal, i, r);
                     if (_orderCount == _order.Length)
                     {
@@ -104,7 +104,7 @@ public sealed class WorldRenderer : IRuntimeService
 
                     _order[_orderCount++] = unit;
                     break;
-                case SpriteMask m when m.IsActiveAndEnabled && m.IsVisible(view):
+                case SpriteMask m when m.IsActiveAndEnabled && m.IsVisible(camera):
                     AddMask(m, group);
                     break;
             }
@@ -113,7 +113,7 @@ public sealed class WorldRenderer : IRuntimeService
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i].Owner, group, level, view);
+            Visit(children[i].Owner, group, level, camera);
         }
     }
 
@@ -213,7 +213,7 @@ public sealed class WorldRenderer : IRuntimeService
 
             try
             {
-                renderer.AddDrawItems(_list, view);
+                renderer.AppendQuads(_list, view.Camera);
             }
             catch (Exception e)
             {

@@ -61,15 +61,15 @@ public sealed class WorldText : Renderer
 
     public override Bounds Bounds => SpriteQuad.WorldBounds(Sprite, Transform);
 
-    protected internal override bool IsVisible(in RenderView view) => Sprite is not null && base.IsVisible(view);
-
-    protected internal override void AddDrawItems(DrawList list, in RenderView view)
+    public override void AppendQuads(DrawList list, Camera camera)
     {
         if (Sprite is { } sprite && Color.A > 0f)
         {
-            SpriteQuad.Add(list, view, sprite, Transform, Color, this, mask: MaskInteraction);
+            list.Add(SpriteQuad.Make(new RenderView(camera), sprite, Transform, Color, this, mask: MaskInteraction));
         }
     }
+
+    protected internal override bool IsVisible(Camera camera) => Sprite is not null && base.IsVisible(camera);
 
     private void Change<T>(ref T field, T value)
     {

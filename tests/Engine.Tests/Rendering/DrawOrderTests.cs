@@ -147,6 +147,24 @@ public sealed class DrawOrderTests : IDisposable
     }
 
     [Fact]
+    public void Lines_and_scrolling_sprites_draw_at_their_place_in_the_order()
+    {
+        var back = Sprite("back", "Default", 0);
+        var line = new SceneObject("line").AddComponent<LineRenderer>();
+        line.SetPositions([new Vector3(-1, 0, 0), new Vector3(1, 0, 0)]);
+        line.SortingOrder = 1;
+        var belt = Sprite("belt", "Default", 2);
+        belt.Owner.AddComponent<ScrollingTexture>().Offset = new Vector2(0.5f, 0);
+
+        var items = Render().Items.ToArray();
+        Assert.Equal(4, items.Length);
+        Assert.Same(back, items[0].Owner);
+        Assert.Null(items[1].Owner);
+        Assert.Null(items[1].Image);
+        Assert.All(items[2..], item => Assert.Same(belt, item.Owner));
+    }
+
+    [Fact]
     public void A_steady_frame_allocates_nothing()
     {
         for (var i = 0; i < 50; i++)
