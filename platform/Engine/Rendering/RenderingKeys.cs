@@ -154,7 +154,7 @@ internal static class RenderingKeys
             var size = node["size"] is { IsScalar: true } single
                 ? new Vector2(Read(node, "size", key, ctx, 1f))
                 : Read(node, "size", key, ctx, Vector2.One);
-            var spec = new ShapeSpec(kind.Value, size, Read(node, "color", key, ctx, Color.White))
+            var shape = new ShapeSettings(kind.Value, size, Read(node, "color", key, ctx, Color.White))
             {
                 Outline = node["outline"] is { } outline ? ctx.Read<Color?>(outline, key + ".outline") : null,
                 OutlineWidth = Read(node, "outlineWidth", key, ctx, 0f),
@@ -162,12 +162,12 @@ internal static class RenderingKeys
                 Points = Read(node, "points", key, ctx, 0),
                 InnerRatio = Read(node, "innerRatio", key, ctx, 0.5f),
             };
-            if (spec.Outline is not null && node["outlineWidth"] is null)
+            if (shape.Outline is not null && node["outlineWidth"] is null)
             {
-                spec = spec with { OutlineWidth = 0.06f };
+                shape = shape with { OutlineWidth = 0.06f };
             }
 
-            return ShapeSprites.Get(spec);
+            return ShapeSprites.Get(shape);
         }
 
         ctx.Error(key, "name an image (image: sprites/x.svg) or a shape (shape: circle, size: [1, 1]); a magenta placeholder is drawn.");

@@ -12,40 +12,40 @@ public sealed class ShapeSprites
 {
     public const float PixelsPerUnit = SpriteImportSettings.DefaultPixelsPerUnit;
 
-    private readonly Dictionary<ShapeSpec, Sprite> _cache = [];
+    private readonly Dictionary<ShapeSettings, Sprite> _cache = [];
 
     /// <summary>The running engine's shared sprite for these settings.</summary>
-    public static Sprite Get(ShapeSpec spec)
+    public static Sprite Get(ShapeSettings shape)
     {
         var cache = Runtime.Current.GetService<ShapeSprites>()._cache;
-        if (!cache.TryGetValue(spec, out var sprite))
+        if (!cache.TryGetValue(shape, out var sprite))
         {
-            sprite = Create(spec);
-            cache[spec] = sprite;
+            sprite = Create(shape);
+            cache[shape] = sprite;
         }
 
         return sprite;
     }
 
     /// <summary>A new sprite for these settings; a size of zero or less gives the placeholder.</summary>
-    public static Sprite Create(ShapeSpec spec)
+    public static Sprite Create(ShapeSettings shape)
     {
-        var name = spec.Kind.ToString().ToLowerInvariant() + " " + Num(spec.Size.X) + "x" + Num(spec.Size.Y);
-        if (!(spec.Size.X > 0 && spec.Size.Y > 0) || !float.IsFinite(spec.Size.X) || !float.IsFinite(spec.Size.Y))
+        var name = shape.Kind.ToString().ToLowerInvariant() + " " + Num(shape.Size.X) + "x" + Num(shape.Size.Y);
+        if (!(shape.Size.X > 0 && shape.Size.Y > 0) || !float.IsFinite(shape.Size.X) || !float.IsFinite(shape.Size.Y))
         {
             Log.Error($"Shape {name}: the size must be above zero on both axes, as in size: [1, 1]. A magenta placeholder is drawn instead.");
             return SpriteLoader.Placeholder(name);
         }
 
-        return SpriteLoader.FromSvgText(ToSvg(spec), name);
+        return SpriteLoader.FromSvgText(ToSvg(shape), name);
     }
 
     /// <summary>The SVG text of a shape, sized in pixels at 100 per world unit.</summary>
-    public static string ToSvg(ShapeSpec spec)
+    public static string ToSvg(ShapeSettings shape)
     {
-        var w = spec.Size.X * PixelsPerUnit;
-        var h = spec.Size.Y * PixelsPerUnit;
-        var stroke = spec.Outline is not null && spec.OutlineWidth > 0 ? MathF.Min(spec.OutlineWidth * PixelsPerUnit, MathF.Min(w, h) / 2) : 0f;
+        var w = shape.Size.X * PixelsPerUnit;
+        var h = shape.Size.Y * PixelsPerUnit;
+        var stroke = shape.Outline is not null && shape.OutlineWidth > 0 ? MathF.Min(shape.OutlineWidth * PixelsPerUnit, MathF.Min(w, h) / 2) : 0f;
 
         // The outline is centred on the path, so the path is inset by half its width to stay inside the size.
         var inset = stroke / 2;
@@ -54,10 +54,10 @@ public sealed class ShapeSprites
 
         var sb = new StringBuilder();
         sb.Append("<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 ").Append(Num(w)).Append(' ').Append(Num(h)).Append("\">");
-        sb.Append("<g fill=\"").Append(Rgb(spec.Fill)).Append("\" fill-opacity=\"").Append(Num(Math.Clamp(spec.Fill.A, 0, 1))).Append('"');
+        sb.Append("<g fill=\"").Append(Rgb(shape.Fill)).Append("\" fill-opacity=\"").Append(Num(Math.Clamp(shape.Fill.A, 0, 1))).Append('"');
         if (stroke > 0)
         {
-            var outline = spec.Outline!.Value;
+            var outline = shape.Outline!.Value;
             sb.Append(" stroke=\"").Append(Rgb(outline)).Append("\" stroke-opacity=\"").Append(Num(Math.Clamp(outline.A, 0, 1)))
               .Append("\" stroke-width=\"").Append(Num(stroke)).Append("\" stroke-linejoin=\"round\"");
         }
@@ -65,13 +65,13 @@ public sealed class ShapeSprites
         sb.Append('>');
         var cx = w / 2;
         var cy = h / 2;
-        switch (spec.Kind)
+        switch (shape.Kind)
         {
             case ShapeKind.Rect:
                 AppendRect(sb, inset, iw, ih, 0);
                 break;
             case ShapeKind.RoundRect:
-                var radius = spec.Radius >= 0 ? spec.Radius * PixelsPerUnit : MathF.Min(w, h) * 0.2f;
+                var radius = shape.Radius >= 0 ? shape.Radius * PixelsPerUnit : MathF.Min(w, h) * 0.2f;
                 AppendRect(sb, inset, iw, ih, MathF.Max(0, MathF.Min(radius - inset, MathF.Min(iw, ih) / 2)));
                 break;
             case ShapeKind.Capsule:
@@ -84,10 +84,10 @@ public sealed class ShapeSprites
                 sb.Append("<ellipse cx=\"").Append(Num(cx)).Append("\" cy=\"").Append(Num(cy)).Append("\" rx=\"").Append(Num(iw / 2)).Append("\" ry=\"").Append(Num(ih / 2)).Append("\"/>");
                 break;
             case ShapeKind.Polygon:
-                AppendStar(sb, cx, cy, iw / 2, ih / 2, Math.Max(3, spec.Points == 0 ? 6 : spec.Points), 1f);
+                AppendStar(sb, cx, cy, iw / 2, ih / 2, Math.Max(3, shape.Points == 0 ? 6 : shape.Points), 1f);
                 break;
             case ShapeKind.Star:
-                AppendStar(sb, cx, cy, iw / 2, ih / 2, Math.Max(3, spec.Points == 0 ? 5 : spec.Points), Math.Clamp(spec.InnerRatio, 0.05f, 1f));
+                AppendStar(sb, cx, cy, iw / 2, ih / 2, Math.Max(3, shape.Points == 0 ? 5 : shape.Points), Math.Clamp(shape.InnerRatio, 0.05f, 1f));
                 break;
             case ShapeKind.Heart:
                 AppendHeart(sb, inset, iw, ih);

@@ -78,7 +78,7 @@ public sealed class SpriteLoadingTests : IDisposable
     public void Shape_bounds_are_the_given_size_and_the_fill_is_in_the_middle(ShapeKind kind, float w, float h)
     {
         var fill = new Color(0.847f, 0.251f, 0.227f);
-        var sprite = ShapeSprites.Get(new ShapeSpec(kind, new Vector2(w, h), fill, new Color(0.29f, 0.204f, 0.149f), 0.04f));
+        var sprite = ShapeSprites.Get(new ShapeSettings(kind, new Vector2(w, h), fill, new Color(0.29f, 0.204f, 0.149f), 0.04f));
         var renderer = new SceneObject("Shape").AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
         Assert.Equal(w, renderer.Bounds.Size.X, 5);
@@ -90,17 +90,17 @@ public sealed class SpriteLoadingTests : IDisposable
     [Fact]
     public void Round_shapes_leave_their_corners_clear_and_equal_shapes_share_a_sprite()
     {
-        var spec = new ShapeSpec(ShapeKind.Circle, new Vector2(1, 1), Color.White);
-        var circle = ShapeSprites.Get(spec);
+        var shape = new ShapeSettings(ShapeKind.Circle, new Vector2(1, 1), Color.White);
+        var circle = ShapeSprites.Get(shape);
         Assert.Equal(0, Pixel(circle.Image, 2, 2).A);
-        Assert.Same(circle, ShapeSprites.Get(spec));
-        Assert.Equal(255, Pixel(ShapeSprites.Get(spec with { Kind = ShapeKind.Rect }).Image, 2, 2).A);
+        Assert.Same(circle, ShapeSprites.Get(shape));
+        Assert.Equal(255, Pixel(ShapeSprites.Get(shape with { Kind = ShapeKind.Rect }).Image, 2, 2).A);
     }
 
     [Fact]
     public void A_png_is_decoded_with_its_alpha()
     {
-        var png = ShapeSprites.Create(new ShapeSpec(ShapeKind.Circle, new Vector2(0.5f, 0.5f), new Color(0, 0, 1, 0.5f)));
+        var png = ShapeSprites.Create(new ShapeSettings(ShapeKind.Circle, new Vector2(0.5f, 0.5f), new Color(0, 0, 1, 0.5f)));
         var path = Path.Combine(_dir, "dot.png");
         SavePng(png.Image, path);
         var sprite = SpriteLoader.Load(path);

@@ -7,7 +7,7 @@ namespace Engine;
 /// optional outline drawn inside the size, and the kind's own settings (<see cref="Radius"/> for
 /// round rectangles, <see cref="Points"/> for polygons and stars, <see cref="InnerRatio"/> for stars).
 /// </summary>
-public readonly record struct ShapeSpec(
+public readonly record struct ShapeSettings(
     ShapeKind Kind,
     Vector2 Size,
     Color Fill,
@@ -17,5 +17,5 @@ public readonly record struct ShapeSpec(
     int Points = 0,
     float InnerRatio = 0.5f)
 {
-    public static ShapeSpec Of(ShapeKind kind, Vector2 size, Color fill) => new(kind, size, fill);
+    public static ShapeSettings Of(ShapeKind kind, Vector2 size, Color fill) => new(kind, size, fill);
 }
