@@ -1,12 +1,14 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine;
 
 /// <summary>
-/// Text drawn in the world. The text is rendered to an image (DejaVu Sans, 100 pixels per world
-/// unit) only when the text, size, weight or alignment changes; <see cref="Color"/> tints the white
-/// glyphs, so colour and alpha changes cost nothing. The pivot is on the aligned edge, centred
-/// vertically.
+/// Text drawn in the world, laid out and rendered by the UI toolkit's text pipeline (DejaVu Sans,
+/// composed Vietnamese, system faces for what it lacks) into an image at 100 pixels per world unit,
+/// only when the text, size, weight or alignment changes. <see cref="Color"/> tints the white
+/// glyphs, so colour and alpha changes cost nothing. Lines break at '\n' only. The pivot is on the
+/// aligned edge, centred vertically.
 /// </summary>
 public sealed class WorldText : Renderer
 {
@@ -16,6 +18,8 @@ public sealed class WorldText : Renderer
     private float _fontSize = 0.5f;
     private bool _bold;
     private TextAlignment _alignment = TextAlignment.Center;
+    private readonly TextLayout _layout = new();
+    private SpriteImage? _image;
     private Sprite? _sprite;
     private bool _dirty = true;
 
@@ -94,9 +98,23 @@ public sealed class WorldText : Renderer
             return;
         }
 
-        var image = TextRasterizer.Render(_text, _fontSize * PixelsPerUnit, _bold, _alignment, out _);
+        _layout.Build(_text, _fontSize * PixelsPerUnit, _bold, rich: false, wrap: false, maxWidth: 0f, lineSpacing: 1f);
+        var alignX = _alignment switch
+        {
+            TextAlignment.Left => 0f,
+            TextAlignment.Right => 1f,
+            _ => 0.5f,
+        };
+        _image = TextRenderer.Render(_layout, _layout.Lines.Count, alignX, 1f, Color.White, _image);
+        if (_image is null)
+        {
+            _sprite = null;
+            return;
+        }
+
+        var image = _image;
         RenderCount++;
-        var pad = TextRasterizer.Padding / (float)image.Width;
+        var pad = TextRenderer.Padding / (float)image.Width;
         var pivotX = _alignment switch
         {
             TextAlignment.Left => pad,

@@ -63,13 +63,12 @@ public sealed class WorldTextTests : IDisposable
     [InlineData("Ünïcödé ñ ß € Русский Ελληνικά")]
     public void Every_glyph_of_the_game_languages_is_in_the_font_and_draws_ink(string line)
     {
-        using (var font = new SkiaSharp.SKFont(Fonts.Regular, 40))
-        {
-            Assert.True(font.ContainsGlyphs(line.Normalize(System.Text.NormalizationForm.FormC).Replace(" ", string.Empty)));
-        }
+        Assert.True(Engine.UI.UiFonts.Covers(line.Normalize(System.Text.NormalizationForm.FormC)));
 
-        var image = TextRasterizer.Render(line, 40, bold: false, TextAlignment.Left, out var lines);
-        Assert.Equal(1, lines);
+        var text = new SceneObject("Label").AddComponent<WorldText>();
+        text.Text = line;
+        text.FontSize = 0.4f;
+        var image = text.Sprite!.Image;
         var ink = 0;
         for (var i = 3; i < image.Rgba.Length; i += 4)
         {
