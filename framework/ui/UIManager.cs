@@ -18,6 +18,9 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
 
     [Authored] private string _uiRootPath = "UI";
 
+    /// <summary>The root canvas's sort order: views draw over the canvases that scenes bring.</summary>
+    [Authored] private int _sortOrder = 100;
+
     private readonly Dictionary<string, Stack<BaseUIView>> _cachedView = new(StringComparer.Ordinal);
     private readonly Dictionary<EUILayer, List<BaseUIView>> _openedView = [];
     private readonly Dictionary<EUILayer, UiRect> _layerRectTfDict = [];
@@ -42,6 +45,7 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
     {
         base.OnCreated();
         RootCanvas = GetComponent<UiCanvas>()!;
+        RootCanvas.SortOrder = _sortOrder;
         foreach (var layer in Layers)
         {
             var container = new SceneObject(layer.ToString());
@@ -60,7 +64,7 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
     /// <summary>The back key reaches the topmost view, at most once every 0.15 s of unscaled time.</summary>
     protected override void OnUpdate()
     {
-        if (!CanInteract || !Application.IsFocused || !AnyKeyWentDown())
+        if (!CanInteract || !Application.IsFocused || !Input.AnyKeyDown)
         {
             return;
         }
@@ -72,17 +76,9 @@ public sealed partial class UIManager : SingletonComponent<UIManager>
         }
 
         _nextCheckTime = now + BackKeyInterval;
-        if (GetCurrentView() is { } view && BackKeyHeld())
+        if (GetCurrentView() is { } view && Input.GetKey(Key.Escape))
         {
             view.HandleOnKeyBack();
         }
     }
-
-    private static bool AnyKeyWentDown()
-    {
-        var keyboard = UiKeyboard.Current;
-        return keyboard.BackPressed || keyboard.Text.Length > 0 || Runtime.Current.GetService<PointerInput>().WentDown;
-    }
-
-    private static bool BackKeyHeld() => UiKeyboard.Current.BackPressed;
 }

@@ -43,6 +43,7 @@ public sealed class UIManagerTests : IDisposable
         var children = Manager.Transform.Children.Select(c => c.Owner).ToList();
 
         Assert.Same(Manager.GetComponent<UiCanvas>(), Manager.RootCanvas);
+        Assert.True(Manager.RootCanvas.SortOrder > 0);
         Assert.Equal(["Background", "Menu", "Popup", "AlwaysOnTop"], children.Select(c => c.Name));
         Assert.All(children, c => Assert.NotNull(c.GetComponent<UiCanvas>()));
         Assert.True(Manager.Owner.Scene!.IsPersistent);
@@ -210,7 +211,7 @@ public sealed class UIManagerTests : IDisposable
         RecordingView.Log.Clear();
 
         PressBack();
-        _host.Advance(0.1);
+        _host.Advance(0.1 - (2 * EngineHost.FrameSeconds));
         PressBack();
         Assert.Equal(["back Popup/Notice"], RecordingView.Log);
 
@@ -340,9 +341,13 @@ public sealed class UIManagerTests : IDisposable
         Assert.True(called);
     }
 
+    /// <summary>Escape goes down for one frame and comes up in the next.</summary>
     private void PressBack()
     {
-        UiKeyboard.Current.PressBack();
+        var keys = _host.Runtime.GetService<KeyboardInput>();
+        keys.Submit(Key.Escape, down: true);
+        _host.Step();
+        keys.Submit(Key.Escape, down: false);
         _host.Step();
     }
 }
