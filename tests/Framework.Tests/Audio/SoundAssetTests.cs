@@ -7,7 +7,7 @@ namespace Framework.Tests.Audio;
 /// <summary>Sound definitions authored as data assets, as scene components refer to them.</summary>
 public sealed class SoundAssetTests : IDisposable
 {
-    private readonly TestAssets _assets = new();
+    private readonly TempAssets _assets = new();
     private readonly EngineHost _host;
 
     public SoundAssetTests()

@@ -113,14 +113,5 @@ public sealed class SandboxTests : IDisposable
 
     private void Tap(string path) => Tap(Find<UiRect>(path));
 
-    private void Tap(UiRect rect)
-    {
-        var at = rect.ScreenBounds.Center;
-        var pointer = _host.Runtime.GetService<PointerInput>();
-        foreach (var down in new[] { false, true, false })
-        {
-            pointer.Set(at, down);
-            _host.Step();
-        }
-    }
+    private void Tap(UiRect rect) => _host.Tap(rect.ScreenBounds.Center);
 }

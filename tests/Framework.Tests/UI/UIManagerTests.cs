@@ -8,18 +8,18 @@ namespace Framework.Tests.UI;
 
 public sealed class UIManagerTests : IDisposable
 {
-    private readonly TestAssets _assets = new();
+    private readonly TempAssets _assets = new();
     private readonly EngineHost _host;
 
     public UIManagerTests()
     {
         _assets
-            .View("Popup/Notice", "components: [{ type: RecordingView, _uiLayer: Popup }]\n")
-            .View("Popup/Gift", "components: [{ type: RecordingView, _uiLayer: Popup, _canDestroy: true }]\n")
-            .View("Menu/GameplayMenu", "components: [{ type: RecordingView, _uiLayer: Menu }]\n")
-            .View("Other", "components: [{ type: OtherView, _uiLayer: AlwaysOnTop }]\n")
-            .View("NotAView", "children: [{ name: Child }]\n")
-            .View("Popup/Cover", """
+            .Write("resources/UI/Popup/Notice.prefab.yaml", "components: [{ type: RecordingView, _uiLayer: Popup }]\n")
+            .Write("resources/UI/Popup/Gift.prefab.yaml", "components: [{ type: RecordingView, _uiLayer: Popup, _canDestroy: true }]\n")
+            .Write("resources/UI/Menu/GameplayMenu.prefab.yaml", "components: [{ type: RecordingView, _uiLayer: Menu }]\n")
+            .Write("resources/UI/Other.prefab.yaml", "components: [{ type: OtherView, _uiLayer: AlwaysOnTop }]\n")
+            .Write("resources/UI/NotAView.prefab.yaml", "children: [{ name: Child }]\n")
+            .Write("resources/UI/Popup/Cover.prefab.yaml", """
                 rect: { anchors: stretch }
                 image: "#000000"
                 components: [{ type: RecordingView, _uiLayer: Popup }]
