@@ -1,0 +1,50 @@
+using Engine;
+using ThirdParty.Ads.AdMob;
+using ThirdParty.Ads.Amazon;
+using ThirdParty.Ads.Max;
+
+namespace ThirdParty.Ads;
+
+/// <summary>
+/// The simulated ad SDKs of the running engine (MAX mediation, Amazon header bidding, AdMob) and the
+/// overlay they draw on. They share the engine's <see cref="ThirdPartySettings"/>, read when they act,
+/// so tests can change the behaviour between calls. Make it on the main thread (first use of
+/// <see cref="Current"/>); after that the SDKs may be called from any thread.
+/// </summary>
+public sealed class AdSimulation : IRuntimeService, IDisposable
+{
+    private AdContext? _context;
+    private IDisposable? _tick;
+
+    public static AdSimulation Current => Runtime.Current.GetService<AdSimulation>();
+
+    public ThirdPartySettings Settings => Context.Settings;
+
+    public AdOverlay Overlay => Context.Overlay;
+
+    public MaxSimulation Max { get; private set; } = null!;
+
+    public AmazonSimulation Amazon { get; private set; } = null!;
+
+    public AdMobSimulation AdMob { get; private set; } = null!;
+
+    private AdContext Context => _context ?? throw new InvalidOperationException("The ad simulation is not attached to an engine.");
+
+    public void Attach(Runtime runtime)
+    {
+        var settings = runtime.GetService<ThirdPartySettings>();
+        var overlay = new AdOverlay(settings, runtime.GetService<ScreenState>());
+        var dispatcher = new ThirdPartyDispatcher(settings, runtime.Clock.Real, runtime.MainThread);
+        _context = new AdContext(settings, dispatcher, overlay, runtime);
+        Max = new MaxSimulation(_context);
+        Amazon = new AmazonSimulation(_context);
+        AdMob = new AdMobSimulation(_context);
+        _tick = runtime.AddPhaseHandler(FramePhase.Async, 900, overlay.Tick);
+    }
+
+    public void Dispose()
+    {
+        _tick?.Dispose();
+        _context?.Dispose();
+    }
+}

@@ -1,0 +1,229 @@
+namespace ThirdParty.Ads;
+
+/// <summary>
+/// The behaviour that banner, rectangle and template views of every simulated SDK share: loading by
+/// the seeded fill rule after the load delay, refreshing itself on a timer, showing and hiding on the
+/// overlay, and one impression per loaded creative, counted when that creative is first on screen.
+/// The owning SDK turns the outcomes into its own events. Callable from any thread.
+/// </summary>
+internal sealed class SimulatedAdView
+{
+    private readonly object _gate = new();
+    private readonly AdContext _context;
+    private readonly Func<bool> _initialized;
+    private readonly bool _showOnLoad;
+    private readonly bool _refreshAfterFailure;
+    private AdViewSpec _spec;
+    private int _generation;
+    private int _creatives;
+    private int _impressed;
+    private bool _visible;
+    private bool _destroyed;
+
+    /// <param name="showOnLoad">Every successful load puts the view on screen (AdMob's views do; MAX's wait for a show).</param>
+    /// <param name="refreshAfterFailure">A failed load is retried at the next refresh (MAX's views); otherwise only loaded views refresh.</param>
+    public SimulatedAdView(AdContext context, string unitId, AdViewSpec spec, bool showOnLoad, bool refreshAfterFailure, Func<bool> initialized)
+    {
+        _context = context;
+        UnitId = unitId;
+        _spec = spec;
+        _showOnLoad = showOnLoad;
+        _refreshAfterFailure = refreshAfterFailure;
+        _initialized = initialized;
+        Id = context.Overlay.NewViewId();
+    }
+
+    public int Id { get; }
+
+    public string UnitId { get; }
+
+    /// <summary>A load ended: its result, and whether the new creative made an impression at once.</summary>
+    public Action<AdLoadResult, bool>? LoadCompleted { get; init; }
+
+    /// <summary>A creative made its impression when the view was shown.</summary>
+    public Action? Impression { get; init; }
+
+    public Action? Clicked { get; init; }
+
+    public bool IsVisible
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _visible;
+            }
+        }
+    }
+
+    public bool HasContent
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _creatives > 0;
+            }
+        }
+    }
+
+    public bool IsDestroyed
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _destroyed;
+            }
+        }
+    }
+
+    public AdViewSpec Spec
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _spec;
+            }
+        }
+    }
+
+    /// <summary>Starts a load; one still pending is dropped, so the latest request wins.</summary>
+    public void Load()
+    {
+        int generation;
+        lock (_gate)
+        {
+            if (_destroyed)
+            {
+                return;
+            }
+
+            generation = ++_generation;
+        }
+
+        var delay = _context.Behaviour(UnitId).LoadDelaySeconds;
+        _context.Timers.After(delay, () => Complete(generation));
+    }
+
+    public void Show()
+    {
+        bool impression;
+        lock (_gate)
+        {
+            if (_destroyed)
+            {
+                return;
+            }
+
+            _visible = true;
+            impression = TakeImpression();
+            Publish();
+        }
+
+        if (impression)
+        {
+            Impression?.Invoke();
+        }
+    }
+
+    public void Hide()
+    {
+        lock (_gate)
+        {
+            if (_destroyed)
+            {
+                return;
+            }
+
+            _visible = false;
+            Publish();
+        }
+    }
+
+    public void Change(Func<AdViewSpec, AdViewSpec> change)
+    {
+        lock (_gate)
+        {
+            _spec = change(_spec);
+            if (!_destroyed)
+            {
+                Publish();
+            }
+        }
+    }
+
+    public void Destroy()
+    {
+        lock (_gate)
+        {
+            if (_destroyed)
+            {
+                return;
+            }
+
+            _destroyed = true;
+            _visible = false;
+            _generation++;
+        }
+
+        _context.Overlay.RemoveView(Id);
+    }
+
+    private void Complete(int generation)
+    {
+        AdLoadResult result;
+        bool impression;
+        lock (_gate)
+        {
+            if (generation != _generation || _destroyed)
+            {
+                return;
+            }
+
+            result = _context.Decide(UnitId, _context.Behaviour(UnitId).FillRate, _initialized());
+            impression = false;
+            if (result == AdLoadResult.Filled)
+            {
+                _creatives++;
+                _visible |= _showOnLoad;
+                impression = TakeImpression();
+                Publish();
+            }
+        }
+
+        LoadCompleted?.Invoke(result, impression);
+        var refresh = _context.Settings.AdBannerRefreshSeconds;
+        if (refresh > 0 && (result == AdLoadResult.Filled || _refreshAfterFailure))
+        {
+            _context.Timers.After(refresh, () => Refresh(generation));
+        }
+    }
+
+    private void Refresh(int generation)
+    {
+        lock (_gate)
+        {
+            if (generation != _generation || _destroyed)
+            {
+                return;
+            }
+        }
+
+        Load();
+    }
+
+    private bool TakeImpression()
+    {
+        if (!_visible || _impressed >= _creatives)
+        {
+            return false;
+        }
+
+        _impressed = _creatives;
+        return true;
+    }
+
+    private void Publish() => _context.Overlay.SetView(Id, _spec, _visible && _creatives > 0, Clicked);
+}
