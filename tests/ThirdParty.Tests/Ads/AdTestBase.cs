@@ -1,0 +1,49 @@
+using Engine.Testing;
+using ThirdParty.Ads;
+using ThirdParty.Ads.Max;
+
+namespace ThirdParty.Tests.Ads;
+
+/// <summary>A fresh engine with the ad simulation set to fill every request: 0.5 s answers, 1 s loads, 3 s countdowns.</summary>
+public abstract class AdTestBase : IDisposable
+{
+    protected AdTestBase()
+    {
+        Host = new EngineHost();
+        Ads = AdSimulation.Current;
+        Settings.ResponseDelaySeconds = 0.5;
+        Settings.AdLoadDelaySeconds = 1;
+        Settings.AdFillRate = 1;
+        Settings.AdCountdownSeconds = 3;
+        Settings.AdRevenue = 0.02;
+        Settings.AdBannerRefreshSeconds = 0;
+    }
+
+    protected EngineHost Host { get; }
+
+    protected AdSimulation Ads { get; }
+
+    protected ThirdPartySettings Settings => Ads.Settings;
+
+    protected AdOverlay Overlay => Ads.Overlay;
+
+    protected MaxSimulation Max => Ads.Max;
+
+    public void Dispose() => Host.Dispose();
+
+    protected void InitMax()
+    {
+        Max.SetSdkKey("key");
+        Max.Initialize();
+        Host.Advance(0.6);
+        Assert.True(Max.IsInitialized);
+    }
+
+    /// <summary>Loads the unit and lets the load finish.</summary>
+    protected void LoadReady(MaxFullScreenAds format, string unit)
+    {
+        format.Load(unit);
+        Host.Advance(1.1);
+        Assert.True(format.IsReady(unit));
+    }
+}
