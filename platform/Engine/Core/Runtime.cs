@@ -106,7 +106,7 @@ public sealed class Runtime : IDisposable
     /// 6. routines resumed;
     /// 7. main-thread async continuations and delayed calls;
     /// 8. tweens;
-    /// 9. OnLateUpdate;
+    /// 9. OnLateUpdate, then the late-update handlers (painting applies its strokes there);
     /// 10. render;
     /// 11. end-of-frame waits and frame-delayed calls;
     /// 12. deferred destruction, then scene activation.
@@ -152,6 +152,7 @@ public sealed class Runtime : IDisposable
 
             CurrentPhase = FramePhase.LateUpdate;
             Lifecycle.RunPhase(Lifecycle.LateUpdate, PhaseKind.LateUpdate);
+            RunHandlers(FramePhase.LateUpdate);
 
             RunHandlers(FramePhase.Render);
 
