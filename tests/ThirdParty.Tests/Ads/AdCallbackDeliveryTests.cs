@@ -38,9 +38,9 @@ public sealed class AdCallbackDeliveryTests : AdTestBase
         Ads.AdMob.RaiseEventsOnMainThread = true;
         var threads = new List<int>();
         Ads.AdMob.Initialize(_ => threads.Add(Environment.CurrentManagedThreadId));
-        Assert.True(Host.StepUntil(() => threads.Count == 1));
+        Assert.True(StepUntilPosted(() => threads.Count == 1));
         Ads.AdMob.LoadAppOpenAd("open", new AdMobRequest(), (_, _) => threads.Add(Environment.CurrentManagedThreadId));
-        Assert.True(Host.StepUntil(() => threads.Count == 2));
+        Assert.True(StepUntilPosted(() => threads.Count == 2));
         Assert.All(threads, t => Assert.Equal(main, t));
     }
 

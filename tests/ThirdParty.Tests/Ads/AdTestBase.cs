@@ -39,6 +39,24 @@ public abstract class AdTestBase : IDisposable
         Assert.True(Max.IsInitialized);
     }
 
+    /// <summary>Steps frames until the condition holds, giving worker threads real time to post their callbacks.</summary>
+    protected bool StepUntilPosted(Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(5))
+            {
+                return false;
+            }
+
+            Host.Step();
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
     /// <summary>Loads the unit and lets the load finish.</summary>
     protected void LoadReady(MaxFullScreenAds format, string unit)
     {

@@ -51,26 +51,16 @@ public sealed class MaxFullScreenTests : AdTestBase
         Assert.Equal(["clicked rw", "reward rw 1", "hidden rw"], _events[3..]);
     }
 
-    [Fact]
-    public void RewardedAdSkippedBeforeTheEndGrantsNoReward()
+    [Theory]
+    [InlineData(1.0, true)] // skipped during the countdown
+    [InlineData(3.1, false)] // watched to the end, but the unit is scripted never to reward
+    public void RewardedAdClosedWithoutEarningItGrantsNoReward(double watchSeconds, bool granting)
     {
+        Settings.AdUnits["rw"] = new ThirdParty.Ads.AdUnitBehaviour { RewardGranted = granting };
         LoadReady(Max.Rewarded, "rw");
         Max.Rewarded.Show("rw", "in_game_hint");
-        Host.Advance(1);
+        Host.Advance(watchSeconds);
         Assert.True(Overlay.FullScreen!.CanClose);
-        Assert.True(Overlay.PressClose());
-        Host.Step();
-        Assert.Contains("hidden rw", _events);
-        Assert.DoesNotContain(_events, e => e.StartsWith("reward ", StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void RewardedAdWatchedToTheEndGrantsNothingWhenScriptedSo()
-    {
-        Settings.AdUnits["rw"] = new ThirdParty.Ads.AdUnitBehaviour { RewardGranted = false };
-        LoadReady(Max.Rewarded, "rw");
-        Max.Rewarded.Show("rw");
-        Host.Advance(3.1);
         Assert.True(Overlay.PressClose());
         Host.Step();
         Assert.Contains("hidden rw", _events);
