@@ -11,7 +11,6 @@ internal sealed class SimulatedAdView
     private readonly object _gate = new();
     private readonly AdContext _context;
     private readonly Func<bool> _initialized;
-    private readonly bool _showOnLoad;
     private readonly bool _refreshAfterFailure;
     private AdViewSpec _spec;
     private int _generation;
@@ -20,14 +19,14 @@ internal sealed class SimulatedAdView
     private bool _visible;
     private bool _destroyed;
 
-    /// <param name="showOnLoad">Every successful load puts the view on screen (AdMob's views do; MAX's wait for a show).</param>
+    /// <param name="startsVisible">The view is shown from creation, so its first creative appears without a show (AdMob's views); otherwise it waits for one (MAX's).</param>
     /// <param name="refreshAfterFailure">A failed load is retried at the next refresh (MAX's views); otherwise only loaded views refresh.</param>
-    public SimulatedAdView(AdContext context, string unitId, AdViewSpec spec, bool showOnLoad, bool refreshAfterFailure, Func<bool> initialized)
+    public SimulatedAdView(AdContext context, string unitId, AdViewSpec spec, bool startsVisible, bool refreshAfterFailure, Func<bool> initialized)
     {
         _context = context;
         UnitId = unitId;
         _spec = spec;
-        _showOnLoad = showOnLoad;
+        _visible = startsVisible;
         _refreshAfterFailure = refreshAfterFailure;
         _initialized = initialized;
         Id = context.Overlay.NewViewId();
@@ -187,7 +186,6 @@ internal sealed class SimulatedAdView
             if (result == AdLoadResult.Filled)
             {
                 _creatives++;
-                _visible |= _showOnLoad;
                 impression = TakeImpression();
                 Publish();
             }

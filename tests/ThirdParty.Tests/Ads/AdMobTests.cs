@@ -85,13 +85,12 @@ public sealed class AdMobTests : AdTestBase
     }
 
     [Fact]
-    public void BannerViewShowsItselfOnLoadAndPaysOncePerCreative()
+    public void BannerViewIsShownFromCreationAndPaysOncePerCreative()
     {
         var view = AdMob.CreateBannerView("ban", AdMob.AdaptiveBannerSize(AdMobBannerSize.FullWidth), AdAnchor.Bottom);
         Assert.Equal(new AdMobBannerSize(360, 56), view.Size);
         Track(view);
         view.LoadAd(new AdMobRequest());
-        view.Hide();
         Host.Advance(1.1);
         Assert.True(view.IsVisible);
         Assert.Equal(new Rect(0, 0, 540, 84), view.ViewState!.Rect);
@@ -102,6 +101,22 @@ public sealed class AdMobTests : AdTestBase
         view.Show();
         Host.Step();
         Assert.Equal(2, _events.Count);
+    }
+
+    [Fact]
+    public void BannerHiddenBeforeItsLoadStaysHiddenAndPaysWhenShown()
+    {
+        Settings.AdBannerRefreshSeconds = 10;
+        var view = AdMob.CreateBannerView("ban", AdMobBannerSize.Banner, AdAnchor.Bottom);
+        Track(view);
+        view.LoadAd(new AdMobRequest());
+        view.Hide();
+        Host.Advance(12);
+        Assert.Null(view.ViewState);
+        Assert.Equal(["loaded", "loaded"], _events);
+        view.Show();
+        Host.Step();
+        Assert.Equal("paid 20000", _events[^1]);
     }
 
     [Fact]

@@ -3,9 +3,9 @@ using Engine;
 namespace ThirdParty.Ads.AdMob;
 
 /// <summary>
-/// A banner or medium-rectangle view. Each <see cref="LoadAd"/> requests a new creative; a successful
-/// load puts the view on screen (hide it to keep it off), and a loaded view refreshes itself on a
-/// timer. Each creative raises one <see cref="Paid"/> when it is first on screen. A destroyed view
+/// A banner or medium-rectangle view. It is shown from creation, so a loaded creative appears unless
+/// the view was hidden; each <see cref="LoadAd"/> requests a new creative, and a loaded view refreshes
+/// itself on a timer. Each creative raises one <see cref="Paid"/> when it is first on screen. A destroyed view
 /// raises nothing more. Callable from any thread.
 /// </summary>
 public sealed class AdMobBannerView
@@ -22,7 +22,7 @@ public sealed class AdMobBannerView
         Size = size;
         var format = size == AdMobBannerSize.MediumRectangle ? "mrec" : "banner";
         var label = format == "mrec" ? "Ad · AdMob medium rectangle" : "Ad · AdMob banner";
-        _view = new SimulatedAdView(context, adUnitId, new AdViewSpec("AdMob", format, label, AdViewKind.Bar, layout, AdMobSimulation.DefaultViewColor), showOnLoad: true, refreshAfterFailure: false, () => _sdk.IsInitialized)
+        _view = new SimulatedAdView(context, adUnitId, new AdViewSpec("AdMob", format, label, AdViewKind.Bar, layout, AdMobSimulation.DefaultViewColor), startsVisible: true, refreshAfterFailure: false, () => _sdk.IsInitialized)
         {
             LoadCompleted = OnLoadCompleted,
             Impression = OnImpression,

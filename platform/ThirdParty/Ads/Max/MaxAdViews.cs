@@ -119,7 +119,7 @@ public sealed class MaxAdViews
         ArgumentException.ThrowIfNullOrEmpty(adUnitId);
         var label = $"Ad · MAX {Format.DisplayName().ToLowerInvariant()}";
         var spec = new AdViewSpec("MAX", Format.Label(), label, AdViewKind.Bar, layout, MaxSimulation.DefaultViewColor);
-        var view = new SimulatedAdView(_context, adUnitId, spec, showOnLoad: false, refreshAfterFailure: true, () => _sdk.IsInitialized)
+        var view = new SimulatedAdView(_context, adUnitId, spec, startsVisible: false, refreshAfterFailure: true, () => _sdk.IsInitialized)
         {
             LoadCompleted = (result, impression) => OnLoadCompleted(adUnitId, result, impression),
             Impression = () => OnImpression(adUnitId),
