@@ -71,9 +71,6 @@ internal sealed class AdContext : IDisposable
         },
         0);
 
-    public void Dispose()
-    {
-        Timers.Dispose();
-        Dispatcher.CancelAll();
-    }
+    // The dispatcher belongs to the services hub, which cancels its deliveries itself.
+    public void Dispose() => Timers.Dispose();
 }

@@ -7,9 +7,10 @@ namespace ThirdParty.Ads;
 
 /// <summary>
 /// The simulated ad SDKs of the running engine (MAX mediation, Amazon header bidding, AdMob) and the
-/// overlay they draw on. They share the engine's <see cref="ThirdPartySettings"/>, read when they act,
-/// so tests can change the behaviour between calls. Make it on the main thread (first use of
-/// <see cref="Current"/>); after that the SDKs may be called from any thread.
+/// overlay they draw on. They use the settings and the dispatcher of <see cref="ThirdPartyServices"/>;
+/// settings are read when the SDKs act, so tests can change the behaviour between calls. Make it on
+/// the main thread (first use of <see cref="Current"/>); after that the SDKs may be called from any
+/// thread.
 /// </summary>
 public sealed class AdSimulation : IRuntimeService, IDisposable
 {
@@ -32,10 +33,9 @@ public sealed class AdSimulation : IRuntimeService, IDisposable
 
     public void Attach(Runtime runtime)
     {
-        var settings = runtime.GetService<ThirdPartySettings>();
-        var overlay = new AdOverlay(settings, runtime.GetService<ScreenState>());
-        var dispatcher = new ThirdPartyDispatcher(settings, runtime.Clock.Real, runtime.MainThread);
-        _context = new AdContext(settings, dispatcher, overlay, runtime);
+        var services = runtime.GetService<ThirdPartyServices>();
+        var overlay = new AdOverlay(services.Settings, runtime.GetService<ScreenState>());
+        _context = new AdContext(services.Settings, services.Dispatcher, overlay, runtime);
         Max = new MaxSimulation(_context);
         Amazon = new AmazonSimulation(_context);
         AdMob = new AdMobSimulation(_context);
