@@ -1,4 +1,6 @@
+using Engine;
 using Engine.Testing;
+using Engine.UI;
 using ThirdParty.Ads;
 using ThirdParty.Ads.Max;
 
@@ -63,5 +65,17 @@ public abstract class AdTestBase : IDisposable
         format.Load(unit);
         Host.Advance(1.1);
         Assert.True(format.IsReady(unit));
+    }
+
+    /// <summary>Moves the pointer onto the rectangle's centre, presses and releases, a frame each.</summary>
+    protected void Tap(UiRect rect)
+    {
+        var at = rect.ScreenBounds.Center;
+        var pointer = Host.Runtime.GetService<PointerInput>();
+        foreach (var down in new[] { false, true, false })
+        {
+            pointer.Set(at, down);
+            Host.Step();
+        }
     }
 }
