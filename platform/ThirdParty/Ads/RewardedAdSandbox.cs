@@ -9,7 +9,8 @@ namespace ThirdParty.Ads;
 /// <summary>
 /// The sandbox's ad check: a "Watch an ad" button that shows a rewarded ad of the simulated mediation
 /// and, when the ad closes, a label that says whether the reward was granted. It builds its own
-/// widgets on a canvas at the top of the screen, starts the mediation when nothing else did, and
+/// widgets (the button over the label) on a canvas of its own, inside the screen fractions
+/// <see cref="BoxMin"/> to <see cref="BoxMax"/>; it starts the mediation when nothing else did, and
 /// keeps one ad loaded.
 /// </summary>
 public sealed class RewardedAdSandbox : Component
@@ -17,6 +18,11 @@ public sealed class RewardedAdSandbox : Component
     public string AdUnitId = "sandbox-rewarded";
 
     public string Placement = "sandbox";
+
+    /// <summary>The lower-left corner of the row, as fractions of the screen.</summary>
+    public Vector2 BoxMin = new(0.1f, 0.5f);
+
+    public Vector2 BoxMax = new(0.9f, 0.62f);
 
     private MaxSimulation? _max;
     private MainThreadContext? _main;
@@ -91,16 +97,19 @@ public sealed class RewardedAdSandbox : Component
         var root = new SceneObject("RewardedAdSandboxCanvas");
         root.Transform.SetParent(Owner.Transform, keepWorldPose: false);
         AdWidgets.PixelCanvas(root, 10);
-        var box = AdWidgets.Child(root, "Box", new Vector2(0.15f, 0.84f), new Vector2(0.85f, 0.97f));
-        var button = AdWidgets.Child(box, "Button", new Vector2(0, 0.5f), new Vector2(1, 1));
+        var box = AdWidgets.Child(root, "Box", BoxMin, BoxMax);
+
+        // The button over the label, each half the box; text sized from the half's height.
+        var fontSize = Math.Max(12f, Screen.Height * (BoxMax.Y - BoxMin.Y) * 0.5f * 0.45f);
+        var button = AdWidgets.Child(box, "Button", new Vector2(0.2f, 0.55f), new Vector2(0.8f, 1));
         Button = AdWidgets.Button(button, AdWidgets.Fill(button, new Color(0.96f, 0.65f, 0.14f)), ShowRewardedAd);
         var caption = AdWidgets.Label(button, "Caption", Vector2.Zero, Vector2.One, bold: true);
         caption.Text = "Watch an ad";
-        caption.FontSize = 40;
+        caption.FontSize = fontSize;
         Label = AdWidgets.Label(box, "Label", Vector2.Zero, new Vector2(1, 0.45f));
         Label.Color = AdWidgets.DarkText;
-        Label.FontSize = 34;
-        Label.Text = "Press to watch a rewarded ad";
+        Label.FontSize = fontSize * 0.9f;
+        Label.Text = "Rewarded ad: not watched yet";
     }
 
     private void Load() => _max?.Rewarded.Load(AdUnitId);

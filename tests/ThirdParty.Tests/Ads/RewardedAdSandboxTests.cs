@@ -47,4 +47,14 @@ public sealed class RewardedAdSandboxTests : AdTestBase
         _sandbox.ShowRewardedAd();
         Assert.Equal("No ad is ready yet", _sandbox.Label.Text);
     }
+
+    [Fact]
+    public void TheAdSandboxSceneCarriesTheButton()
+    {
+        Host.LoadScene("AdSandbox");
+        Host.Step();
+        var fromScene = SceneManager.FindAll<RewardedAdSandbox>().Single(s => s != _sandbox);
+        Assert.Equal("Rewarded ad: not watched yet", fromScene.Label!.Text);
+        Assert.DoesNotContain(Host.Logs.Entries, e => e.Level >= LogLevel.Warning);
+    }
 }
