@@ -132,7 +132,7 @@ public sealed class AdOverlay
     internal int NewViewId() => Interlocked.Increment(ref _nextId);
 
     /// <summary>Adds or replaces view <paramref name="id"/>; it is drawn while <paramref name="visible"/>.</summary>
-    internal void SetView(int id, AdViewSpec spec, bool visible, Action? onClick)
+    internal void SetView(int id, AdViewLook look, bool visible, Action? onClick)
     {
         lock (_gate)
         {
@@ -142,7 +142,7 @@ public sealed class AdOverlay
                 _views[id] = entry;
             }
 
-            entry.Spec = spec;
+            entry.Look = look;
             entry.Visible = visible;
             entry.OnClick = onClick;
             Publish();
@@ -177,7 +177,7 @@ public sealed class AdOverlay
         var list = new List<AdViewState>();
         foreach (var (id, entry) in _views.OrderBy(p => p.Value.Order))
         {
-            if (entry.Visible && entry.Spec is { } s)
+            if (entry.Visible && entry.Look is { } s)
             {
                 var rect = s.Layout.ToScreen(density, safe, _screen.Height);
                 list.Add(new AdViewState(id, s.Network, s.Format, s.Label, s.Kind, s.Layout, rect, s.Background));
@@ -192,7 +192,7 @@ public sealed class AdOverlay
     {
         public int Order { get; } = order;
 
-        public AdViewSpec? Spec { get; set; }
+        public AdViewLook? Look { get; set; }
 
         public bool Visible { get; set; }
 

@@ -12,7 +12,7 @@ internal sealed class SimulatedAdView
     private readonly AdContext _context;
     private readonly Func<bool> _initialized;
     private readonly bool _refreshAfterFailure;
-    private AdViewSpec _spec;
+    private AdViewLook _look;
     private int _generation;
     private int _creatives;
     private int _impressed;
@@ -21,11 +21,11 @@ internal sealed class SimulatedAdView
 
     /// <param name="startsVisible">The view is shown from creation, so its first creative appears without a show (AdMob's views); otherwise it waits for one (MAX's).</param>
     /// <param name="refreshAfterFailure">A failed load is retried at the next refresh (MAX's views); otherwise only loaded views refresh.</param>
-    public SimulatedAdView(AdContext context, string unitId, AdViewSpec spec, bool startsVisible, bool refreshAfterFailure, Func<bool> initialized)
+    public SimulatedAdView(AdContext context, string unitId, AdViewLook look, bool startsVisible, bool refreshAfterFailure, Func<bool> initialized)
     {
         _context = context;
         UnitId = unitId;
-        _spec = spec;
+        _look = look;
         _visible = startsVisible;
         _refreshAfterFailure = refreshAfterFailure;
         _initialized = initialized;
@@ -77,13 +77,13 @@ internal sealed class SimulatedAdView
         }
     }
 
-    public AdViewSpec Spec
+    public AdViewLook Look
     {
         get
         {
             lock (_gate)
             {
-                return _spec;
+                return _look;
             }
         }
     }
@@ -141,11 +141,11 @@ internal sealed class SimulatedAdView
         }
     }
 
-    public void Change(Func<AdViewSpec, AdViewSpec> change)
+    public void Change(Func<AdViewLook, AdViewLook> change)
     {
         lock (_gate)
         {
-            _spec = change(_spec);
+            _look = change(_look);
             if (!_destroyed)
             {
                 Publish();
@@ -223,5 +223,5 @@ internal sealed class SimulatedAdView
         return true;
     }
 
-    private void Publish() => _context.Overlay.SetView(Id, _spec, _visible && _creatives > 0, Clicked);
+    private void Publish() => _context.Overlay.SetView(Id, _look, _visible && _creatives > 0, Clicked);
 }

@@ -22,7 +22,7 @@ public sealed class AdMobBannerView
         Size = size;
         var format = size == AdMobBannerSize.MediumRectangle ? "mrec" : "banner";
         var label = format == "mrec" ? "Ad · AdMob medium rectangle" : "Ad · AdMob banner";
-        _view = new SimulatedAdView(context, adUnitId, new AdViewSpec("AdMob", format, label, AdViewKind.Bar, layout, AdMobSimulation.DefaultViewColor), startsVisible: true, refreshAfterFailure: false, () => _sdk.IsInitialized)
+        _view = new SimulatedAdView(context, adUnitId, new AdViewLook("AdMob", format, label, AdViewKind.Bar, layout, AdMobSimulation.DefaultViewColor), startsVisible: true, refreshAfterFailure: false, () => _sdk.IsInitialized)
         {
             LoadCompleted = OnLoadCompleted,
             Impression = OnImpression,

@@ -12,7 +12,7 @@ public sealed class AdMobNativeOverlay
     private readonly AdMobSimulation _sdk;
     private readonly AdOverlay _overlay;
     private readonly int _id;
-    private AdViewSpec? _spec;
+    private AdViewLook? _look;
     private bool _visible;
     private bool _impressed;
     private bool _destroyed;
@@ -99,7 +99,7 @@ public sealed class AdMobNativeOverlay
                 return;
             }
 
-            if (_spec is null)
+            if (_look is null)
             {
                 Log.Warning($"AdMob: native overlay of {AdUnitId} shown before it was rendered; nothing to show.");
                 return;
@@ -176,16 +176,16 @@ public sealed class AdMobNativeOverlay
 
             Style = style;
             var label = $"Ad · AdMob native ({style.TemplateId})";
-            _spec = new AdViewSpec("AdMob", "native_overlay", label, AdViewKind.Card, place(size), style.MainBackgroundColor);
+            _look = new AdViewLook("AdMob", "native_overlay", label, AdViewKind.Card, place(size), style.MainBackgroundColor);
             Publish();
         }
     }
 
     private void Publish()
     {
-        if (_spec is { } spec)
+        if (_look is { } look)
         {
-            _overlay.SetView(_id, spec, _visible, () => _sdk.Deliver(() =>
+            _overlay.SetView(_id, look, _visible, () => _sdk.Deliver(() =>
             {
                 Clicked?.Invoke();
                 Opened?.Invoke();

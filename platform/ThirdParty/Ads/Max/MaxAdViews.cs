@@ -118,8 +118,8 @@ public sealed class MaxAdViews
     {
         ArgumentException.ThrowIfNullOrEmpty(adUnitId);
         var label = $"Ad · MAX {Format.DisplayName().ToLowerInvariant()}";
-        var spec = new AdViewSpec("MAX", Format.Label(), label, AdViewKind.Bar, layout, MaxSimulation.DefaultViewColor);
-        var view = new SimulatedAdView(_context, adUnitId, spec, startsVisible: false, refreshAfterFailure: true, () => _sdk.IsInitialized)
+        var look = new AdViewLook("MAX", Format.Label(), label, AdViewKind.Bar, layout, MaxSimulation.DefaultViewColor);
+        var view = new SimulatedAdView(_context, adUnitId, look, startsVisible: false, refreshAfterFailure: true, () => _sdk.IsInitialized)
         {
             LoadCompleted = (result, impression) => OnLoadCompleted(adUnitId, result, impression),
             Impression = () => OnImpression(adUnitId),
