@@ -2,72 +2,58 @@ using System.Numerics;
 
 namespace Engine.Testing;
 
-// Simulated touch: the host stands in for the window's backend and feeds the pointer every frame
-// (input phase, order 0) once a touch call was made. Each call steps frames as a player would:
-// a press frame, move frames, a release frame.
+// Simulated touch through the engine's scripted pointer, which stands in for the window's backend
+// and feeds the pointer every frame once a touch call was made. Each call steps frames as a player
+// would: a press frame, move frames, a release frame.
 public sealed partial class EngineHost
 {
-    private Vector2 _pointerPosition;
-    private bool _pointerDown;
-    private bool _feedingPointer;
+    private ScriptedPointer Pointer => Runtime.GetService<ScriptedPointer>();
 
     /// <summary>The simulated pointer, in screen pixels from the bottom-left corner.</summary>
-    public Vector2 PointerPosition => _pointerPosition;
+    public Vector2 PointerPosition => Pointer.Position;
 
-    public bool PointerDown => _pointerDown;
+    public bool PointerDown => Pointer.IsDown;
 
     /// <summary>Presses at a screen point and runs the press frame; a press while down releases first.</summary>
     public void Press(Vector2 screen)
     {
-        if (_pointerDown)
-        {
-            Release();
-        }
-
-        SetPointer(screen, down: true);
-        Step();
+        Pointer.Press(screen);
+        StepPointer();
     }
 
     /// <summary>Moves the pointer in a straight line over <paramref name="seconds"/> (at least one frame), one step per frame.</summary>
     public void MoveTo(Vector2 screen, double seconds = 0)
     {
-        var from = _pointerPosition;
-        var frames = FramesFor(seconds);
-        for (var i = 1; i <= frames; i++)
-        {
-            SetPointer(Vector2.Lerp(from, screen, (float)i / frames), _pointerDown);
-            Step();
-        }
+        Pointer.MoveTo(screen, seconds);
+        StepPointer();
     }
 
     /// <summary>Releases where the pointer is and runs the release frame.</summary>
     public void Release()
     {
-        SetPointer(_pointerPosition, down: false);
-        Step();
+        Pointer.Release();
+        StepPointer();
     }
 
     /// <summary>Press frame, then release frame: 1/60 s apart, no movement.</summary>
     public void Tap(Vector2 screen)
     {
-        Press(screen);
-        Release();
+        Pointer.Tap(screen);
+        StepPointer();
     }
 
     /// <summary>Presses, stays still, and releases <paramref name="seconds"/> later (rounded up to whole frames, at least one).</summary>
     public void Hold(Vector2 screen, double seconds)
     {
-        Press(screen);
-        Step(FramesFor(seconds) - 1);
-        Release();
+        Pointer.Hold(screen, seconds);
+        StepPointer();
     }
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="seconds"/>, then releases in the next frame.</summary>
     public void Drag(Vector2 from, Vector2 to, double seconds)
     {
-        Press(from);
-        MoveTo(to, seconds);
-        Release();
+        Pointer.Drag(from, to, seconds);
+        StepPointer();
     }
 
     public void PressWorld(Vector2 world) => Press(WorldToScreen(world));
@@ -81,26 +67,17 @@ public sealed partial class EngineHost
     public void DragWorld(Vector2 from, Vector2 to, double seconds) => Drag(WorldToScreen(from), WorldToScreen(to), seconds);
 
     /// <summary>A world point as the main camera shows it on screen.</summary>
-    public static Vector2 WorldToScreen(Vector2 world)
-    {
-        var camera = Camera.Main ?? throw new InvalidOperationException("There is no main camera to turn world points into screen points.");
-        var s = camera.WorldToScreen(new Vector3(world, 0));
-        return new Vector2(s.X, s.Y);
-    }
+    public static Vector2 WorldToScreen(Vector2 world) =>
+        WalkthroughTargets.WorldToScreen(world) ??
+        throw new InvalidOperationException("There is no main camera to turn world points into screen points.");
 
-    private static int FramesFor(double seconds) => Math.Max(1, (int)Math.Ceiling(seconds / FrameSeconds - 1e-9));
-
-    private void SetPointer(Vector2 position, bool down)
+    // A gesture never waits on anything but the clock, so this ends; the cap only guards against a
+    // clock that does not move.
+    private void StepPointer()
     {
-        if (!_feedingPointer)
+        for (var i = 0; i < 1_000_000 && Pointer.IsBusy; i++)
         {
-            _feedingPointer = true;
-            Runtime.GetService<TouchInput>();
-            var pointer = Runtime.GetService<PointerInput>();
-            Runtime.AddPhaseHandler(FramePhase.Input, 0, () => pointer.Set(_pointerPosition, _pointerDown));
+            Step();
         }
-
-        _pointerPosition = position;
-        _pointerDown = down;
     }
 }

@@ -1,0 +1,62 @@
+namespace Engine;
+
+/// <summary>
+/// A level played through touch only: the scene it starts in and the taps, holds, drags and waits
+/// a player makes, as read from <c>assets/walkthroughs/&lt;level&gt;.yaml</c>. The file:
+/// <code>
+/// scene: Kitchen                        # optional: the scene the walkthrough starts in
+/// steps:
+///   - tap: Panel/Start                  # an object path, pressed at its centre
+///   - { hold: [1.5, -2], seconds: 0.8 } # a world point
+///   - { drag: Tray/Egg, to: Pan, seconds: 0.6, via: [[0, 1]] }
+///   - tap: { screen: [270, 100] }       # a screen point, pixels from the bottom left
+///   - wait: 1.5
+///   - { waitUntil: { active: Popup/Win }, seconds: 5 }
+/// </code>
+/// </summary>
+public sealed class Walkthrough
+{
+    public Walkthrough(string source, string? scene, IReadOnlyList<WalkthroughStep> steps)
+    {
+        Source = source;
+        Scene = string.IsNullOrEmpty(scene) ? null : scene;
+        Steps = [.. steps];
+    }
+
+    /// <summary>The file it came from, or a name for text and recordings; messages start with it.</summary>
+    public string Source { get; }
+
+    /// <summary>The scene the walkthrough starts in; null when it does not say.</summary>
+    public string? Scene { get; }
+
+    public IReadOnlyList<WalkthroughStep> Steps { get; }
+
+    /// <summary>Reads a walkthrough file; a missing, unreadable or malformed file throws <see cref="WalkthroughFormatException"/>.</summary>
+    public static Walkthrough Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new WalkthroughFormatException($"{path}: the walkthrough cannot be read: {e.Message}");
+        }
+
+        return Parse(text, path);
+    }
+
+    /// <summary>Reads walkthrough text; <paramref name="source"/> names it in messages. Malformed text throws <see cref="WalkthroughFormatException"/>.</summary>
+    public static Walkthrough Parse(string text, string source = "walkthrough") => WalkthroughReader.Read(text, source);
+
+    /// <summary>The walkthrough as file text, which <see cref="Parse"/> reads back to the same steps.</summary>
+    public string ToYaml() => WalkthroughWriter.Write(this);
+
+    /// <summary>"file: step 3 (line 12)", the start of every message about a step.</summary>
+    public string Where(int index)
+    {
+        var line = index >= 0 && index < Steps.Count ? Steps[index].Line : 0;
+        return line > 0 ? $"{Source}: step {index + 1} (line {line})" : $"{Source}: step {index + 1}";
+    }
+}
