@@ -18,6 +18,8 @@ public sealed class GameArguments
           --seed N            seed the random generator
           --dev               development build switches
           --fps N             frames per second the window aims for (default 60, 0 = as fast as it can)
+          --replay FILE       play a walkthrough through touch input (headless: stop when it ends; exit 1 if it fails)
+          --record FILE       write the taps, holds, drags and waits made in the window as a walkthrough on quit
           --help              show this text
         """;
 
@@ -44,6 +46,12 @@ public sealed class GameArguments
     public int TargetFps { get; private set; } = 60;
 
     public bool Help { get; private set; }
+
+    /// <summary>A walkthrough to play: a path, or a name under assets/walkthroughs.</summary>
+    public string? Replay { get; private set; }
+
+    /// <summary>Where to write the walkthrough recorded in the window.</summary>
+    public string? Record { get; private set; }
 
     /// <summary>Parses the flags; on a mistake <paramref name="error"/> says what is wrong and the result is null.</summary>
     public static GameArguments? Parse(IReadOnlyList<string> args, out string? error)
@@ -123,6 +131,12 @@ public sealed class GameArguments
                     case "--fps":
                         result.TargetFps = Number(0);
                         break;
+                    case "--replay":
+                        result.Replay = Value();
+                        break;
+                    case "--record":
+                        result.Record = Value();
+                        break;
                     case "--help" or "-h":
                         result.Help = true;
                         break;
@@ -135,6 +149,18 @@ public sealed class GameArguments
                 error = e.Message;
                 return null;
             }
+        }
+
+        if (result.Record is not null && result.Headless)
+        {
+            error = "--record writes what a player does in the window; it cannot be used with --headless.";
+            return null;
+        }
+
+        if (result.Record is not null && result.Replay is not null)
+        {
+            error = "--record and --replay cannot be used together: the replay drives the pointer.";
+            return null;
         }
 
         return result;

@@ -60,7 +60,22 @@ public static class Program
             // Nobody presses a full-screen ad's close button in a headless run.
             ThirdParty.ThirdPartyServices.Current.Settings.AdAutoClose = arguments.Headless;
             Log.Info($"{settings.Title} {settings.Version} starting ({(arguments.Headless ? "headless" : "window")}, {arguments.Platform}).");
-            var scene = PickScene(arguments.Scene, settings.StartScene);
+            Walkthrough? walkthrough = null;
+            if (arguments.Replay is { } replay)
+            {
+                try
+                {
+                    walkthrough = Walkthrough.Load(Walkthrough.Locate(replay));
+                }
+                catch (WalkthroughFormatException e)
+                {
+                    Log.Error(e.Message);
+                    return 1;
+                }
+            }
+
+            // A walkthrough names the scene it starts in; --scene still wins (and the walkthrough then says it is elsewhere).
+            var scene = PickScene(arguments.Scene ?? walkthrough?.Scene, settings.StartScene);
             if (scene is null)
             {
                 return 1;
@@ -69,7 +84,10 @@ public static class Program
             Veltra.FrameworkStartup.LoadSavedSettings();
             Log.Info($"Running scene \"{scene}\".");
             SceneManager.Load(scene);
-            return arguments.Headless ? RunHeadless(runtime, clock!, arguments) : RunWindow(runtime, settings, arguments);
+            var player = walkthrough is null ? null : new WalkthroughPlayer(walkthrough);
+            player?.Start();
+            var code = arguments.Headless ? RunHeadless(runtime, clock!, arguments, player) : RunWindow(runtime, settings, arguments, player);
+            return player is { Succeeded: false } ? 1 : code;
         }
         finally
         {
@@ -107,20 +125,22 @@ public static class Program
                (Directory.Exists(folder) && Directory.EnumerateFiles(folder, Path.GetFileName(file), SearchOption.AllDirectories).Any());
     }
 
-    private static int RunHeadless(Runtime runtime, ManualClock clock, GameArguments arguments)
+    private static int RunHeadless(Runtime runtime, ManualClock clock, GameArguments arguments, WalkthroughPlayer? player)
     {
         if (arguments.Screenshot is not null)
         {
             Log.Warning("--screenshot needs the window; nothing is saved in a headless run.");
         }
 
-        if (arguments.Frames is null)
+        if (arguments.Frames is null && player is null)
         {
             Log.Warning("A headless run without --frames runs until the game quits.");
         }
 
+        // Without --frames a replay ends the run when it ends; with it, the frames are run out.
         long frames = 0;
-        while ((arguments.Frames is not { } limit || frames < limit) && !runtime.QuitRequested && !runtime.IsQuitting)
+        while ((arguments.Frames is not { } limit || frames < limit) && !runtime.QuitRequested && !runtime.IsQuitting &&
+               !(arguments.Frames is null && player is { IsFinished: true }))
         {
             // Whole ticks per frame would drift (1/60 s is not a whole number of ticks); keep the total exact.
             clock.Advance(TimeSpan.FromTicks((frames + 1) * TimeSpan.TicksPerSecond / 60 - frames * TimeSpan.TicksPerSecond / 60));
@@ -129,12 +149,16 @@ public static class Program
         }
 
         Log.Info($"Ran {frames} frames headless.");
+        player?.Stop($"the run ended after {frames} frames, before the walkthrough did.");
+
+        // Quitting runs every quit hook, so the framework saves what the run changed.
         runtime.Quit();
         return 0;
     }
 
-    private static int RunWindow(Runtime runtime, ProjectSettings settings, GameArguments arguments)
+    private static int RunWindow(Runtime runtime, ProjectSettings settings, GameArguments arguments, WalkthroughPlayer? player)
     {
+        var recorder = arguments.Record is null ? null : new WalkthroughRecorder();
         var stats = DesktopBackend.Run(runtime, new DesktopOptions
         {
             Title = settings.Title,
@@ -144,12 +168,42 @@ public static class Program
             MaxFrames = arguments.Frames ?? 0,
             ScreenshotPath = arguments.Screenshot,
         });
+        recorder?.Dispose();
+        player?.Stop("the window closed before the walkthrough ended.");
         if (stats is null)
         {
             return 1;
         }
 
         Log.Info($"Window closed after {stats}.");
+        return recorder is null ? 0 : WriteRecording(recorder, arguments.Record!);
+    }
+
+    private static int WriteRecording(WalkthroughRecorder recorder, string path)
+    {
+        if (recorder.Steps.Count == 0)
+        {
+            Log.Warning($"Nothing was tapped, held or dragged, so no walkthrough was written to {path}.");
+            return 0;
+        }
+
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            File.WriteAllText(path, "# Recorded in the window with --record.\n" + recorder.ToWalkthrough(path).ToYaml());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"The walkthrough could not be written to {path}: {e.Message}");
+            return 1;
+        }
+
+        Log.Info($"Recorded {recorder.Steps.Count} steps to {path}.");
         return 0;
     }
 }

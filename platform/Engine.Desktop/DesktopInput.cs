@@ -8,7 +8,7 @@ namespace Engine.Desktop;
 /// Reads Raylib's mouse and keyboard once per frame, before the engine steps, into
 /// <see cref="PointerInput"/>, <see cref="KeyboardInput"/> and the UI's <see cref="UiKeyboard"/>
 /// (back key, typed text, and backspace, delete and enter as characters, repeating while held). The mouse's left button is the single
-/// pointer; Raylib's y-down window pixels become y-up screen pixels here.
+/// pointer, except while the <see cref="ScriptedPointer"/> drives it; Raylib's y-down window pixels become y-up screen pixels here.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -36,7 +36,11 @@ internal sealed class DesktopInput
             _releasePending = true;
         }
 
-        pointer.Set(position, down, Raylib.GetMouseWheelMove());
+        // A walkthrough being replayed owns the pointer; the mouse would fight it.
+        if (runtime.TryGetService<ScriptedPointer>() is not { IsDriving: true })
+        {
+            pointer.Set(position, down, Raylib.GetMouseWheelMove());
+        }
 
         var keyboard = runtime.GetService<KeyboardInput>();
         var ui = runtime.GetService<UiKeyboard>();

@@ -47,6 +47,33 @@ public sealed class Walkthrough
         return Parse(text, path);
     }
 
+    /// <summary>
+    /// The file a walkthrough argument means: the path as given when it exists; else, for a relative
+    /// path, the same path under the project folder (the assets folder's parent), then a file or name
+    /// under assets/walkthroughs ("FrameworkSandbox" finds assets/walkthroughs/FrameworkSandbox.yaml).
+    /// Gives the path back unchanged when none exists, so the read error names what was asked for.
+    /// </summary>
+    public static string Locate(string path)
+    {
+        if (File.Exists(path) || System.IO.Path.IsPathRooted(path))
+        {
+            return path;
+        }
+
+        var assets = System.IO.Path.GetFullPath(Runtime.TryCurrent?.Options.AssetsRoot ?? AssetFolders.FindAssetsRoot());
+        var project = System.IO.Path.GetDirectoryName(assets) ?? assets;
+        var folder = System.IO.Path.Combine(assets, "walkthroughs");
+        foreach (var candidate in (ReadOnlySpan<string>)[System.IO.Path.Combine(project, path), System.IO.Path.Combine(folder, path), System.IO.Path.Combine(folder, path + ".yaml")])
+        {
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return path;
+    }
+
     /// <summary>Reads walkthrough text; <paramref name="source"/> names it in messages. Malformed text throws <see cref="WalkthroughFormatException"/>.</summary>
     public static Walkthrough Parse(string text, string source = "walkthrough") => WalkthroughReader.Read(text, source);
 

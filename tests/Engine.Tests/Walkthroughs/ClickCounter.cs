@@ -1,0 +1,9 @@
+namespace Engine.Tests.Walkthroughs;
+
+/// <summary>Counts the clicks an authored button call gives it.</summary>
+public sealed class ClickCounter : Component
+{
+    public int Clicks;
+
+    public void Count() => Clicks++;
+}
