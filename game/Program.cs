@@ -169,7 +169,7 @@ public static class Program
             ScreenshotPath = arguments.Screenshot,
         });
         recorder?.Dispose();
-        player?.Stop("the window closed before the walkthrough ended.");
+        player?.Stop("the game ended before the walkthrough did.");
         if (stats is null)
         {
             return 1;

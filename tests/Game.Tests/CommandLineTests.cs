@@ -44,6 +44,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames")]
     [InlineData("--frames", "zero")]
     [InlineData("--platform", "windows")]
+    [InlineData("--replay")]
+    [InlineData("--record", "walk.yaml", "--headless")]
+    [InlineData("--replay", "a.yaml", "--record", "b.yaml")]
     public void A_bad_command_line_says_what_is_wrong_and_exits_with_2(params string[] args)
     {
         var (code, output) = GameProcess.Run(window: false, args);
@@ -60,6 +63,49 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal(1, code);
         Assert.Contains("NoSuchScene", output);
+    }
+
+    [Fact]
+    public void A_replay_of_a_file_that_cannot_be_read_fails_naming_it()
+    {
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--replay", "no-such-walkthrough.yaml", "--data-dir", _dataDir);
+
+        Assert.Equal(1, code);
+        Assert.Contains("no-such-walkthrough.yaml: the walkthrough cannot be read", output);
+        Assert.DoesNotContain("Running scene", output);
+    }
+
+    [Theory]
+    [InlineData("scene: Sandbox\nsteps:\n  - wait: 0.1\n  - tap: Nowhere/Button\n", "step 2 (line 4): there is no object \"Nowhere/Button\"")]
+    [InlineData("scene: Sandbox\nsteps:\n  - { wait: 0.1, seconds: 2 }\n", "step 1 (line 3): unknown key \"seconds\" on a \"wait\" step")]
+    [InlineData("scene: NoSuchScene\nsteps:\n  - wait: 0.1\n", "Scene \"NoSuchScene\" not found")]
+    public void A_walkthrough_that_fails_ends_the_headless_run_with_1_and_says_why(string text, string message)
+    {
+        Directory.CreateDirectory(_dataDir);
+        var file = Path.Combine(_dataDir, "walk.yaml");
+        File.WriteAllText(file, text);
+
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--replay", file, "--data-dir", _dataDir);
+
+        Assert.True(code == 1, output);
+        Assert.Contains(message, output);
+    }
+
+    [Fact]
+    public void A_replay_cut_short_by_frames_fails_and_one_with_frames_to_spare_runs_them_out()
+    {
+        Directory.CreateDirectory(_dataDir);
+        var file = Path.Combine(_dataDir, "walk.yaml");
+        File.WriteAllText(file, "scene: Sandbox\nsteps:\n  - wait: 1\n");
+
+        var (shortCode, shortOutput) = GameProcess.Run(window: false, "--headless", "--replay", file, "--frames", "30", "--data-dir", _dataDir);
+        var (longCode, longOutput) = GameProcess.Run(window: false, "--headless", "--replay", file, "--frames", "90", "--data-dir", _dataDir);
+
+        Assert.True(shortCode == 1, shortOutput);
+        Assert.Contains("step 1 (line 3): the run ended after 30 frames, before the walkthrough did.", shortOutput);
+        Assert.True(longCode == 0, longOutput);
+        Assert.Contains("succeeded", longOutput);
+        Assert.Contains("Ran 90 frames headless", longOutput);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Game.Tests;
 
-/// <summary>Runs the built game executable with flags, under Xvfb when asked to and no display is set.</summary>
+/// <summary>Runs the built game executable with flags, under Xvfb when asked to and no display is set (or always, when it gets mouse input).</summary>
 public static class GameProcess
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
@@ -15,17 +15,49 @@ public static class GameProcess
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    private static string? XvfbRun =>
+    private static string? XvfbRun => FindTool("xvfb-run");
+
+    private static string? FindTool(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator)
-            .Select(dir => Path.Combine(dir, "xvfb-run"))
+            .Select(dir => Path.Combine(dir, name))
             .FirstOrDefault(File.Exists);
 
+    /// <summary>Whether a window can be opened on a display of its own and be given mouse input (xvfb-run and xdotool).</summary>
+    public static bool CanDriveWindow => XvfbRun is not null && FindTool("xdotool") is not null;
+
     public static (int ExitCode, string Output) Run(bool window, params string[] args) => Run(window, display: true, args);
+
+    /// <summary>
+    /// Runs the game in a window on a display of its own (always Xvfb, so no real mouse is moved)
+    /// and, once the window is up, a shell script of xdotool commands where $win is the window.
+    /// </summary>
+    public static (int ExitCode, string Output) RunWithInput(string input, params string[] args)
+    {
+        var script = $"""
+            "$@" &
+            pid=$!
+            win=$(xdotool search --sync --name "Capy")
+            {input}
+            wait $pid
+            """;
+        var start = new ProcessStartInfo { FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed.") };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 720x1280x24", "sh", "-c", script, "sh", "dotnet", GameDll })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        return Wait(start, args);
+    }
 
     /// <summary>Runs the game; without <paramref name="display"/> it starts with no DISPLAY set and no Xvfb.</summary>
     public static (int ExitCode, string Output) Run(bool window, bool display, params string[] args)
     {
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo();
         if (!display)
         {
             start.Environment.Remove("DISPLAY");
@@ -50,6 +82,14 @@ public static class GameProcess
             start.ArgumentList.Add(a);
         }
 
+        return Wait(start, args);
+    }
+
+    private static (int ExitCode, string Output) Wait(ProcessStartInfo start, string[] args)
+    {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

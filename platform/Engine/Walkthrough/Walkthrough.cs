@@ -49,8 +49,8 @@ public sealed class Walkthrough
 
     /// <summary>
     /// The file a walkthrough argument means: the path as given when it exists; else, for a relative
-    /// path, the same path under the project folder (the assets folder's parent), then a file or name
-    /// under assets/walkthroughs ("FrameworkSandbox" finds assets/walkthroughs/FrameworkSandbox.yaml).
+    /// path, the same path under the project folder (the assets folder's parent), under assets/, then
+    /// a file or name under assets/walkthroughs ("FrameworkSandbox" finds assets/walkthroughs/FrameworkSandbox.yaml).
     /// Gives the path back unchanged when none exists, so the read error names what was asked for.
     /// </summary>
     public static string Locate(string path)
@@ -63,7 +63,14 @@ public sealed class Walkthrough
         var assets = System.IO.Path.GetFullPath(Runtime.TryCurrent?.Options.AssetsRoot ?? AssetFolders.FindAssetsRoot());
         var project = System.IO.Path.GetDirectoryName(assets) ?? assets;
         var folder = System.IO.Path.Combine(assets, "walkthroughs");
-        foreach (var candidate in (ReadOnlySpan<string>)[System.IO.Path.Combine(project, path), System.IO.Path.Combine(folder, path), System.IO.Path.Combine(folder, path + ".yaml")])
+        ReadOnlySpan<string> candidates =
+        [
+            System.IO.Path.Combine(project, path),
+            System.IO.Path.Combine(assets, path),
+            System.IO.Path.Combine(folder, path),
+            System.IO.Path.Combine(folder, path + ".yaml"),
+        ];
+        foreach (var candidate in candidates)
         {
             if (File.Exists(candidate))
             {

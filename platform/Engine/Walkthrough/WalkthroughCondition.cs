@@ -7,5 +7,9 @@ namespace Engine;
 /// </summary>
 public sealed record WalkthroughCondition(string Name, string Argument, string? Expected = null)
 {
-    public override string ToString() => Expected is null ? $"{Name} {Argument}" : $"{Name} {Argument} is \"{Expected}\"";
+    public override string ToString()
+    {
+        var subject = Argument.Length == 0 ? Name : $"{Name} {Argument}";
+        return Expected is null ? subject : $"{subject} is \"{Expected}\"";
+    }
 }

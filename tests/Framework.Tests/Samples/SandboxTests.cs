@@ -94,6 +94,17 @@ public sealed class SandboxTests : IDisposable
         Assert.True(AudioSystem.Current.Mixer.GetParameter(SoundManager.MUSIC_VOLUME_KEY, out var db) && db <= -79.9f);
     }
 
+    [Fact]
+    public void ItsWalkthroughPlaysThroughTouchAlone()
+    {
+        var player = _host.PlayWalkthrough("FrameworkSandbox");
+
+        Assert.True(player.Succeeded, player.FailureMessage);
+        Assert.False(UIManager.I.IsPopupShown());
+        Assert.False(SoundManager.I.MusicStatus);
+        Assert.Empty(_host.Logs.Errors);
+    }
+
     private void Start()
     {
         SaveManager.ClearRegistry();
