@@ -2,38 +2,28 @@ namespace Game.Tests;
 
 public sealed class CommandLineTests : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "game-cli-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("game-cli-tests");
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-    }
+    private string DataDir => _folder.Path;
+
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void A_headless_run_of_the_sandbox_exits_cleanly_and_logs_to_the_data_folder()
     {
-        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", "Sandbox", "--frames", "120", "--data-dir", _dataDir);
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", "Sandbox", "--frames", "120", "--data-dir", DataDir);
 
         Assert.True(code == 0, output);
         Assert.Contains("Running scene \"Sandbox\"", output);
         Assert.Contains("Ran 120 frames headless", output);
         Assert.DoesNotContain("ERROR", output);
-        Assert.Contains("Running scene \"Sandbox\"", File.ReadAllText(Path.Combine(_dataDir, "logs", "game.log")));
+        Assert.Contains("Running scene \"Sandbox\"", File.ReadAllText(Path.Combine(DataDir, "logs", "game.log")));
     }
 
     [Fact]
     public void Without_a_scene_flag_the_start_scene_or_the_sandbox_runs()
     {
-        var (code, output) = GameProcess.Run(window: false, "--headless", "--frames", "2", "--data-dir", _dataDir);
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--frames", "2", "--data-dir", DataDir);
 
         Assert.True(code == 0, output);
         Assert.Matches("Running scene \"(Initialize|Sandbox)\"", output);
@@ -59,7 +49,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void An_unknown_scene_is_an_error_and_a_failing_exit()
     {
-        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", "NoSuchScene", "--frames", "1", "--data-dir", _dataDir);
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", "NoSuchScene", "--frames", "1", "--data-dir", DataDir);
 
         Assert.Equal(1, code);
         Assert.Contains("NoSuchScene", output);
@@ -68,7 +58,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void A_replay_of_a_file_that_cannot_be_read_fails_naming_it()
     {
-        var (code, output) = GameProcess.Run(window: false, "--headless", "--replay", "no-such-walkthrough.yaml", "--data-dir", _dataDir);
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--replay", "no-such-walkthrough.yaml", "--data-dir", DataDir);
 
         Assert.Equal(1, code);
         Assert.Contains("no-such-walkthrough.yaml: the walkthrough cannot be read", output);
@@ -81,11 +71,11 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("scene: NoSuchScene\nsteps:\n  - wait: 0.1\n", "Scene \"NoSuchScene\" not found")]
     public void A_walkthrough_that_fails_ends_the_headless_run_with_1_and_says_why(string text, string message)
     {
-        Directory.CreateDirectory(_dataDir);
-        var file = Path.Combine(_dataDir, "walk.yaml");
+        Directory.CreateDirectory(DataDir);
+        var file = Path.Combine(DataDir, "walk.yaml");
         File.WriteAllText(file, text);
 
-        var (code, output) = GameProcess.Run(window: false, "--headless", "--replay", file, "--data-dir", _dataDir);
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--replay", file, "--data-dir", DataDir);
 
         Assert.True(code == 1, output);
         Assert.Contains(message, output);
@@ -94,12 +84,12 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void A_replay_cut_short_by_frames_fails_and_one_with_frames_to_spare_runs_them_out()
     {
-        Directory.CreateDirectory(_dataDir);
-        var file = Path.Combine(_dataDir, "walk.yaml");
+        Directory.CreateDirectory(DataDir);
+        var file = Path.Combine(DataDir, "walk.yaml");
         File.WriteAllText(file, "scene: Sandbox\nsteps:\n  - wait: 1\n");
 
-        var (shortCode, shortOutput) = GameProcess.Run(window: false, "--headless", "--replay", file, "--frames", "30", "--data-dir", _dataDir);
-        var (longCode, longOutput) = GameProcess.Run(window: false, "--headless", "--replay", file, "--frames", "90", "--data-dir", _dataDir);
+        var (shortCode, shortOutput) = GameProcess.Run(window: false, "--headless", "--replay", file, "--frames", "30", "--data-dir", DataDir);
+        var (longCode, longOutput) = GameProcess.Run(window: false, "--headless", "--replay", file, "--frames", "90", "--data-dir", DataDir);
 
         Assert.True(shortCode == 1, shortOutput);
         Assert.Contains("step 1 (line 3): the run ended after 30 frames, before the walkthrough did.", shortOutput);
@@ -111,7 +101,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void Without_a_display_the_window_run_fails_with_a_clear_message_instead_of_crashing()
     {
-        var (code, output) = GameProcess.Run(window: true, display: false, "--scene", "Sandbox", "--frames", "5", "--data-dir", _dataDir);
+        var (code, output) = GameProcess.Run(window: true, display: false, "--scene", "Sandbox", "--frames", "5", "--data-dir", DataDir);
 
         Assert.Equal(1, code);
         Assert.Contains("The window cannot be opened: DISPLAY is not set", output);

@@ -18,31 +18,21 @@ public sealed class SandboxWalkthroughTests : IDisposable
           - waitUntil: { text: FrameworkPanel/Panel/Status, is: Sound on }
         """;
 
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "game-walkthrough-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("game-walkthrough-tests");
 
-    private string SavePath => Path.Combine(_dataDir, "Save", SaveName);
+    private string DataDir => _folder.Path;
 
-    private string BackupPath => Path.Combine(_dataDir, "Save", "_" + SaveName);
+    private string SavePath => Path.Combine(DataDir, "Save", SaveName);
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-    }
+    private string BackupPath => Path.Combine(DataDir, "Save", "_" + SaveName);
+
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void The_walkthrough_switches_the_sound_off_in_the_save_file_and_the_next_save_keeps_it_as_the_backup()
     {
         var (code, output) = GameProcess.Run(window: false,
-            "--headless", "--scene", "FrameworkSandbox", "--replay", "assets/walkthroughs/FrameworkSandbox.yaml", "--data-dir", _dataDir, "--device-id", DeviceId);
+            "--headless", "--scene", "FrameworkSandbox", "--replay", "assets/walkthroughs/FrameworkSandbox.yaml", "--data-dir", DataDir, "--device-id", DeviceId);
 
         Assert.True(code == 0, output);
         Assert.Contains("step 7 (line 12): tap FrameworkPanel/Panel/Sound", output);
@@ -56,10 +46,10 @@ public sealed class SandboxWalkthroughTests : IDisposable
         Assert.False(sound.GetProperty("sfxStatus").GetBoolean());
 
         // The second run starts with the sound off (its walkthrough waits for "Sound on" after one tap).
-        Directory.CreateDirectory(_dataDir);
-        var back = Path.Combine(_dataDir, "on.yaml");
+        Directory.CreateDirectory(DataDir);
+        var back = Path.Combine(DataDir, "on.yaml");
         File.WriteAllText(back, SwitchBackOn);
-        (code, output) = GameProcess.Run(window: false, "--headless", "--replay", back, "--data-dir", _dataDir, "--device-id", DeviceId);
+        (code, output) = GameProcess.Run(window: false, "--headless", "--replay", back, "--data-dir", DataDir, "--device-id", DeviceId);
 
         Assert.True(code == 0, output);
         Assert.Equal(first, File.ReadAllBytes(BackupPath));
@@ -70,7 +60,7 @@ public sealed class SandboxWalkthroughTests : IDisposable
     public void The_walkthrough_replays_in_the_window()
     {
         var (code, output) = GameProcess.Run(window: true,
-            "--replay", "FrameworkSandbox", "--frames", "180", "--data-dir", _dataDir, "--device-id", DeviceId);
+            "--replay", "FrameworkSandbox", "--frames", "180", "--data-dir", DataDir, "--device-id", DeviceId);
 
         Assert.True(code == 0, output);
         Assert.Contains("succeeded: 8 steps played", output);
@@ -80,17 +70,17 @@ public sealed class SandboxWalkthroughTests : IDisposable
     [WindowInputFact]
     public void A_click_recorded_in_the_window_replays_headless_to_the_same_setting()
     {
-        var recording = Path.Combine(_dataDir, "recorded.yaml");
+        var recording = Path.Combine(DataDir, "recorded.yaml");
 
         // The sound switch sits 50 pixels from the left and 110 from the bottom of the 540 x 960 window.
         var (code, output) = GameProcess.RunWithInput(
             "sleep 1; xdotool mousemove --window $win 50 850 mousedown 1 sleep 0.1 mouseup 1",
-            "--scene", "FrameworkSandbox", "--record", recording, "--frames", "200", "--data-dir", Path.Combine(_dataDir, "window"));
+            "--scene", "FrameworkSandbox", "--record", recording, "--frames", "200", "--data-dir", Path.Combine(DataDir, "window"));
 
         Assert.True(code == 0, output);
         Assert.Contains("tap: \"FrameworkPanel/Panel/Sound\"", File.ReadAllText(recording));
 
-        (code, output) = GameProcess.Run(window: false, "--headless", "--replay", recording, "--data-dir", _dataDir, "--device-id", DeviceId);
+        (code, output) = GameProcess.Run(window: false, "--headless", "--replay", recording, "--data-dir", DataDir, "--device-id", DeviceId);
 
         Assert.True(code == 0, output);
         Assert.False(SoundPart(File.ReadAllBytes(SavePath)).GetProperty("musicStatus").GetBoolean());
