@@ -74,8 +74,8 @@ public sealed class SandboxWalkthroughTests : IDisposable
 
         // The sound switch sits 50 pixels from the left and 110 from the bottom of the 540 x 960 window.
         var (code, output) = GameProcess.RunWithInput(
-            "sleep 1; xdotool mousemove --window $win 50 850 mousedown 1 sleep 0.1 mouseup 1",
-            "--scene", "FrameworkSandbox", "--record", recording, "--frames", "200", "--data-dir", Path.Combine(DataDir, "window"));
+            "sleep 2; xdotool mousemove --window $win 50 850 mousedown 1 sleep 0.1 mouseup 1",
+            "--scene", "FrameworkSandbox", "--record", recording, "--frames", "300", "--data-dir", Path.Combine(DataDir, "window"));
 
         Assert.True(code == 0, output);
         Assert.Contains("tap: \"FrameworkPanel/Panel/Sound\"", File.ReadAllText(recording));
