@@ -56,6 +56,10 @@ public static class DesktopBackend
         var screen = runtime.GetService<ScreenState>();
         var list = runtime.GetService<DrawList>();
         runtime.GetService<WorldRenderer>();
+
+        // The window feeds the pointer from its first frame, so the touch kit starts with it: a
+        // press made before any touch code ran still becomes a finger.
+        runtime.GetService<TouchInput>();
         var input = new DesktopInput();
         var clock = TimeProvider.System;
         screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

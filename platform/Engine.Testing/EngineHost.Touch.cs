@@ -2,9 +2,9 @@ using System.Numerics;
 
 namespace Engine.Testing;
 
-// Simulated touch: the host stands in for the window's backend and feeds the pointer every frame
-// (input phase, order 0) once a touch call was made. Each call steps frames as a player would:
-// a press frame, move frames, a release frame.
+// Simulated touch: the host stands in for the window's backend and feeds the pointer before every
+// frame once a touch call was made. Each call steps frames as a player would: a press frame, move
+// frames, a release frame.
 public sealed partial class EngineHost
 {
     private Vector2 _pointerPosition;
@@ -92,15 +92,17 @@ public sealed partial class EngineHost
 
     private void SetPointer(Vector2 position, bool down)
     {
-        if (!_feedingPointer)
-        {
-            _feedingPointer = true;
-            Runtime.GetService<TouchInput>();
-            var pointer = Runtime.GetService<PointerInput>();
-            Runtime.AddPhaseHandler(FramePhase.Input, 0, () => pointer.Set(_pointerPosition, _pointerDown));
-        }
-
+        _feedingPointer = true;
         _pointerPosition = position;
         _pointerDown = down;
+    }
+
+    // As the window does: the pointer's state goes in between frames.
+    private void FeedPointer()
+    {
+        if (_feedingPointer)
+        {
+            Runtime.GetService<PointerInput>().Set(_pointerPosition, _pointerDown);
+        }
     }
 }

@@ -41,6 +41,10 @@ public sealed partial class EngineHost : IDisposable
         });
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Runtime.MainThread);
+
+        // The host can feed the pointer, as the window does, so the touch kit runs from the first
+        // frame: a press made before any touch code ran still becomes a finger.
+        Runtime.GetService<TouchInput>();
     }
 
     public Runtime Runtime { get; }
@@ -67,6 +71,7 @@ public sealed partial class EngineHost : IDisposable
             var dt = TimeSpan.FromTicks(_framesRun * TimeSpan.TicksPerSecond / 60 - before);
             RealClock.Advance(dt);
             WallClock.Advance(dt);
+            FeedPointer();
             Runtime.Step();
         }
     }
