@@ -61,7 +61,7 @@ public sealed class SandboxWalkthroughTests : IDisposable
 
         _host.TapWorld(Position("Gift"));
         Assert.Equal(1, gift.Bursts);
-        Assert.All(confetti, c => Assert.True(c.ParticleCount > 10, $"{c.Name}: {c.ParticleCount} particles"));
+        Assert.All(confetti, c => Assert.Equal(gift.Count, c.ParticleCount));
         _host.Advance(1.5);
         Assert.All(confetti, c => Assert.False(c.IsPlaying));
     }
