@@ -19,6 +19,7 @@ internal sealed class ServicePanelView
     private const float CardBand = 176f;
     private const float BarHeight = 260f;
     private const float CornerMargin = 28f;
+    private const float BarMargin = 20f;
     private const float CornerGap = 20f;
     private const float CornerButtonHeight = 104f;
     private const float RowButtonHeight = 136f;
@@ -137,7 +138,15 @@ internal sealed class ServicePanelView
         ServiceWidgets.Rounded(creative, CreativeColor);
         if (Panel.Lines.Count > 0)
         {
-            Place(ServiceWidgets.PanelText(creative, "Headline", Panel.Lines[0], 76f, bold: true), new Vector2(0.04f, 0.56f), new Vector2(0.96f, 0.86f));
+            var headline = ServiceWidgets.PanelText(creative, "Headline", Panel.Lines[0], 76f, bold: true);
+            Place(headline, new Vector2(0.04f, 0.56f), new Vector2(0.96f, 0.86f));
+
+            // A long one-word headline would break inside the word; it shrinks to one line instead.
+            var room = (CardWidth - 96) * 0.92f;
+            if (headline.PreferredWidth > room)
+            {
+                headline.FontSize *= room / headline.PreferredWidth;
+            }
             Place(ServiceWidgets.PanelText(creative, "Details", string.Join('\n', Panel.Lines.Skip(1)), 44f), new Vector2(0.04f, 0.1f), new Vector2(0.96f, 0.54f));
         }
 
@@ -148,22 +157,27 @@ internal sealed class ServicePanelView
     {
         Root.GetComponent<UiRect>()!.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0, BarHeight), Vector2.Zero);
         ServiceWidgets.RoundedBox(Root, ServiceWidgets.PanelColor, shadowDrop: 0f, raycast: true);
-        var (left, right) = PlaceCornerButtons(Root, 20f, rowToCorner: true);
+        Span<float> taken = stackalloc float[4];
+        PlaceCornerButtons(Root, BarMargin, rowToCorner: true, taken);
 
-        var text = ServiceWidgets.Child(Root, "Text", Vector2.Zero, Vector2.One);
-        var rect = text.GetComponent<UiRect>()!;
-        rect.OffsetMin = new Vector2(left + 32, 24);
-        rect.OffsetMax = new Vector2(-(right + 32), -24);
+        // The headline shares the top half with the top corner buttons, the details the bottom half with the bottom ones.
         var headline = Panel.Lines.Count > 0 ? $"{Panel.Title} · {Panel.Lines[0]}" : Panel.Title;
-        Place(ServiceWidgets.PanelText(text, "Headline", headline, 48f, bold: true), new Vector2(0, 0.5f), Vector2.One);
-        Place(ServiceWidgets.PanelText(text, "Details", string.Join(" · ", Panel.Lines.Skip(1)), 36f), Vector2.Zero, new Vector2(1, 0.5f));
+        BarText(ServiceWidgets.PanelText(Root, "Headline", headline, 46f, bold: true), top: true, taken[(int)PanelCorner.TopLeft], taken[(int)PanelCorner.TopRight]);
+        BarText(ServiceWidgets.PanelText(Root, "Details", string.Join(" · ", Panel.Lines.Skip(1)), 36f), top: false, taken[(int)PanelCorner.BottomLeft], taken[(int)PanelCorner.BottomRight]);
+    }
+
+    private static void BarText(UiText text, bool top, float left, float right)
+    {
+        text.Rect.Set(new Vector2(0, top ? 0.5f : 0f), new Vector2(1, top ? 1f : 0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        text.Rect.OffsetMin = new Vector2(BarMargin + left, top ? 0 : BarMargin);
+        text.Rect.OffsetMax = new Vector2(-(BarMargin + right), top ? -BarMargin : 0);
     }
 
     private static void Place(UiText text, Vector2 anchorMin, Vector2 anchorMax) =>
         text.Rect.Set(anchorMin, anchorMax, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
 
-    /// <summary>Puts each corner button in its corner, a second one in the same corner beside the first; returns the width taken on each side.</summary>
-    private (float Left, float Right) PlaceCornerButtons(SceneObject box, float margin, bool rowToCorner)
+    /// <summary>Puts each corner button in its corner, a second one in the same corner beside the first; adds the width taken to <paramref name="taken"/> (by corner).</summary>
+    private void PlaceCornerButtons(SceneObject box, float margin, bool rowToCorner, Span<float> taken = default)
     {
         Span<float> used = stackalloc float[4];
         foreach (var button in Panel.Buttons)
@@ -185,9 +199,10 @@ internal sealed class ServicePanelView
             ui.Rect.Set(anchor, anchor, anchor, new Vector2(width, CornerButtonHeight), new Vector2(right ? -x : x, top ? -margin : margin + ServiceWidgets.ButtonDrop));
         }
 
-        var leftTaken = MathF.Max(used[(int)PanelCorner.TopLeft], used[(int)PanelCorner.BottomLeft]);
-        var rightTaken = MathF.Max(used[(int)PanelCorner.TopRight], used[(int)PanelCorner.BottomRight]);
-        return (leftTaken > 0 ? leftTaken + margin : 0, rightTaken > 0 ? rightTaken + margin : 0);
+        if (!taken.IsEmpty)
+        {
+            used.CopyTo(taken);
+        }
     }
 
     private UiButton AddButton(SceneObject parent, ServicePanelButton button)

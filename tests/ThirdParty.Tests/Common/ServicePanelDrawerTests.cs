@@ -121,6 +121,25 @@ public sealed class ServicePanelDrawerTests : AdTestBase
         }
     }
 
+    [Fact]
+    public void AHeldButtonSinksOntoItsShadowAndComesBackUp()
+    {
+        var panel = Show(Panel(ServicePanelLayout.FullScreen, Row("Yes")));
+        Host.Step();
+        var button = Button(panel, "Yes");
+        var face = button.Owner.Transform.Find("Face")!.Owner.GetComponent<UiRect>()!;
+        var up = face.ScreenBounds;
+        var scale = button.Rect.RootCanvas!.ScaleFactor;
+
+        Host.Press(button.Rect.ScreenBounds.Center);
+        Host.Step();
+        Assert.Equal(up.Y - ServiceWidgets.ButtonDrop * scale, face.ScreenBounds.Y, 3);
+        Host.Release();
+        Host.Step();
+        Assert.Equal(up, face.ScreenBounds);
+        Assert.Equal(["Yes"], _pressed);
+    }
+
     private static bool Inside(Rect inner, Rect outer) =>
         inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
 
