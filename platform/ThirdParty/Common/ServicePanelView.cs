@@ -17,7 +17,7 @@ internal sealed class ServicePanelView
     private const float CardWidth = 900f;
     private const float CardHeight = 1000f;
     private const float CardBand = 176f;
-    private const float BarHeight = 260f;
+    private const float BarHeight = 272f;
     private const float CornerMargin = 28f;
     private const float BarMargin = 20f;
     private const float CornerGap = 20f;
@@ -126,16 +126,18 @@ internal sealed class ServicePanelView
         card.GetComponent<UiRect>()!.SizeDelta = new Vector2(CardWidth, CardHeight);
         ServiceWidgets.RoundedBox(card, ServiceWidgets.PanelColor, shadowDrop: 16f, raycast: true);
 
-        var badge = ServiceWidgets.Child(card, "Title", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        badge.GetComponent<UiRect>()!.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(150, 80), new Vector2(0, -(CardBand - 80) / 2));
-        ServiceWidgets.Rounded(badge, ServiceWidgets.PrimaryColor);
-        ServiceWidgets.OutlinedLabel(badge, "Label", Panel.Title, 44f, bold: true);
-
         var creative = ServiceWidgets.Child(card, "Creative", Vector2.Zero, Vector2.One);
         var rect = creative.GetComponent<UiRect>()!;
         rect.OffsetMin = new Vector2(48, CardBand);
         rect.OffsetMax = new Vector2(-48, -CardBand);
         ServiceWidgets.Rounded(creative, CreativeColor);
+
+        // The "Ad" mark sits on the creative, so corner buttons of any width keep the bands above and below to themselves.
+        var badge = ServiceWidgets.Child(creative, "Title", Vector2.Zero, Vector2.Zero);
+        badge.GetComponent<UiRect>()!.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(124, 68), new Vector2(20, -20));
+        ServiceWidgets.Rounded(badge, ServiceWidgets.PrimaryColor);
+        ServiceWidgets.OutlinedLabel(badge, "Label", Panel.Title, 38f, bold: true);
+
         if (Panel.Lines.Count > 0)
         {
             var headline = ServiceWidgets.PanelText(creative, "Headline", Panel.Lines[0], 76f, bold: true);
@@ -147,6 +149,7 @@ internal sealed class ServicePanelView
             {
                 headline.FontSize *= room / headline.PreferredWidth;
             }
+
             Place(ServiceWidgets.PanelText(creative, "Details", string.Join('\n', Panel.Lines.Skip(1)), 44f), new Vector2(0.04f, 0.1f), new Vector2(0.96f, 0.54f));
         }
 

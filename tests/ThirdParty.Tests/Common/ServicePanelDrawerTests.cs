@@ -66,6 +66,14 @@ public sealed class ServicePanelDrawerTests : AdTestBase
         var closeBounds = Button(panel, "Close").Rect.ScreenBounds;
         var storeBounds = Button(panel, "Open store").Rect.ScreenBounds;
         Assert.False(closeBounds.Overlaps(storeBounds), $"{closeBounds} overlaps {storeBounds}");
+
+        // Nor do they cover the card's creative or the bar's text.
+        var content = Drawer.Find(panel)!.GetComponentsInChildren<UiRect>().Where(r => r.Owner.Name is "Creative" or "Headline" or "Details").ToList();
+        Assert.NotEmpty(content);
+        foreach (var item in content)
+        {
+            Assert.False(item.ScreenBounds.Overlaps(closeBounds) || item.ScreenBounds.Overlaps(storeBounds), $"{item.Owner.Name} at {item.ScreenBounds} is under a button");
+        }
         foreach (var (bounds, corner) in new[] { (closeBounds, close), (storeBounds, store) })
         {
             Assert.True(Inside(bounds, box), $"{bounds} is not inside {box}");
