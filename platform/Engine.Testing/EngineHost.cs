@@ -7,7 +7,7 @@ namespace Engine.Testing;
 /// main-thread context installed on the test thread, and every log line captured. Tests that use
 /// it must not run in parallel (one engine at a time).
 /// </summary>
-public sealed class EngineHost : IDisposable
+public sealed partial class EngineHost : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
@@ -93,6 +93,14 @@ public sealed class EngineHost : IDisposable
 
         return condition();
     }
+
+    /// <summary>Loads a scene file at once, by name or by path under assets/; throws when there is no such scene.</summary>
+    public Scene LoadScene(string nameOrPath) =>
+        SceneLoading.Current.LoadNow(nameOrPath) ?? throw new InvalidOperationException($"No scene \"{nameOrPath}\" (see the log).");
+
+    /// <summary>Loads a scene from YAML text at once, replacing the loaded scenes (the persistent one stays).</summary>
+    public Scene LoadSceneYaml(string yaml, string name = "Test") =>
+        SceneLoading.Current.LoadTextNow(yaml, name) ?? throw new InvalidOperationException("The engine is quitting.");
 
     public void Pause(bool paused) => Runtime.Pause(paused);
 

@@ -4,7 +4,7 @@ namespace Engine;
 /// A sound made in code from voices (tones, notes, noise and envelopes), rendered once at
 /// <see cref="SoundSynth.SampleRate"/> Hz mono into a cached clip.
 /// </summary>
-public sealed class SoundDefinition : IAsset
+public sealed class SoundDefinition : DataAsset
 {
     public List<SoundVoice> Voices = [];
 
@@ -18,9 +18,6 @@ public sealed class SoundDefinition : IAsset
     public double Length;
 
     private AudioClip? _clip;
-
-    /// <summary>The identifier the clip is named after.</summary>
-    public string Name { get; set; } = "";
 
     /// <summary>The rendered clip, made on first use; later edits to the definition do not change it.</summary>
     public AudioClip GetClip() => _clip ??= SoundSynth.Render(this, Name);

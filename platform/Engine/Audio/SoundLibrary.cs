@@ -155,13 +155,8 @@ public sealed class SoundLibrary : IRuntimeService
             return null;
         }
 
-        var definition = SoundDefinitionReader.Load(entry.Path);
-        if (definition is not null)
-        {
-            definition.Name = Path.GetFileName(entry.Path)[..^DefinitionExtension.Length];
-        }
-
-        return definition;
+        var relative = Path.GetRelativePath(Runtime.Current.Options.AssetsRoot, entry.Path);
+        return AssetDatabase.Load<SoundDefinition>(relative);
     }
 
     private static AudioClip? LoadWav(Entry entry)

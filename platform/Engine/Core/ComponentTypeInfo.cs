@@ -44,7 +44,7 @@ internal sealed class ComponentTypeInfo
 
     public static ComponentTypeInfo Get(Type type) => Cache.GetOrAdd(type, t => new ComponentTypeInfo(t));
 
-    private static bool Overrides(Type type, string name)
+    internal static bool Overrides(Type type, string name)
     {
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {

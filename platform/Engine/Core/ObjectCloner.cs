@@ -11,10 +11,11 @@ namespace Engine;
 /// </summary>
 internal static class ObjectCloner
 {
-    public static SceneObject Clone(SceneObject original, Scene? scene)
+    /// <summary>Copies the tree into <paramref name="scene"/>, or, with <paramref name="asTemplate"/>, as template objects (a prefab inside a prefab).</summary>
+    public static SceneObject Clone(SceneObject original, Scene? scene, bool asTemplate = false)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var clone = CloneTree(original, scene, map);
+        var clone = CloneTree(original, scene, asTemplate, map);
         foreach (var (from, to) in map)
         {
             if (from is Component src && to is Component dst)
@@ -26,9 +27,9 @@ internal static class ObjectCloner
         return clone;
     }
 
-    private static SceneObject CloneTree(SceneObject original, Scene? scene, Dictionary<object, object> map)
+    private static SceneObject CloneTree(SceneObject original, Scene? scene, bool asTemplate, Dictionary<object, object> map)
     {
-        var clone = new SceneObject(original.Name, scene, isTemplate: false)
+        var clone = new SceneObject(original.Name, scene, isTemplate: asTemplate)
         {
             Tag = original.Tag,
             Layer = original.Layer,
@@ -55,7 +56,7 @@ internal static class ObjectCloner
 
         foreach (var child in original.Transform.Children)
         {
-            var childClone = CloneTree(child.Owner, scene, map);
+            var childClone = CloneTree(child.Owner, scene, asTemplate, map);
             childClone.Transform.AttachUnder(clone.Transform);
         }
 

@@ -14,4 +14,13 @@ public abstract class Renderer : Component
 
     /// <summary>The world-space box of what is drawn.</summary>
     public abstract Bounds Bounds { get; }
+
+    /// <summary>
+    /// Adds what this renderer draws to the frame's list as screen-space quads, for renderers that
+    /// draw themselves (particles, lines); the world renderer calls it once a frame at this
+    /// renderer's place in the draw order.
+    /// </summary>
+    public virtual void AppendQuads(DrawList list, Camera camera)
+    {
+    }
 }

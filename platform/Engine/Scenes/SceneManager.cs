@@ -60,17 +60,19 @@ public static partial class SceneManager
     /// </summary>
     internal static Scene Replace(string name, string path)
     {
+        // The new scene is active before the old ones go, so tearing down the active scene does not
+        // leave an empty placeholder scene behind, and objects made by destroy hooks land in the new one.
         var registry = R;
+        var scene = registry.CreateScene(name, path);
+        registry.ActiveScene = scene;
         foreach (var old in registry.Loaded.ToArray())
         {
-            if (!old.IsPersistent)
+            if (!old.IsPersistent && !ReferenceEquals(old, scene))
             {
                 Teardown(old);
             }
         }
 
-        var scene = registry.CreateScene(name, path);
-        registry.ActiveScene = scene;
         return scene;
     }
 

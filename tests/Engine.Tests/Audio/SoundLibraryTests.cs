@@ -70,8 +70,8 @@ public sealed class SoundLibraryTests : IDisposable
         var clip = SoundLibrary.Current.Get("Sfx-Odd");
         Assert.NotNull(clip);
         Assert.Equal(0.2, clip.Length, 12);
-        Assert.Contains(_host.Logs.Errors, e => e.Message.Contains("Sfx-Odd.asset.yaml: line 3") && e.Message.Contains("Trumpet"));
-        Assert.Contains(_host.Logs.Errors, e => e.Message.Contains("line 6") && e.Message.Contains("\"Colour\""));
+        Assert.Contains(_host.Logs.Errors, e => e.Message.Contains("Sfx-Odd.asset.yaml:3") && e.Message.Contains("Trumpet"));
+        Assert.Contains(_host.Logs.Errors, e => e.Message.Contains("Sfx-Odd.asset.yaml:6") && e.Message.Contains("\"Colour\""));
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class SoundLibraryTests : IDisposable
     {
         Assert.Null(SoundLibrary.Current.Get("Sfx-NotASound"));
         Assert.Null(SoundLibrary.Current.Get("Sfx-NotASound"));
-        Assert.Single(_host.Logs.Errors, e => e.Message.Contains("type: SoundDefinition"));
+        Assert.Single(_host.Logs.Errors, e => e.Message.Contains("LevelList"));
     }
 
     [Fact]

@@ -13,6 +13,8 @@ public class HookRecorder : Component
 
     public Action<HookRecorder>? OnCreatedAction { get; set; }
 
+    public Action<HookRecorder>? OnDisabledAction { get; set; }
+
     private string Id => Label.Length > 0 ? Label : Name;
 
     protected override void OnCreated()
@@ -27,7 +29,11 @@ public class HookRecorder : Component
         OnEnabledAction?.Invoke(this);
     }
 
-    protected override void OnDisabled() => Calls.Add(Id + ":Disabled");
+    protected override void OnDisabled()
+    {
+        Calls.Add(Id + ":Disabled");
+        OnDisabledAction?.Invoke(this);
+    }
 
     protected override void OnFirstFrame() => Calls.Add(Id + ":FirstFrame");
 

@@ -2,9 +2,10 @@ namespace Engine;
 
 /// <summary>
 /// Pictures by category and label ("body" / "full"), shared by the resolvers that show them.
-/// Names match exactly; a library is small, so look-ups walk the list.
+/// Names match exactly; a library is small, so look-ups walk the list. Authored as a data asset
+/// (`type: SpriteLibrary` with `Entries: [{ Category, Label, Sprite: { asset: sprites/x.svg } }]`).
 /// </summary>
-public sealed class SpriteLibrary : IAsset
+public sealed class SpriteLibrary : DataAsset
 {
     public List<SpriteLibraryEntry> Entries = [];
 

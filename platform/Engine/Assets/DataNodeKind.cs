@@ -1,0 +1,10 @@
+namespace Engine;
+
+public enum DataNodeKind
+{
+    /// <summary>An empty value, "~" or "null".</summary>
+    Null,
+    Scalar,
+    List,
+    Map,
+}

@@ -1,0 +1,30 @@
+namespace Engine;
+
+/// <summary>
+/// Builds a prefab template from a parsed <c>*.prefab.yaml</c> file: the file is one object entry
+/// (its name defaults to the file name), built as template objects outside every scene.
+/// </summary>
+internal static class PrefabLoader
+{
+    public static SceneObject? Load(ParsedText parsed, string file, string name)
+    {
+        var ctx = new LoadContext(file);
+        if (!ctx.Accept(parsed, "The prefab is not loaded"))
+        {
+            return null;
+        }
+
+        if (!parsed.Root.IsMap)
+        {
+            ctx.Report(LogLevel.Error, parsed.Root.Line, string.Empty, string.Empty,
+                "a prefab file is one object: a map with name:, components:, children: and so on.");
+            return null;
+        }
+
+        TypeIndex.EnsureReady();
+        var builder = new ObjectBuilder(ctx, scene: null, template: true);
+        var root = builder.Build(parsed.Root, parent: null, defaultName: name);
+        builder.Finish();
+        return root;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Engine;
+
+public static partial class SceneManager
+{
+    /// <summary>
+    /// Loads a scene by name ("Sample", found anywhere under assets/scenes) or by path under
+    /// assets/ ("scenes/levels/Apple", with or without ".scene.yaml"), replacing every scene but the
+    /// persistent one. Outside a frame it runs at once; during a frame, at the frame's end (teardown).
+    /// A missing scene logs an error and the loaded scenes stay.
+    /// </summary>
+    public static void Load(string nameOrPath) => SceneLoading.Current.Load(nameOrPath);
+
+    /// <summary>Starts an asynchronous load; see <see cref="SceneLoadOperation"/>.</summary>
+    public static SceneLoadOperation LoadAsync(string nameOrPath) => SceneLoading.Current.LoadAsync(nameOrPath);
+
+    /// <summary>Loads a scene from YAML text under <paramref name="name"/>, with the timing of <see cref="Load"/>.</summary>
+    public static void LoadFromText(string yaml, string name) => SceneLoading.Current.LoadText(yaml, name);
+}

@@ -1,0 +1,6 @@
+namespace Engine.Tests.Assets;
+
+public sealed class TuningUser : Component
+{
+    public TestTuning? Tuning;
+}
