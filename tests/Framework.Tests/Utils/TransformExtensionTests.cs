@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Veltra;
+using static Framework.Tests.TestObjects;
 
 namespace Framework.Tests.Utils;
 
@@ -96,13 +97,6 @@ public sealed class TransformExtensionTests : FrameworkTest
         Host.Step();
 
         Assert.Equal(["C", "B", "A"], order);
-    }
-
-    private static SceneObject Child(SceneObject parent, string name)
-    {
-        var child = new SceneObject(name);
-        child.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        return child;
     }
 
     private sealed class Marker : Component;
