@@ -13,6 +13,7 @@ public sealed class ThirdPartyDispatcher
     private readonly List<ITimer> _timers = [];
     private readonly TimeProvider _clock;
     private readonly MainThreadContext _main;
+    private readonly SerialWorker _worker = new("third-party-callback");
 
     public ThirdPartyDispatcher(ThirdPartySettings settings, TimeProvider clock, MainThreadContext main)
     {
@@ -40,6 +41,25 @@ public sealed class ThirdPartyDispatcher
         var times = Settings.DoubleCallbacks ? 2 : 1;
         var delay = Math.Max(0, delaySeconds) + Math.Max(0, Settings.LateCallbackSeconds);
         var thread = Settings.CallbackThread;
+        for (var i = 0; i < times; i++)
+        {
+            Schedule(() => Run(callback, thread), delay);
+        }
+    }
+
+    /// <summary>
+    /// Delivers <paramref name="callback"/> on <paramref name="thread"/> with one service's own scripted
+    /// fault; the global drop, double and lateness switches do not apply here.
+    /// </summary>
+    public void Deliver(Action callback, double delaySeconds, CallbackThread thread, CallbackFault fault)
+    {
+        if (fault == CallbackFault.Drop)
+        {
+            return;
+        }
+
+        var delay = Math.Max(0, delaySeconds) + (fault == CallbackFault.Late ? Math.Max(0, Settings.LateFaultSeconds) : 0);
+        var times = fault == CallbackFault.Twice ? 2 : 1;
         for (var i = 0; i < times; i++)
         {
             Schedule(() => Run(callback, thread), delay);
@@ -96,8 +116,8 @@ public sealed class ThirdPartyDispatcher
             return;
         }
 
-        var worker = new Thread(() => Guard(callback)) { IsBackground = true, Name = "third-party-callback" };
-        worker.Start();
+        // One serial thread keeps a service's callbacks in the order they were sent.
+        _worker.Post(() => Guard(callback));
     }
 
     private static void Guard(Action callback)

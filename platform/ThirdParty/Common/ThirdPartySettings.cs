@@ -24,4 +24,7 @@ public sealed partial class ThirdPartySettings
 
     /// <summary>Drop callbacks entirely (an SDK that never answers).</summary>
     public bool DropCallbacks { get; set; }
+
+    /// <summary>Real seconds a callback scripted as <see cref="CallbackFault.Late"/> comes after its normal time.</summary>
+    public double LateFaultSeconds { get; set; } = 2.0;
 }

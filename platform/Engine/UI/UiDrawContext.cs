@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Turns a graphic's local quads into screen-space draw items: through the object's transform,
+/// then the root canvas's screen mapping, with the alpha and clip its ancestors give.
+/// </summary>
+public sealed class UiDrawContext
+{
+    private Matrix4x4 _toWorld;
+    private Camera? _camera;
+
+    internal UiDrawContext()
+    {
+    }
+
+    public DrawList List { get; private set; } = null!;
+
+    /// <summary>The alpha of the canvas groups above the graphic.</summary>
+    public float Alpha { get; private set; } = 1f;
+
+    public Rect? Clip { get; private set; }
+
+    /// <summary>Canvas units to screen pixels (for text rendered at screen resolution).</summary>
+    public float PixelScale { get; private set; } = 1f;
+
+    /// <summary>The sprite region of a sprite, as a draw-item source (pixels, origin at the image's top row).</summary>
+    public static Rect SpriteSource(Sprite sprite) => SpriteSource(sprite, 0, 0, 1, 1);
+
+    /// <summary>A part of a sprite given as fractions of its region from the bottom left.</summary>
+    public static Rect SpriteSource(Sprite sprite, float u0, float v0, float u1, float v1)
+    {
+        var r = sprite.Region;
+        var x = r.X + r.Width * u0;
+        var yTop = r.Y + r.Height * v1;
+        return new Rect(x, sprite.Image.Height - yTop, r.Width * (u1 - u0), r.Height * (v1 - v0));
+    }
+
+    /// <summary>Adds an axis-aligned local quad (it still turns and scales with the transform).</summary>
+    public void AddQuad(Vector2 min, Vector2 max, SpriteImage? image, Rect source, Color color) =>
+        AddQuad(min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y), image, source, color);
+
+    /// <summary>Adds a quad with local corners bottom-left, bottom-right, top-right, top-left.</summary>
+    public void AddQuad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, SpriteImage? image, Rect source, Color color)
+    {
+        var tint = color.WithAlpha(color.A * Alpha);
+        if (tint.A <= 0f)
+        {
+            return;
+        }
+
+        List.Add(new DrawItem
+        {
+            Kind = DrawItemKind.Quad,
+            Image = image,
+            Source = source,
+            P0 = ToScreen(p0),
+            P1 = ToScreen(p1),
+            P2 = ToScreen(p2),
+            P3 = ToScreen(p3),
+            Tint = tint,
+            Mask = SpriteMaskInteraction.None,
+            Clip = Clip,
+        });
+    }
+
+    internal void Begin(DrawList list, in UiDrawEntry entry)
+    {
+        List = list;
+        Alpha = entry.Alpha;
+        Clip = entry.Clip;
+        _toWorld = entry.Graphic.Transform.LocalToWorld;
+        _camera = entry.Root.PlacedCamera;
+        PixelScale = entry.Root.PlacedScale;
+    }
+
+    private Vector2 ToScreen(Vector2 local)
+    {
+        var world = Vector3.Transform(new Vector3(local, 0), _toWorld);
+        if (_camera is null)
+        {
+            return new Vector2(world.X, world.Y);
+        }
+
+        var s = _camera.WorldToScreen(world);
+        return new Vector2(s.X, s.Y);
+    }
+}

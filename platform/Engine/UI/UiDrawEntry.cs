@@ -1,0 +1,4 @@
+namespace Engine.UI;
+
+/// <summary>A graphic in draw order, with what its ancestors add: alpha, clip, whether raycasts see it.</summary>
+internal readonly record struct UiDrawEntry(UiGraphic Graphic, UiCanvas Root, float Alpha, bool BlocksRaycasts, Rect? Clip);

@@ -1,0 +1,9 @@
+namespace Engine.UI;
+
+public enum UiGridCorner
+{
+    UpperLeft,
+    UpperRight,
+    LowerLeft,
+    LowerRight,
+}

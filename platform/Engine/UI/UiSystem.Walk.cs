@@ -1,0 +1,176 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+public sealed partial class UiSystem
+{
+    private void WalkCanvas(UiCanvas canvas, bool collect)
+    {
+        canvas.UpdatePlacement();
+        var root = canvas.RootCanvas;
+        var parentRect = canvas.IsRoot ? null : canvas.Rect.ParentRect;
+        var (alpha, interactable, blocks) = canvas.IsRoot || canvas.Owner.Parent is null
+            ? (1f, true, true)
+            : UiCanvasGroup.Evaluate(canvas.Owner.Parent);
+        var state = new WalkState(root, alpha, blocks, null, collect) { Interactable = interactable };
+        Walk(canvas.Owner, parentRect?.Size ?? Vector2.Zero, parentRect?.Pivot ?? new Vector2(0.5f), state, isStart: true);
+    }
+
+    /// <summary>
+    /// One object of the layout pass, then its children: fit its own size, place it, arrange its
+    /// children if it has a layout group, update selectable states, collect its graphics, and push
+    /// the clip and canvas-group state its children inherit.
+    /// </summary>
+    private void Walk(SceneObject obj, Vector2 parentSize, Vector2 parentPivot, WalkState state, bool isStart)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        UiRect? rect = null;
+        UiContentSizeFitter? fitter = null;
+        UiLayoutGroup? group = null;
+        UiRectMask? mask = null;
+        UiCanvasGroup? canvasGroup = null;
+        var graphicsStart = _graphicsScratch.Count;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case UiRect r:
+                    rect = r;
+                    break;
+                case UiCanvas c when !isStart && c.OverrideSorting && c.IsActiveAndEnabled:
+                    // Drawn (and laid out) in its own turn among the sorted canvases.
+                    _graphicsScratch.RemoveRange(graphicsStart, _graphicsScratch.Count - graphicsStart);
+                    return;
+                case UiCanvas c when !isStart:
+                    // A canvas that was a root until re-parented stops driving its rectangle.
+                    c.UpdatePlacement();
+                    break;
+                case UiContentSizeFitter f when f.IsActiveAndEnabled:
+                    fitter = f;
+                    break;
+                case UiLayoutGroup g when g.IsActiveAndEnabled:
+                    group = g;
+                    break;
+                case UiRectMask m when m.IsActiveAndEnabled:
+                    mask = m;
+                    break;
+                case UiCanvasGroup cg when cg.IsActiveAndEnabled:
+                    canvasGroup = cg;
+                    break;
+                case UiGraphic gr when gr.IsActiveAndEnabled:
+                    _graphicsScratch.Add(gr);
+                    break;
+            }
+        }
+
+        var size = Vector2.Zero;
+        var pivot = new Vector2(0.5f);
+        if (rect is not null)
+        {
+            fitter?.Fit(rect, parentSize);
+            size = rect.Apply(parentSize, parentPivot);
+            pivot = rect.Pivot;
+            rect.LayoutSize = size;
+            if (rect.TakeSizeChange(size))
+            {
+                NotifySizeChanged(obj, rect);
+            }
+
+            group?.Arrange(rect, size);
+        }
+
+        if (canvasGroup is not null)
+        {
+            state = canvasGroup.IgnoreParentGroups
+                ? state with { Alpha = canvasGroup.Alpha, Interactable = canvasGroup.Interactable, BlocksRaycasts = canvasGroup.BlocksRaycasts }
+                : state with
+                {
+                    Alpha = state.Alpha * canvasGroup.Alpha,
+                    Interactable = state.Interactable && canvasGroup.Interactable,
+                    BlocksRaycasts = state.BlocksRaycasts && canvasGroup.BlocksRaycasts,
+                };
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiSelectable s && s.IsActiveAndEnabled)
+            {
+                s.RefreshState(state.Interactable);
+            }
+        }
+
+        if (state.Collect && state.Root is not null)
+        {
+            for (var i = graphicsStart; i < _graphicsScratch.Count; i++)
+            {
+                _entries.Add(new UiDrawEntry(_graphicsScratch[i], state.Root, state.Alpha, state.BlocksRaycasts, state.Clip));
+            }
+        }
+
+        _graphicsScratch.RemoveRange(graphicsStart, _graphicsScratch.Count - graphicsStart);
+
+        if (mask is not null && rect is not null)
+        {
+            var box = ScreenBox(rect, size, state.Root);
+            state = state with { Clip = state.Clip is { } outer ? Intersect(outer, box) : box };
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Walk(children[i].Owner, size, pivot, state, isStart: false);
+        }
+    }
+
+    private static void NotifySizeChanged(SceneObject obj, UiRect rect)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IRectSizeChangedHandler h && components[i].IsActiveAndEnabled)
+            {
+                try
+                {
+                    h.OnRectSizeChanged(rect);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, components[i]);
+                }
+            }
+        }
+    }
+
+    /// <summary>The screen-pixel box around a rectangle just placed by the walk.</summary>
+    internal static Rect ScreenBox(UiRect rect, Vector2 size, UiCanvas? root)
+    {
+        var pivot = rect.Pivot;
+        var min = -pivot * size;
+        var max = min + size;
+        var m = rect.Transform.LocalToWorld;
+        var a = UiCanvas.WorldToScreen(root, Vector3.Transform(new Vector3(min.X, min.Y, 0), m));
+        var b = UiCanvas.WorldToScreen(root, Vector3.Transform(new Vector3(max.X, min.Y, 0), m));
+        var c = UiCanvas.WorldToScreen(root, Vector3.Transform(new Vector3(max.X, max.Y, 0), m));
+        var d = UiCanvas.WorldToScreen(root, Vector3.Transform(new Vector3(min.X, max.Y, 0), m));
+        var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return Rect.FromMinMax(lo, hi);
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var min = Vector2.Max(a.Position, b.Position);
+        var max = Vector2.Min(new Vector2(a.XMax, a.YMax), new Vector2(b.XMax, b.YMax));
+        return Rect.FromMinMax(min, Vector2.Max(min, max));
+    }
+
+    private readonly record struct WalkState(UiCanvas? Root, float Alpha, bool BlocksRaycasts, Rect? Clip, bool Collect)
+    {
+        public bool Interactable { get; init; } = true;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The engine's UI: the enabled canvases, the layout pass and the drawing. Every frame, at the
+/// render phase (order 100, after the world renderer at 0), it lays out every canvas and appends
+/// their quads to the frame's <see cref="DrawList"/>, so canvases draw over the world. The event
+/// system runs the same layout pass before it routes pointer input.
+/// </summary>
+public sealed partial class UiSystem : IRuntimeService
+{
+    public const int RenderOrder = 100;
+
+    private readonly List<UiCanvas> _canvases = [];
+    private readonly List<UiCanvas> _ordered = [];
+    private readonly List<UiDrawEntry> _entries = [];
+    private readonly List<UiGraphic> _graphicsScratch = [];
+    private readonly UiDrawContext _context = new();
+    private Runtime _runtime = null!;
+    private int _stampFrame = -1;
+    private FramePhase _stampPhase;
+    private bool _layingOut;
+
+    /// <summary>Graphics drawn in the last layout pass, in draw order.</summary>
+    public int VisibleGraphicCount => _entries.Count;
+
+    public static UiSystem Current => Runtime.Current.GetService<UiSystem>();
+
+    public void Attach(Runtime runtime)
+    {
+        _runtime = runtime;
+        runtime.AddPhaseHandler(FramePhase.Render, RenderOrder, Render);
+        runtime.GetService<ScreenState>().Resized += OnScreenResized;
+        runtime.GetService<EventSystem>();
+    }
+
+    /// <summary>Lays out every canvas now and rebuilds the draw and raycast order.</summary>
+    public void UpdateLayout()
+    {
+        if (_layingOut)
+        {
+            return;
+        }
+
+        _layingOut = true;
+        try
+        {
+            _entries.Clear();
+            SortCanvases();
+            foreach (var canvas in _ordered)
+            {
+                WalkCanvas(canvas, collect: true);
+            }
+
+            _stampFrame = _runtime.Clock.FrameCount;
+            _stampPhase = _runtime.CurrentPhase;
+        }
+        finally
+        {
+            _layingOut = false;
+        }
+    }
+
+    /// <summary>Runs the layout pass over one subtree now (sizes, layout groups, fitters) without drawing.</summary>
+    public void Rebuild(UiRect root)
+    {
+        var parent = root.ParentRect;
+        if (parent is not null)
+        {
+            parent.SyncChain();
+        }
+        else
+        {
+            root.RootCanvas?.UpdatePlacement();
+        }
+
+        var state = new WalkState(root.RootCanvas, 1f, true, null, false);
+        Walk(root.Owner, parent?.Size ?? Vector2.Zero, parent?.Pivot ?? new Vector2(0.5f), state, isStart: true);
+    }
+
+    /// <summary>Appends every visible canvas's quads to <paramref name="list"/>, in draw order.</summary>
+    public void Draw(DrawList list)
+    {
+        foreach (var entry in _entries)
+        {
+            var g = entry.Graphic;
+            if (!g.IsAlive() || !g.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            _context.Begin(list, entry);
+            try
+            {
+                g.Draw(_context);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, g);
+            }
+        }
+    }
+
+    internal void Register(UiCanvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+        {
+            _canvases.Add(canvas);
+        }
+    }
+
+    internal void Unregister(UiCanvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>Runs the layout pass unless it already ran in the current frame phase.</summary>
+    internal void EnsureFresh()
+    {
+        if (_stampFrame != _runtime.Clock.FrameCount || _stampPhase != _runtime.CurrentPhase || _runtime.CurrentPhase == FramePhase.Idle)
+        {
+            UpdateLayout();
+        }
+    }
+
+    internal List<UiDrawEntry> Entries => _entries;
+
+    private void Render()
+    {
+        UpdateLayout();
+        Draw(_runtime.GetService<DrawList>());
+    }
+
+    private void OnScreenResized(int width, int height)
+    {
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.IsAlive())
+            {
+                canvas.UpdatePlacement();
+            }
+        }
+    }
+
+    /// <summary>Root canvases and nested ones that sort themselves: by sort order, then hierarchy order.</summary>
+    private void SortCanvases()
+    {
+        _ordered.Clear();
+        foreach (var c in _canvases)
+        {
+            if (c.IsAlive() && c.IsActiveAndEnabled && (c.OverrideSorting || c.IsRoot))
+            {
+                _ordered.Add(c);
+            }
+        }
+
+        // Insertion sort: few canvases, and it is stable and allocation-free.
+        for (var i = 1; i < _ordered.Count; i++)
+        {
+            var item = _ordered[i];
+            var j = i - 1;
+            while (j >= 0 && CompareCanvases(_ordered[j], item) > 0)
+            {
+                _ordered[j + 1] = _ordered[j];
+                j--;
+            }
+
+            _ordered[j + 1] = item;
+        }
+    }
+
+    private static int CompareCanvases(UiCanvas a, UiCanvas b)
+    {
+        var order = a.SortOrder.CompareTo(b.SortOrder);
+        return order != 0 ? order : HierarchyOrder.Compare(a.Owner, b.Owner);
+    }
+}

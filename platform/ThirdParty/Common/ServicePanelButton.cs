@@ -1,0 +1,18 @@
+namespace ThirdParty;
+
+public sealed class ServicePanelButton
+{
+    public ServicePanelButton(string label, Action onPress, PanelCorner? corner = null)
+    {
+        Label = label;
+        OnPress = onPress;
+        Corner = corner;
+    }
+
+    public string Label { get; }
+
+    /// <summary>Where the button sits on its panel; null means the panel's own button row.</summary>
+    public PanelCorner? Corner { get; }
+
+    internal Action OnPress { get; }
+}

@@ -1,0 +1,7 @@
+namespace ThirdParty.Device;
+
+/// <summary>The system's URL opener.</summary>
+public interface IUrlOpener
+{
+    void Open(string url);
+}

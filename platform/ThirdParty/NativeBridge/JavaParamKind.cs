@@ -1,0 +1,12 @@
+namespace ThirdParty.NativeBridge;
+
+internal enum JavaParamKind
+{
+    Int,
+    Long,
+    Double,
+    Boolean,
+    String,
+    IntArray,
+    Object,
+}

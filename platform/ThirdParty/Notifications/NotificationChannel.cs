@@ -1,0 +1,3 @@
+namespace ThirdParty.Notifications;
+
+public sealed record NotificationChannel(string Id, string Name, string Description, NotificationImportance Importance = NotificationImportance.Default);

@@ -1,0 +1,4 @@
+namespace ThirdParty.Notifications;
+
+/// <summary>A notification the platform holds: scheduled, then shown once its time came.</summary>
+public sealed record ScheduledNotification(int Id, string ChannelId, LocalNotification Notification);
