@@ -84,7 +84,7 @@ public sealed partial class SaveManager
     private static LoadDictionary ReadFile(string path)
     {
         var bytes = File.ReadAllBytes(path);
-        Scramble(bytes, Engine.DeviceInfo.UniqueId);
+        ScrambleOutsideEditor(bytes);
         return LoadDictionary.FromJson(StrictUtf8.GetString(bytes));
     }
 }

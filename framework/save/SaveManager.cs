@@ -66,7 +66,7 @@ public sealed partial class SaveManager : SingletonComponent<SaveManager>
             }
 
             var bytes = Encoding.UTF8.GetBytes(container.ToJson());
-            Scramble(bytes, Engine.DeviceInfo.UniqueId);
+            ScrambleOutsideEditor(bytes);
             WriteFile(bytes, hasBackup);
 
             // Only now is the change on disk; a failed write keeps the flags so the next trigger retries.
@@ -132,6 +132,15 @@ public sealed partial class SaveManager : SingletonComponent<SaveManager>
         for (var i = 0; i < bytes.Length; i++)
         {
             bytes[i] ^= keyBytes[i % keyBytes.Length];
+        }
+    }
+
+    /// <summary>The editor keeps the file readable; every player build scrambles it.</summary>
+    internal static void ScrambleOutsideEditor(Span<byte> bytes)
+    {
+        if (!Platform.IsEditor)
+        {
+            Scramble(bytes, Engine.DeviceInfo.UniqueId);
         }
     }
 
