@@ -1,11 +1,151 @@
+using Engine;
+using Engine.Desktop;
+
 namespace Game;
 
 public static class Program
 {
+    /// <summary>Used while the game's first scene does not exist yet.</summary>
+    public const string FallbackScene = "Sandbox";
+
     public static int Main(string[] args)
     {
-        Engine.Log.AddSink(new Engine.ConsoleLogSink());
-        Engine.Log.Info("Game starting.");
+        var arguments = GameArguments.Parse(args, out var error);
+        if (arguments is null)
+        {
+            Console.Error.WriteLine($"game: {error}");
+            Console.Error.WriteLine(GameArguments.Usage);
+            return 2;
+        }
+
+        if (arguments.Help)
+        {
+            Console.WriteLine(GameArguments.Usage);
+            return 0;
+        }
+
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        try
+        {
+            return Run(arguments);
+        }
+        finally
+        {
+            Log.RemoveSink(console);
+        }
+    }
+
+    private static int Run(GameArguments arguments)
+    {
+        var clock = arguments.Headless ? new ManualClock() : null;
+        using var runtime = new Runtime(new RuntimeOptions
+        {
+            DataDir = arguments.DataDir,
+            DeviceId = arguments.DeviceId,
+            Offline = arguments.Offline,
+            Platform = arguments.Platform,
+            Development = arguments.Development,
+            Seed = arguments.Seed,
+            Headless = arguments.Headless,
+            RealTime = (TimeProvider?)clock ?? TimeProvider.System,
+        });
+
+        using var fileLog = new FileLogSink(Path.Combine(Storage.PersistentDataPath, "logs", "game.log"));
+        Log.AddSink(fileLog);
+        try
+        {
+            var settings = runtime.GetService<ProjectSettings>();
+            Log.Info($"{settings.Title} {settings.Version} starting ({(arguments.Headless ? "headless" : "window")}, {arguments.Platform}).");
+            var scene = PickScene(arguments.Scene, settings.StartScene);
+            if (scene is null)
+            {
+                return 1;
+            }
+
+            Log.Info($"Running scene \"{scene}\".");
+            SceneManager.Load(scene);
+            return arguments.Headless ? RunHeadless(runtime, clock!, arguments) : RunWindow(runtime, settings, arguments);
+        }
+        finally
+        {
+            Log.RemoveSink(fileLog);
+        }
+    }
+
+    private static string? PickScene(string? requested, string start)
+    {
+        if (requested is not null)
+        {
+            if (SceneExists(requested))
+            {
+                return requested;
+            }
+
+            Log.Error($"Scene \"{requested}\" not found under assets/scenes.");
+            return null;
+        }
+
+        if (SceneExists(start))
+        {
+            return start;
+        }
+
+        Log.Warning($"The start scene \"{start}\" does not exist yet; starting in \"{FallbackScene}\".");
+        return FallbackScene;
+    }
+
+    private static bool SceneExists(string name)
+    {
+        var folder = Path.Combine(Runtime.Current.Options.AssetsRoot, "scenes");
+        var file = name.EndsWith(".scene.yaml", StringComparison.Ordinal) ? name : name + ".scene.yaml";
+        return File.Exists(Path.Combine(folder, file)) ||
+               (Directory.Exists(folder) && Directory.EnumerateFiles(folder, Path.GetFileName(file), SearchOption.AllDirectories).Any());
+    }
+
+    private static int RunHeadless(Runtime runtime, ManualClock clock, GameArguments arguments)
+    {
+        if (arguments.Screenshot is not null)
+        {
+            Log.Warning("--screenshot needs the window; nothing is saved in a headless run.");
+        }
+
+        if (arguments.Frames is null)
+        {
+            Log.Warning("A headless run without --frames runs until the game quits.");
+        }
+
+        long frames = 0;
+        while ((arguments.Frames is not { } limit || frames < limit) && !runtime.QuitRequested && !runtime.IsQuitting)
+        {
+            // Whole ticks per frame would drift (1/60 s is not a whole number of ticks); keep the total exact.
+            clock.Advance(TimeSpan.FromTicks((frames + 1) * TimeSpan.TicksPerSecond / 60 - frames * TimeSpan.TicksPerSecond / 60));
+            runtime.Step();
+            frames++;
+        }
+
+        Log.Info($"Ran {frames} frames headless.");
+        runtime.Quit();
+        return 0;
+    }
+
+    private static int RunWindow(Runtime runtime, ProjectSettings settings, GameArguments arguments)
+    {
+        var stats = DesktopBackend.Run(runtime, new DesktopOptions
+        {
+            Title = settings.Title,
+            Width = settings.WindowWidth,
+            Height = settings.WindowHeight,
+            TargetFps = arguments.TargetFps,
+            MaxFrames = arguments.Frames ?? 0,
+            ScreenshotPath = arguments.Screenshot,
+        });
+        if (stats is null)
+        {
+            return 1;
+        }
+
+        Log.Info($"Window closed after {stats}.");
         return 0;
     }
 }

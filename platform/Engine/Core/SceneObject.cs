@@ -334,6 +334,9 @@ public sealed class SceneObject
 
     internal void RemoveComponentEntry(Component component) => _components.Remove(component);
 
+    /// <summary>The component's position on this object, or -1.</summary>
+    internal int IndexOf(Component component) => _components.IndexOf(component);
+
     internal void SetActiveSelfSilently(bool value) => _activeSelf = value;
 
     /// <summary>Recomputes active-in-hierarchy and runs the activation or deactivation pass when it flips.</summary>

@@ -23,23 +23,9 @@ internal sealed class HitOrder : IComparer<PhysicsHit>
         var b = y.Collider;
         if (ReferenceEquals(a.Owner, b.Owner))
         {
-            return IndexOf(b).CompareTo(IndexOf(a));
+            return a.Owner.IndexOf(b).CompareTo(a.Owner.IndexOf(a));
         }
 
         return HierarchyOrder.Compare(b.Owner, a.Owner);
-    }
-
-    private static int IndexOf(Component c)
-    {
-        var components = c.Owner.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (ReferenceEquals(components[i], c))
-            {
-                return i;
-            }
-        }
-
-        return -1;
     }
 }

@@ -30,11 +30,13 @@ public sealed class Camera : Component
             }
 
             Camera? first = null;
-            foreach (var scene in runtime.Scenes.Loaded)
+            var scenes = runtime.Scenes.Loaded;
+            for (var i = 0; i < scenes.Count; i++)
             {
-                foreach (var root in scene.Roots)
+                var roots = scenes[i].Roots;
+                for (var j = 0; j < roots.Count; j++)
                 {
-                    var found = FindIn(root, ref first);
+                    var found = FindIn(roots[j], ref first);
                     if (found is not null)
                     {
                         return found;
@@ -105,6 +107,15 @@ public sealed class Camera : Component
                max.Z > Transform.Position.Z;
     }
 
+    /// <summary>Whether a world point is strictly inside the view: 0 &lt; x &lt; 1 and 0 &lt; y &lt; 1 in viewport terms, in front of the camera.</summary>
+    public bool IsInView(Vector3 world)
+    {
+        var v = WorldToViewport(world);
+        return v.X > 0f && v.X < 1f && v.Y > 0f && v.Y < 1f && v.Z > 0f;
+    }
+
+    protected override void OnCreated() => Runtime.Current.GetService<WorldRenderer>();
+
     private static Camera? FindIn(SceneObject obj, ref Camera? first)
     {
         if (!obj.ActiveInHierarchy)
@@ -112,9 +123,10 @@ public sealed class Camera : Component
             return null;
         }
 
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Camera cam && cam.IsActiveAndEnabled)
+            if (components[i] is Camera cam && cam.IsActiveAndEnabled)
             {
                 if (obj.Tag == MainTag)
                 {
@@ -125,9 +137,10 @@ public sealed class Camera : Component
             }
         }
 
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindIn(child.Owner, ref first);
+            var found = FindIn(children[i].Owner, ref first);
             if (found is not null)
             {
                 return found;

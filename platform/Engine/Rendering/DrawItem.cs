@@ -7,17 +7,18 @@ public enum DrawItemKind
     /// <summary>A textured (or, without an image, solid) quad.</summary>
     Quad,
 
-    /// <summary>A quad whose alpha marks the mask area; nothing is drawn to the screen.</summary>
+    /// <summary>A quad whose alpha above <see cref="DrawItem.AlphaCutoff"/> marks the mask area; nothing is drawn to the screen.</summary>
     MaskWrite,
 
-    /// <summary>Clears the mask area.</summary>
+    /// <summary>Clears the whole mask area, so the next mask writes start from nothing.</summary>
     MaskClear,
 }
 
 /// <summary>
 /// One thing for the backend to draw, already placed in screen pixels (origin bottom left, y up).
-/// Corners run bottom-left, bottom-right, top-right, top-left; <see cref="Source"/> is the image region
-/// in pixels with its origin at the image's top-left row.
+/// P0..P3 are where the source's bottom-left, bottom-right, top-right and top-left corners land
+/// (a mirrored sprite has them mirrored); <see cref="Source"/> is the image region in pixels with
+/// its origin at the image's top-left row.
 /// </summary>
 public struct DrawItem
 {
@@ -29,8 +30,16 @@ public struct DrawItem
     public Vector2 P2;
     public Vector2 P3;
     public Color Tint;
+
+    /// <summary>For quads: drawn only inside (or only outside) the mask area written so far.</summary>
     public SpriteMaskInteraction Mask;
+
+    /// <summary>For mask writes: texels with alpha above this are inside the mask.</summary>
+    public float AlphaCutoff;
 
     /// <summary>Scissor rectangle in screen pixels; null draws everywhere.</summary>
     public Rect? Clip;
+
+    /// <summary>The renderer, mask or UI element that made the item (for tests and debugging).</summary>
+    public Component? Owner;
 }

@@ -2,25 +2,57 @@ namespace Engine;
 
 /// <summary>
 /// Base of everything drawn in the world (sprites, world text, particles, lines). Drawing and
-/// "topmost" picking share one order: sorting layer value, then order in layer, then (inside a
-/// sorting group) the members' own layer and order, then farther from the camera first.
+/// "topmost" picking share one order, <see cref="DrawOrder"/>: sorting layer value, then order in
+/// layer, then (inside a sorting group) the members' own layer and order, then farther from the
+/// camera first, then hierarchy order. Disabled renderers and renderers of inactive objects are not
+/// drawn; their settings stay as they are.
 /// </summary>
 public abstract class Renderer : Component
 {
+    private string? _cachedLayerName;
+    private int _cachedLayerValue;
+
     /// <summary>The sorting layer's id (its name); the layer's value is its position in the project list.</summary>
-    public string SortingLayerName { get; set; } = "Default";
+    public string SortingLayerName { get; set; } = SortingLayers.DefaultLayer;
 
     public int SortingOrder { get; set; }
+
+    /// <summary>How sprite masks affect this renderer.</summary>
+    public SpriteMaskInteraction MaskInteraction { get; set; }
 
     /// <summary>The world-space box of what is drawn.</summary>
     public abstract Bounds Bounds { get; }
 
+    /// <summary>The value of <see cref="SortingLayerName"/> in the project's layer list.</summary>
+    public int SortingLayerValue
+    {
+        get
+        {
+            // The layer list is fixed once the project file is read, so the value only changes with the name.
+            var name = SortingLayerName;
+            if (!ReferenceEquals(name, _cachedLayerName))
+            {
+                _cachedLayerValue = Runtime.Current.GetService<SortingLayers>().ValueOf(name);
+                _cachedLayerName = name;
+            }
+
+            return _cachedLayerValue;
+        }
+    }
+
+    /// <summary>This renderer's own place among its siblings.</summary>
+    public SortKey SortKey => new(SortingLayerValue, SortingOrder, Transform.Position.Z);
+
     /// <summary>
-    /// Adds what this renderer draws to the frame's list as screen-space quads, for renderers that
-    /// draw themselves (particles, lines); the world renderer calls it once a frame at this
-    /// renderer's place in the draw order.
+    /// Adds what this renderer draws to the frame's list as screen-space quads; the world renderer
+    /// calls it once a frame at this renderer's place in the draw order, for visible renderers only.
     /// </summary>
     public virtual void AppendQuads(DrawList list, Camera camera)
     {
     }
+
+    /// <summary>Whether anything of this renderer is in the camera's view this frame.</summary>
+    protected internal virtual bool IsVisible(Camera camera) => camera.CanSee(Bounds);
+
+    protected override void OnCreated() => Runtime.Current.GetService<WorldRenderer>();
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine;
 
 /// <summary>Draws a sprite at its object's transform, tinted by <see cref="Color"/>.</summary>
@@ -10,32 +8,32 @@ public class SpriteRenderer : Renderer
     /// <summary>Tint and alpha, 0..1 per channel.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Mirrors the sprite about its pivot.</summary>
     public bool FlipX { get; set; }
 
     public bool FlipY { get; set; }
 
-    public SpriteMaskInteraction MaskInteraction { get; set; }
-
     /// <summary>World box of the sprite through the full transform; empty at the object's position without a sprite.</summary>
-    public override Bounds Bounds
-    {
-        get
-        {
-            if (Sprite is null)
-            {
-                return new Bounds(Transform.Position, Vector3.Zero);
-            }
+    public override Bounds Bounds => SpriteQuad.WorldBounds(Sprite, Transform, FlipX, FlipY);
 
-            var local = Sprite.LocalBounds;
-            var m = Transform.LocalToWorld;
-            var min = local.Min;
-            var max = local.Max;
-            var a = Vector3.Transform(new Vector3(min.X, min.Y, 0), m);
-            var box = new Bounds(a, Vector3.Zero);
-            box = box.Encapsulate(Vector3.Transform(new Vector3(max.X, min.Y, 0), m));
-            box = box.Encapsulate(Vector3.Transform(new Vector3(min.X, max.Y, 0), m));
-            box = box.Encapsulate(Vector3.Transform(new Vector3(max.X, max.Y, 0), m));
-            return box;
+    /// <summary>One quad; a <see cref="ScrollingTexture"/> on the object draws it shifted, in pieces.</summary>
+    public override void AppendQuads(DrawList list, Camera camera)
+    {
+        if (Sprite is not { } sprite || Color.A <= 0f)
+        {
+            return;
+        }
+
+        var quad = SpriteQuad.Make(new RenderView(camera), sprite, Transform, Color, this, FlipX, FlipY, mask: MaskInteraction);
+        if (GetComponent<ScrollingTexture>() is { IsActiveAndEnabled: true } scrolling)
+        {
+            scrolling.AppendScrolled(list, quad);
+        }
+        else
+        {
+            list.Add(quad);
         }
     }
+
+    protected internal override bool IsVisible(Camera camera) => Sprite is not null && base.IsVisible(camera);
 }

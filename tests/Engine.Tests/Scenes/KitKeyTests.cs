@@ -29,10 +29,10 @@ public sealed class KitKeyTests : IDisposable
             }
         });
         SceneLoader.RegisterObjectKey("explode", static (_, _, _) => throw new InvalidOperationException("kaboom"));
-        SceneLoader.RegisterSceneKey("camera", static (scene, node, ctx) =>
+        SceneLoader.RegisterSceneKey("lens", static (scene, node, ctx) =>
         {
-            var size = node["size"] is { } s ? ctx.Read<float>(s, "camera.size") : 5f;
-            var position = node["position"] is { } p ? ctx.Read<Vector3>(p, "camera.position") : Vector3.Zero;
+            var size = node["size"] is { } s ? ctx.Read<float>(s, "lens.size") : 5f;
+            var position = node["position"] is { } p ? ctx.Read<Vector3>(p, "lens.position") : Vector3.Zero;
             SceneKeyCalls.Add($"{scene.Name}:{size}:{position}:{scene.Roots.Count}");
         });
     }
@@ -45,7 +45,7 @@ public sealed class KitKeyTests : IDisposable
     public void RegisteredKeysRunInFileOrderBeforeComponentsAndSeeEveryObject()
     {
         _host.LoadSceneYaml("""
-            camera: { size: 8, position: [0, 0, -10] }
+            lens: { size: 8, position: [0, 0, -10] }
             objects:
               - name: Lamp
                 components: [{ type: FieldHolder }]
@@ -69,7 +69,7 @@ public sealed class KitKeyTests : IDisposable
     public void KitProblemsAndFailuresAreReportedWithTheObjectAndKey()
     {
         _host.LoadSceneYaml("""
-            camera: { size: wide }
+            lens: { size: wide }
             objects:
               - name: Lamp
                 glow: { radius: big, order: bad, shape: shapes/none }
@@ -83,7 +83,7 @@ public sealed class KitKeyTests : IDisposable
         Assert.Contains("object \"Lamp\", field \"glow.order\": order must be a number.", errors[1]);
         Assert.Contains("object \"Lamp\", field \"glow\": no asset at \"shapes/none\"", errors[2]);
         Assert.Contains("object \"Lamp\", field \"explode\": reading this key failed (kaboom)", errors[3]);
-        Assert.Contains("field \"camera.size\": \"wide\" is not a number", errors[4]);
+        Assert.Contains("field \"lens.size\": \"wide\" is not a number", errors[4]);
         Assert.Equal(4, SceneManager.FindFirst<FieldHolder>()!.Int);
         Assert.Equal(["Test:0:<0, 0, 0>:0"], SceneKeyCalls);
     }

@@ -25,8 +25,11 @@ public sealed class SandboxPanelTests : IDisposable
         Assert.Equal("", string.Join("\n", _host.Logs.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message)));
 
         var label = Find<UiText>(panel, "Panel/Label");
+        var click = Find<AudioSource>(panel, "Panel/Button");
+        Assert.False(click.IsPlaying);
         Tap(Find<UiRect>(panel, "Panel/Button"));
         Assert.Equal("Button pressed!", label.Text);
+        Assert.True(click.IsPlaying); // the press plays "Sfx-Click"
 
         var toggle = Find<UiToggle>(panel, "Panel/Toggle");
         Assert.True(toggle.IsOn);

@@ -1,0 +1,142 @@
+using System.Globalization;
+
+namespace Game;
+
+/// <summary>The command line: what to run, where, and how long. Unknown flags are errors.</summary>
+public sealed class GameArguments
+{
+    public const string Usage = """
+        usage: game [flags]
+          --scene NAME        start in that scene instead of project.yaml's start scene
+          --headless          no window; frames run as fast as they can on a 1/60 s clock
+          --frames N          stop after N frames
+          --screenshot FILE   save the last frame as a PNG (needs the window)
+          --data-dir DIR      keep saves, settings and logs in DIR
+          --device-id ID      report ID as the device id
+          --offline           report the network as not reachable
+          --platform P        android (default) or ios
+          --seed N            seed the random generator
+          --dev               development build switches
+          --fps N             frames per second the window aims for (default 60, 0 = as fast as it can)
+          --help              show this text
+        """;
+
+    public string? Scene { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public string? DeviceId { get; private set; }
+
+    public bool Offline { get; private set; }
+
+    public string Platform { get; private set; } = "android";
+
+    public int? Seed { get; private set; }
+
+    public bool Development { get; private set; }
+
+    public int TargetFps { get; private set; } = 60;
+
+    public bool Help { get; private set; }
+
+    /// <summary>Parses the flags; on a mistake <paramref name="error"/> says what is wrong and the result is null.</summary>
+    public static GameArguments? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var result = new GameArguments();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new FormatException($"{flag} needs a value.");
+                }
+
+                return args[++i];
+            }
+
+            int Number(int min)
+            {
+                var text = Value();
+                if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min)
+                {
+                    throw new FormatException($"{flag} takes a whole number of at least {min}, not \"{text}\".");
+                }
+
+                return n;
+            }
+
+            try
+            {
+                switch (flag)
+                {
+                    case "--scene":
+                        result.Scene = Value();
+                        break;
+                    case "--headless":
+                        result.Headless = true;
+                        break;
+                    case "--frames":
+                        result.Frames = Number(1);
+                        break;
+                    case "--screenshot":
+                        result.Screenshot = Value();
+                        break;
+                    case "--data-dir":
+                        result.DataDir = Value();
+                        break;
+                    case "--device-id":
+                        result.DeviceId = Value();
+                        break;
+                    case "--offline":
+                        result.Offline = true;
+                        break;
+                    case "--platform":
+                        var platform = Value().ToLowerInvariant();
+                        if (platform is not ("android" or "ios"))
+                        {
+                            throw new FormatException($"--platform is android or ios, not \"{platform}\".");
+                        }
+
+                        result.Platform = platform;
+                        break;
+                    case "--seed":
+                        var seed = Value();
+                        if (!int.TryParse(seed, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s))
+                        {
+                            throw new FormatException($"--seed takes a whole number, not \"{seed}\".");
+                        }
+
+                        result.Seed = s;
+                        break;
+                    case "--dev":
+                        result.Development = true;
+                        break;
+                    case "--fps":
+                        result.TargetFps = Number(0);
+                        break;
+                    case "--help" or "-h":
+                        result.Help = true;
+                        break;
+                    default:
+                        throw new FormatException($"unknown flag \"{flag}\".");
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+
+        return result;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Reads Raylib's mouse and keyboard once per frame, before the engine steps, into
+/// <see cref="PointerInput"/>, <see cref="KeyboardInput"/> and the UI's <see cref="UiKeyboard"/>
+/// (back key, typed text, and backspace, delete and enter as characters, repeating while held). The mouse's left button is the single
+/// pointer; Raylib's y-down window pixels become y-up screen pixels here.
+/// </summary>
+internal sealed class DesktopInput
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+
+    private readonly bool[] _held = new bool[KeyMap.Length];
+    private bool _releasePending;
+
+    /// <summary>Call once per frame before the engine steps.</summary>
+    public void Poll(Runtime runtime, int screenHeight)
+    {
+        var pointer = runtime.GetService<PointerInput>();
+        var mouse = Raylib.GetMousePosition();
+        var position = new Vector2(mouse.X, screenHeight - mouse.Y);
+        var down = (bool)Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (_releasePending)
+        {
+            // The second half of a click that fitted between two frames: the button's state as it is now.
+            _releasePending = false;
+        }
+        else if (!down && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            // Pressed and released between two frames: show the press now and the release next frame.
+            down = true;
+            _releasePending = true;
+        }
+
+        pointer.Set(position, down, Raylib.GetMouseWheelMove());
+
+        var keyboard = runtime.GetService<KeyboardInput>();
+        var ui = runtime.GetService<UiKeyboard>();
+        for (var i = 0; i < KeyMap.Length; i++)
+        {
+            var held = (bool)Raylib.IsKeyDown(KeyMap[i].Raylib);
+            if (held != _held[i])
+            {
+                _held[i] = held;
+                keyboard.Submit(KeyMap[i].Key, held);
+                if (held && KeyMap[i].Key == Key.Escape)
+                {
+                    ui.PressBack();
+                }
+            }
+        }
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            keyboard.SubmitChar(c);
+            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
+            {
+                ui.Type(char.ConvertFromUtf32(c));
+            }
+        }
+
+        TypeControl(ui, KeyboardKey.Backspace, '\b');
+        TypeControl(ui, KeyboardKey.Delete, '\u007f');
+        TypeControl(ui, KeyboardKey.Enter, '\n');
+        TypeControl(ui, KeyboardKey.KpEnter, '\n');
+    }
+
+    private static void TypeControl(UiKeyboard ui, KeyboardKey key, char c)
+    {
+        if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key))
+        {
+            ui.Type(c);
+        }
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>
+        {
+            (Key.Escape, KeyboardKey.Escape),
+            (Key.Enter, KeyboardKey.Enter),
+            (Key.Space, KeyboardKey.Space),
+            (Key.Backspace, KeyboardKey.Backspace),
+            (Key.Tab, KeyboardKey.Tab),
+            (Key.Delete, KeyboardKey.Delete),
+            (Key.Left, KeyboardKey.Left),
+            (Key.Right, KeyboardKey.Right),
+            (Key.Up, KeyboardKey.Up),
+            (Key.Down, KeyboardKey.Down),
+            (Key.Home, KeyboardKey.Home),
+            (Key.End, KeyboardKey.End),
+            (Key.LeftShift, KeyboardKey.LeftShift),
+            (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl),
+            (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt),
+            (Key.RightAlt, KeyboardKey.RightAlt),
+        };
+        for (var i = 0; i < 26; i++)
+        {
+            map.Add((Key.A + i, KeyboardKey.A + i));
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        }
+
+        for (var i = 0; i < 12; i++)
+        {
+            map.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        }
+
+        return [.. map];
+    }
+}

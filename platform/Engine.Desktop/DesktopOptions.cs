@@ -1,0 +1,20 @@
+namespace Engine.Desktop;
+
+/// <summary>How the window opens and how long the game runs in it.</summary>
+public sealed class DesktopOptions
+{
+    public string Title { get; init; } = "Game";
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>Frames per second to aim for; 0 runs as fast as the machine can.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Stop after this many frames; 0 runs until the window closes or the game quits.</summary>
+    public int MaxFrames { get; init; }
+
+    /// <summary>Where to save the last frame as a PNG; null saves nothing.</summary>
+    public string? ScreenshotPath { get; init; }
+}

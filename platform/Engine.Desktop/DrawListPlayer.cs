@@ -1,0 +1,233 @@
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Replays a <see cref="DrawList"/> with rlgl: every item is a textured quad with a tint, an
+/// optional scissor rectangle and a stencil mode. Mask writes fill the stencil where the mask
+/// image's alpha is above its cutoff (a small shader discards the rest) without touching colour;
+/// masked quads test the stencil. The list's y-up pixels become Raylib's y-down pixels here.
+/// </summary>
+internal sealed class DrawListPlayer : IDisposable
+{
+    private const string VertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        uniform mat4 mvp;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string MaskFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform float cutoff;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            if (texel.a <= cutoff) discard;
+            finalColor = texel;
+        }
+        """;
+
+    private readonly TextureCache _textures = new();
+    private Shader _maskShader;
+    private int _cutoffLocation = -1;
+    private StencilMode _stencil;
+    private Rect? _clip;
+    private int _screenHeight;
+
+    private enum StencilMode
+    {
+        Off,
+        Write,
+        Inside,
+        Outside,
+    }
+
+    public int TextureCount => _textures.Count;
+
+    public void Load()
+    {
+        _maskShader = Raylib.LoadShaderFromMemory(VertexShader, MaskFragmentShader);
+        _cutoffLocation = Raylib.GetShaderLocation(_maskShader, "cutoff");
+    }
+
+    /// <summary>Draws the list; call between BeginDrawing and EndDrawing.</summary>
+    public void Play(DrawList list, int screenHeight)
+    {
+        _screenHeight = screenHeight;
+        _textures.BeginFrame();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        GlStencil.WriteMask(0xFF);
+        GlStencil.ClearValue(0);
+        GlStencil.Clear(GlStencil.StencilBufferBit);
+        _stencil = StencilMode.Off;
+        _clip = null;
+
+        var items = list.Items;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            SetClip(item.Clip);
+            switch (item.Kind)
+            {
+                case DrawItemKind.MaskClear:
+                    Rlgl.DrawRenderBatchActive();
+                    GlStencil.WriteMask(0xFF);
+                    GlStencil.Clear(GlStencil.StencilBufferBit);
+                    break;
+                case DrawItemKind.MaskWrite:
+                    SetStencil(StencilMode.Write);
+                    DrawMaskQuad(item);
+                    break;
+                default:
+                    SetStencil(item.Mask switch
+                    {
+                        SpriteMaskInteraction.VisibleInsideMask => StencilMode.Inside,
+                        SpriteMaskInteraction.VisibleOutsideMask => StencilMode.Outside,
+                        _ => StencilMode.Off,
+                    });
+                    DrawQuad(item);
+                    break;
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        SetClip(null);
+        SetStencil(StencilMode.Off);
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        if (_maskShader.Id != 0)
+        {
+            Raylib.UnloadShader(_maskShader);
+            _maskShader = default;
+        }
+    }
+
+    private void DrawMaskQuad(in DrawItem item)
+    {
+        if (_maskShader.Id == 0 || item.Image is null)
+        {
+            // Without the shader the whole quad is the mask.
+            DrawQuad(item);
+            return;
+        }
+
+        Raylib.BeginShaderMode(_maskShader);
+        Raylib.SetShaderValue(_maskShader, _cutoffLocation, item.AlphaCutoff, ShaderUniformDataType.Float);
+        DrawQuad(item);
+        Raylib.EndShaderMode();
+    }
+
+    private void DrawQuad(in DrawItem item)
+    {
+        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        uint texture;
+        if (item.Image is { } image)
+        {
+            texture = _textures.Get(image);
+            u0 = item.Source.X / image.Width;
+            v0 = item.Source.Y / image.Height;
+            u1 = item.Source.XMax / image.Width;
+            v1 = item.Source.YMax / image.Height;
+        }
+        else
+        {
+            texture = Rlgl.GetTextureIdDefault();
+        }
+
+        var t = item.Tint;
+        var a = Math.Clamp(t.A, 0f, 1f);
+        var r = (byte)(Math.Clamp(t.R, 0f, 1f) * a * 255f + 0.5f);
+        var g = (byte)(Math.Clamp(t.G, 0f, 1f) * a * 255f + 0.5f);
+        var b = (byte)(Math.Clamp(t.B, 0f, 1f) * a * 255f + 0.5f);
+        var alpha = (byte)(a * 255f + 0.5f);
+        var h = _screenHeight;
+
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, alpha);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(item.P3.X, h - item.P3.Y);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(item.P0.X, h - item.P0.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(item.P1.X, h - item.P1.Y);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(item.P2.X, h - item.P2.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void SetClip(Rect? clip)
+    {
+        if (clip == _clip)
+        {
+            return;
+        }
+
+        _clip = clip;
+        Rlgl.DrawRenderBatchActive();
+        if (clip is { } c)
+        {
+            // Raylib's scissor takes a top-left origin.
+            var x = (int)MathF.Floor(c.X);
+            var top = (int)MathF.Floor(_screenHeight - c.YMax);
+            Raylib.BeginScissorMode(x, top, (int)MathF.Ceiling(c.XMax) - x, (int)MathF.Ceiling(_screenHeight - c.Y) - top);
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private void SetStencil(StencilMode mode)
+    {
+        if (mode == _stencil)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        _stencil = mode;
+        var writing = mode == StencilMode.Write;
+        Rlgl.ColorMask(!writing, !writing, !writing, !writing);
+        switch (mode)
+        {
+            case StencilMode.Off:
+                GlStencil.Disable(GlStencil.StencilTest);
+                break;
+            case StencilMode.Write:
+                GlStencil.Enable(GlStencil.StencilTest);
+                GlStencil.WriteMask(0xFF);
+                GlStencil.Func(GlStencil.Always, 1, 0xFF);
+                GlStencil.Op(GlStencil.Keep, GlStencil.Keep, GlStencil.Replace);
+                break;
+            case StencilMode.Inside:
+            case StencilMode.Outside:
+                GlStencil.Enable(GlStencil.StencilTest);
+                GlStencil.WriteMask(0);
+                GlStencil.Func(mode == StencilMode.Inside ? GlStencil.Equal : GlStencil.NotEqual, 1, 0xFF);
+                GlStencil.Op(GlStencil.Keep, GlStencil.Keep, GlStencil.Keep);
+                break;
+        }
+    }
+}

@@ -1,0 +1,150 @@
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// GPU copies of <see cref="SpriteImage"/>s: uploaded on first use and again when the image's
+/// version moves, premultiplied (the backend blends premultiplied alpha, so edges scale without dark
+/// fringes), mipmapped and clamped. Textures unused for a while are released, so images that are
+/// replaced (world text, painted masks) do not pile up.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+    private const int SweepEveryFrames = 120;
+
+    private readonly Dictionary<SpriteImage, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SpriteImage> _stale = [];
+    private byte[] _scratch = [];
+    private int _frame;
+
+    public int Count => _entries.Count;
+
+    public void BeginFrame()
+    {
+        _frame++;
+        if (_frame % SweepEveryFrames != 0)
+        {
+            return;
+        }
+
+        foreach (var (image, entry) in _entries)
+        {
+            if (_frame - entry.LastUsed > EvictAfterFrames)
+            {
+                _stale.Add(image);
+            }
+        }
+
+        foreach (var image in _stale)
+        {
+            Raylib.UnloadTexture(_entries[image].Texture);
+            _entries.Remove(image);
+        }
+
+        _stale.Clear();
+    }
+
+    public uint Get(SpriteImage image)
+    {
+        if (_entries.TryGetValue(image, out var entry))
+        {
+            if (entry.Version != image.Version)
+            {
+                Upload(image, ref entry);
+            }
+
+            entry.LastUsed = _frame;
+            _entries[image] = entry;
+            return entry.Texture.Id;
+        }
+
+        entry = default;
+        Upload(image, ref entry);
+        entry.LastUsed = _frame;
+        _entries[image] = entry;
+        return entry.Texture.Id;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            Raylib.UnloadTexture(entry.Texture);
+        }
+
+        _entries.Clear();
+    }
+
+    private unsafe void Upload(SpriteImage image, ref Entry entry)
+    {
+        var bytes = image.Width * image.Height * 4;
+        if (_scratch.Length < bytes)
+        {
+            _scratch = new byte[bytes];
+        }
+
+        Premultiply(image.Rgba, _scratch, bytes);
+        if (entry.Texture.Id != 0 && (entry.Texture.Width != image.Width || entry.Texture.Height != image.Height))
+        {
+            Raylib.UnloadTexture(entry.Texture);
+            entry.Texture = default;
+        }
+
+        fixed (byte* p = _scratch)
+        {
+            if (entry.Texture.Id == 0)
+            {
+                var id = Rlgl.LoadTexture(p, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                entry.Texture = new Texture2D
+                {
+                    Id = id,
+                    Width = image.Width,
+                    Height = image.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            else
+            {
+                Raylib.UpdateTexture(entry.Texture, p);
+            }
+        }
+
+        var texture = entry.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        entry.Texture = texture;
+        entry.Version = image.Version;
+    }
+
+    private static void Premultiply(byte[] source, byte[] target, int length)
+    {
+        for (var i = 0; i < length; i += 4)
+        {
+            var a = source[i + 3];
+            if (a == 255)
+            {
+                target[i] = source[i];
+                target[i + 1] = source[i + 1];
+                target[i + 2] = source[i + 2];
+            }
+            else
+            {
+                target[i] = (byte)((source[i] * a + 127) / 255);
+                target[i + 1] = (byte)((source[i + 1] * a + 127) / 255);
+                target[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
+            }
+
+            target[i + 3] = a;
+        }
+    }
+
+    private struct Entry
+    {
+        public Texture2D Texture;
+        public int Version;
+        public int LastUsed;
+    }
+}

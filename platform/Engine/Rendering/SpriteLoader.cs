@@ -1,0 +1,156 @@
+using System.Numerics;
+using System.Xml;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Engine;
+
+/// <summary>
+/// Makes sprites from image files, once, at load: SVG files are rasterised with one SVG unit per
+/// pixel (the viewBox size in pixels is the sprite's pixel size, 100 pixels per world unit unless the
+/// import settings say otherwise), PNG files are decoded. A missing or broken file logs one error
+/// and gives a magenta placeholder square, so the problem shows on screen without stopping the game.
+/// </summary>
+public static class SpriteLoader
+{
+    private static SpriteImage? _placeholderImage;
+
+    /// <summary>Loads an image by its path under the running engine's assets folder ("sprites/food/apple.svg").</summary>
+    public static Sprite LoadAsset(string assetPath) =>
+        Load(System.IO.Path.Combine(Runtime.Current.Options.AssetsRoot, assetPath), assetPath);
+
+    /// <summary>
+    /// Loads an SVG or PNG file; <paramref name="name"/> (default: the file name) names the sprite in
+    /// messages. A problem goes to <paramref name="report"/> (default: the error log).
+    /// </summary>
+    public static Sprite Load(string fullPath, string? name = null, Action<string>? report = null)
+    {
+        name ??= System.IO.Path.GetFileName(fullPath);
+        var extension = System.IO.Path.GetExtension(fullPath).ToLowerInvariant();
+        if (extension is not (".svg" or ".png"))
+        {
+            return Fail(name, report, $"\"{extension}\" files are not images the game can load; use .svg or .png.");
+        }
+
+        if (!File.Exists(fullPath))
+        {
+            return Fail(name, report, $"the file {fullPath} does not exist.");
+        }
+
+        var settings = SpriteImportSettings.ReadFor(fullPath);
+        try
+        {
+            return extension == ".svg" ? RasteriseSvg(name, () => CreateSvg(fullPath), settings) : DecodePng(fullPath, name, settings);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException or InvalidOperationException or ArgumentException or FormatException)
+        {
+            return Fail(name, report, e.Message);
+        }
+    }
+
+    /// <summary>Rasterises SVG text (shapes made in code); a broken text gives the placeholder.</summary>
+    public static Sprite FromSvgText(string svgText, string name, Vector2? pivot = null, float pixelsPerUnit = SpriteImportSettings.DefaultPixelsPerUnit)
+    {
+        var settings = new SpriteImportSettings(pivot ?? SpriteImportSettings.Default.Pivot, pixelsPerUnit);
+        try
+        {
+            return RasteriseSvg(name, () =>
+            {
+                var svg = new SKSvg();
+                svg.FromSvg(svgText);
+                return svg;
+            }, settings);
+        }
+        catch (Exception e) when (e is XmlException or InvalidOperationException or ArgumentException or FormatException)
+        {
+            return Fail(name, null, e.Message);
+        }
+    }
+
+    /// <summary>The magenta square that stands in for a sprite that could not be loaded (1 x 1 world unit).</summary>
+    public static Sprite Placeholder(string name)
+    {
+        _placeholderImage ??= MakePlaceholderImage();
+        return new Sprite(name + " (missing)", _placeholderImage);
+    }
+
+    private static SKSvg CreateSvg(string fullPath)
+    {
+        var svg = new SKSvg();
+        svg.Load(fullPath);
+        return svg;
+    }
+
+    private static Sprite RasteriseSvg(string name, Func<SKSvg> create, SpriteImportSettings settings)
+    {
+        using var svg = create();
+        var picture = svg.Picture ?? throw new InvalidOperationException("the SVG has nothing to draw.");
+        var cull = picture.CullRect;
+        var document = svg.SourceDocument;
+        var viewBox = document?.ViewBox ?? default;
+
+        // The viewBox fixes the pixel size; a file without one needs absolute width and height.
+        var sized = viewBox.Width > 0 && viewBox.Height > 0;
+        var absolute = document is not null && document.Width.Type != Svg.SvgUnitType.Percentage && document.Height.Type != Svg.SvgUnitType.Percentage;
+        var width = sized ? viewBox.Width : cull.Width;
+        var height = sized ? viewBox.Height : cull.Height;
+        if ((!sized && !absolute) || !(width > 0 && height > 0) || cull.Width <= 0 || cull.Height <= 0)
+        {
+            throw new InvalidOperationException("the SVG has no size; give the root element a viewBox such as \"0 0 200 150\".");
+        }
+
+        var pixelWidth = (int)MathF.Ceiling(width - 1e-3f);
+        var pixelHeight = (int)MathF.Ceiling(height - 1e-3f);
+        using var bitmap = SkiaPixels.NewBitmap(pixelWidth, pixelHeight);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Scale(width / cull.Width, height / cull.Height);
+            canvas.DrawPicture(picture);
+        }
+
+        var image = SkiaPixels.ToSpriteImage(bitmap);
+
+        // The picture fills the image's top rows; regions count from the bottom.
+        var region = new Rect(0, pixelHeight - height, width, height);
+        return new Sprite(name, image, settings.Pivot, settings.PixelsPerUnit, region);
+    }
+
+    private static Sprite DecodePng(string fullPath, string name, SpriteImportSettings settings)
+    {
+        using var bitmap = SKBitmap.Decode(fullPath) ?? throw new InvalidOperationException("the file is not a readable PNG image.");
+        using var rgba = bitmap.ColorType == SKColorType.Rgba8888 ? null : bitmap.Copy(SKColorType.Rgba8888);
+        var image = SkiaPixels.ToSpriteImage(rgba ?? bitmap);
+        return new Sprite(name, image, settings.Pivot, settings.PixelsPerUnit);
+    }
+
+    private static Sprite Fail(string name, Action<string>? report, string reason)
+    {
+        var message = $"Sprite \"{name}\" could not be loaded: {reason} A magenta placeholder is drawn instead.";
+        if (report is null)
+        {
+            Log.Error(message);
+        }
+        else
+        {
+            report(message);
+        }
+
+        return Placeholder(name);
+    }
+
+    private static SpriteImage MakePlaceholderImage()
+    {
+        const int size = 100;
+        var image = new SpriteImage(size, size);
+        var px = image.Rgba;
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            px[i] = 255;
+            px[i + 1] = 0;
+            px[i + 2] = 255;
+            px[i + 3] = 255;
+        }
+
+        return image;
+    }
+}
