@@ -147,6 +147,17 @@ public sealed class DebugAidTests : FrameworkTest
     }
 
     [Fact]
+    public void ScreenshotNamesCarryTheSizeAndTheLocalTimeAndAFailedCaptureSaysSo()
+    {
+        Screen.SetSize(540, 960);
+        var handler = Add<ScreenshotHandler>(new SceneObject("Shots"), ("_folderPath", "shots"));
+
+        Assert.Equal("shots/screenshot_100x200_" + Time.LocalNow.ToString("yyyy-MM-dd_HH-mm-ss") + ".png", handler.FileName(100, 200));
+        Assert.Equal(string.Empty, handler.TakeScreenCaptureScreenshot());
+        Assert.Contains(Host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("screenshot_1620x2880_"));
+    }
+
+    [Fact]
     public void SpeedTesterForgetsAStoppedWatch()
     {
         SpeedTester.StartTest("load");

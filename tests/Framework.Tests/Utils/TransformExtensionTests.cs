@@ -39,6 +39,18 @@ public sealed class TransformExtensionTests : FrameworkTest
     }
 
     [Fact]
+    public void BodySettersMoveAndTurnTheBodysObject()
+    {
+        var body = _root.AddComponent<Body2D>();
+        body.SetPosX(3);
+        body.SetPosZ(-1);
+        body.SetRotationZ(90);
+
+        Assert.Equal(new Vector3(3, 0, -1), _root.Transform.Position);
+        Assert.Equal(90, _root.Transform.EulerAngles.Z, 3);
+    }
+
+    [Fact]
     public void ChildCountsWithAndWithoutInactiveChildren()
     {
         Child(_root, "A");
