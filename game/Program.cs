@@ -56,6 +56,9 @@ public static class Program
         try
         {
             var settings = runtime.GetService<ProjectSettings>();
+
+            // Nobody presses a full-screen ad's close button in a headless run.
+            ThirdParty.ThirdPartyServices.Current.Settings.AdAutoClose = arguments.Headless;
             Log.Info($"{settings.Title} {settings.Version} starting ({(arguments.Headless ? "headless" : "window")}, {arguments.Platform}).");
             var scene = PickScene(arguments.Scene, settings.StartScene);
             if (scene is null)
@@ -63,6 +66,7 @@ public static class Program
                 return 1;
             }
 
+            Veltra.FrameworkStartup.LoadSavedSettings();
             Log.Info($"Running scene \"{scene}\".");
             SceneManager.Load(scene);
             return arguments.Headless ? RunHeadless(runtime, clock!, arguments) : RunWindow(runtime, settings, arguments);

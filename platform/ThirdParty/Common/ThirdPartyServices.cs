@@ -1,4 +1,5 @@
 using Engine;
+using ThirdParty.Ads;
 using ThirdParty.Analytics;
 using ThirdParty.Attribution;
 using ThirdParty.Consent;
@@ -77,6 +78,9 @@ public sealed class ThirdPartyServices : IRuntimeService, IDisposable
     public JavaBridge Java => Attached(_java);
 
     public NativeAdLibrary NativeAds => Attached(_nativeAds);
+
+    /// <summary>The ad mediation, header bidding and AdMob stand-ins, and the overlay they draw on.</summary>
+    public AdSimulation Ads => Attached(_runtime).GetService<AdSimulation>();
 
     internal TimeProvider RealClock => Attached(_runtime).Clock.Real;
 
