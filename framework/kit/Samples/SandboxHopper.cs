@@ -12,9 +12,13 @@ public sealed class SandboxHopper : Component
     [Authored]
     private Vector2 _to = Vector2.One;
 
-    /// <summary>How far the arc bends to the left of each hop; negative bends right.</summary>
+    /// <summary>How far the outward arc bends to the left of its way; negative bends right.</summary>
     [Authored]
-    private float _height = -0.5f;
+    private float _height = 1f;
+
+    /// <summary>The same for the way back.</summary>
+    [Authored]
+    private float _returnHeight = -1f;
 
     [Authored]
     private float _duration = 0.9f;
@@ -37,8 +41,8 @@ public sealed class SandboxHopper : Component
 
     private void Hop()
     {
-        var target = _outward ? _to : _from;
+        var (target, height) = _outward ? (_to, _height) : (_from, _returnHeight);
         _outward = !_outward;
-        _hop = Transform.DoMoveSlerp(target, _height, _duration, Ease.InOutSine).WithDelay(_pause).OnCompleted(Hop);
+        _hop = Transform.DoMoveSlerp(target, height, _duration, Ease.InOutSine).WithDelay(_pause).OnCompleted(Hop);
     }
 }

@@ -5,12 +5,12 @@ using Tovrin.Game.Samples;
 
 namespace Framework.Tests.Kit;
 
-/// <summary>The kit's part of the sandbox scene, played headless through touch input.</summary>
+/// <summary>The kit's sandbox scene, played headless through touch input.</summary>
 public sealed class SandboxDemoTests : FrameworkTest
 {
     public SandboxDemoTests()
     {
-        Host.LoadScene("Sandbox");
+        Host.LoadScene("KitSandbox");
         Host.Step();
     }
 
@@ -26,9 +26,9 @@ public sealed class SandboxDemoTests : FrameworkTest
         var start = tomato.Transform.Position;
         var sprites = new HashSet<Sprite>();
         var farthestFromLine = 0f;
-        var end = new Vector2(0.2f, 2.3f);
+        var end = new Vector2(3.2f, 0.35f);
         var line = Vector2.Normalize(end - new Vector2(start.X, start.Y));
-        for (var i = 0; i < 70; i++)
+        for (var i = 0; i < 80; i++)
         {
             Host.Step();
             sprites.Add(renderer.Sprite!);
@@ -37,9 +37,9 @@ public sealed class SandboxDemoTests : FrameworkTest
         }
 
         Assert.Equal(4, sprites.Count);
-        Assert.InRange(farthestFromLine, 0.3f, 0.7f);
+        Assert.InRange(farthestFromLine, 2.4f, 2.9f);
         // It rests at the end for a moment before hopping back.
-        Host.Advance(0.15);
+        Host.Advance(0.2);
         Assert.True(Vector2.Distance(end, new Vector2(tomato.Transform.Position.X, tomato.Transform.Position.Y)) < 0.3f);
     }
 
@@ -48,7 +48,7 @@ public sealed class SandboxDemoTests : FrameworkTest
     {
         var capybara = SceneObject.Find("Capybara")!;
         var before = capybara.Transform.Position;
-        var stick = Engine.Testing.EngineHost.WorldToScreen(new Vector2(0, 4.9f));
+        var stick = new Vector2(270, 95);
 
         Host.Press(stick);
         Host.MoveTo(stick + new Vector2(-40, 0), 0.1);
@@ -64,10 +64,12 @@ public sealed class SandboxDemoTests : FrameworkTest
     }
 
     [Theory]
-    [InlineData(-2.2f, 5.25f, "TomatoInFront")]
-    [InlineData(-3.25f, 5.2f, "Basket")]
-    [InlineData(-3.25f, 5.75f, "TomatoBehind")]
-    [InlineData(3.55f, 6.05f, "Flower")]
+    [InlineData(-2.1f, 5.35f, "TomatoInFront")]
+    [InlineData(-3.15f, 5.2f, "Basket")]
+    [InlineData(-3.15f, 5.85f, "TomatoBehind")]
+    [InlineData(2.5f, 4.75f, "Star")]
+    [InlineData(2.2f, 4.55f, "Yolk")]
+    [InlineData(1.85f, 4.6f, "EggWhite")]
     [InlineData(0f, 9.5f, null)]
     public void ATapPicksTheTopmostSpriteOfTheStack(float x, float y, string? expected)
     {
@@ -85,7 +87,7 @@ public sealed class SandboxDemoTests : FrameworkTest
     public void ATapOnTheStickPicksNothing()
     {
         var picker = SceneObject.Find("Picker")!.GetComponent<SandboxPicker>()!;
-        Host.TapWorld(new Vector2(0, 4.9f));
+        Host.Tap(new Vector2(270, 95));
         Host.Step();
         Assert.Null(picker.LastPicked);
     }
