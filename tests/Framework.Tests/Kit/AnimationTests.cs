@@ -5,7 +5,7 @@ using Framework.Tests.Audio;
 using Framework.Tests.Utils;
 using Tovrin.Game;
 using Veltra;
-using static Framework.Tests.TestObjects;
+using static Framework.Tests.Utils.TestObjects;
 
 namespace Framework.Tests.Kit;
 

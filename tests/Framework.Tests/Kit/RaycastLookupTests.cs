@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Tovrin.Game;
-using static Framework.Tests.TestObjects;
+using static Framework.Tests.Utils.TestObjects;
 
 namespace Framework.Tests.Kit;
 

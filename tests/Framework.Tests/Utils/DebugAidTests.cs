@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Veltra;
-using static Framework.Tests.TestObjects;
+using static Framework.Tests.Utils.TestObjects;
 
 namespace Framework.Tests.Utils;
 

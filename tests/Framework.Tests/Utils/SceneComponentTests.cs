@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 using Tovrin.Game;
 using Veltra;
-using static Framework.Tests.TestObjects;
+using static Framework.Tests.Utils.TestObjects;
 
 namespace Framework.Tests.Utils;
 

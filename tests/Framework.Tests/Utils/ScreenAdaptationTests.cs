@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Veltra;
-using static Framework.Tests.TestObjects;
+using static Framework.Tests.Utils.TestObjects;
 
 namespace Framework.Tests.Utils;
 

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Framework.Tests;
+namespace Framework.Tests.Utils;
 
 /// <summary>Objects built as a scene file would build them: fields set before the creation hook runs.</summary>
 public static class TestObjects
