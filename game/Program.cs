@@ -79,6 +79,7 @@ public static class Program
                 return 1;
             }
 
+            Veltra.FrameworkStartup.LoadSavedSettings();
             Log.Info($"Running scene \"{scene}\".");
             SceneManager.Load(scene);
             return arguments.Headless ? RunHeadless(runtime, clock!, arguments) : RunWindow(runtime, settings, arguments);
