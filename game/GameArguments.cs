@@ -18,6 +18,8 @@ public sealed class GameArguments
           --seed N            seed the random generator
           --dev               development build switches
           --fps N             frames per second the window aims for (default 60, 0 = as fast as it can)
+          --remote-config FILE
+                              answer remote configuration fetches from FILE (a JSON object or YAML map)
           --help              show this text
         """;
 
@@ -42,6 +44,9 @@ public sealed class GameArguments
     public bool Development { get; private set; }
 
     public int TargetFps { get; private set; } = 60;
+
+    /// <summary>The values file of the simulated remote configuration, as given.</summary>
+    public string? RemoteConfig { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -122,6 +127,9 @@ public sealed class GameArguments
                         break;
                     case "--fps":
                         result.TargetFps = Number(0);
+                        break;
+                    case "--remote-config":
+                        result.RemoteConfig = Value();
                         break;
                     case "--help" or "-h":
                         result.Help = true;

@@ -202,6 +202,11 @@ internal sealed class AssetStore : IRuntimeService
             return asset;
         }
 
+        if (asset is IAssetStandIn standIn && standIn.StandIn(type) is { } stood)
+        {
+            return stood;
+        }
+
         if (asset is SceneObject { IsTemplate: true } template && (typeof(Component).IsAssignableFrom(type) || type.IsInterface))
         {
             var component = template.GetComponent(type);

@@ -90,7 +90,8 @@ public sealed class ProjectSettings : IRuntimeService
     /// <summary>The layers that <paramref name="layer"/> collides with, one bit per layer.</summary>
     public uint CollisionMask(int layer) => layer is >= 0 and < 32 ? _collides[layer] : 0u;
 
-    public void SetLayersCollide(int a, int b, bool collide)
+    // The file's matrix only; the live one that physics reads (and tests change) is PhysicsSettings.
+    private void SetLayersCollide(int a, int b, bool collide)
     {
         if (a is < 0 or >= 32 || b is < 0 or >= 32)
         {

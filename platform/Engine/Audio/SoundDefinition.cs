@@ -4,7 +4,7 @@ namespace Engine;
 /// A sound made in code from voices (tones, notes, noise and envelopes), rendered once at
 /// <see cref="SoundSynth.SampleRate"/> Hz mono into a cached clip.
 /// </summary>
-public sealed class SoundDefinition : DataAsset
+public sealed class SoundDefinition : DataAsset, IAssetStandIn
 {
     public List<SoundVoice> Voices = [];
 
@@ -21,4 +21,7 @@ public sealed class SoundDefinition : DataAsset
 
     /// <summary>The rendered clip, made on first use; later edits to the definition do not change it.</summary>
     public AudioClip GetClip() => _clip ??= SoundSynth.Render(this, Name);
+
+    /// <summary>A clip field pointing at a definition gets the rendered clip.</summary>
+    public object? StandIn(Type type) => type == typeof(AudioClip) ? GetClip() : null;
 }

@@ -1,4 +1,4 @@
-namespace Engine.Tests.Scenes;
+namespace Engine.Testing;
 
 /// <summary>A throwaway assets folder with a project.yaml and the files a test writes, deleted on dispose.</summary>
 public sealed class TempAssets : IDisposable

@@ -1,0 +1,6 @@
+namespace Veltra;
+
+/// <summary>Base of what a view is opened with; each view defines its own.</summary>
+public class BaseViewParam
+{
+}

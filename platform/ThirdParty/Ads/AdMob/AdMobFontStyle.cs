@@ -1,0 +1,9 @@
+namespace ThirdParty.Ads.AdMob;
+
+public enum AdMobFontStyle
+{
+    Normal,
+    Bold,
+    Italic,
+    Monospace,
+}

@@ -1,0 +1,8 @@
+namespace ThirdParty.Ads.Amazon;
+
+public enum AmazonErrorCode
+{
+    NoFill,
+    NetworkError,
+    NotInitialized,
+}

@@ -1,0 +1,12 @@
+namespace ThirdParty.Ads.Max;
+
+/// <summary>The ad formats the mediation serves.</summary>
+public enum MaxAdFormat
+{
+    Interstitial,
+    Rewarded,
+    RewardedInterstitial,
+    AppOpen,
+    Banner,
+    MRec,
+}
