@@ -13,7 +13,7 @@ namespace Engine;
 /// </summary>
 public sealed class NativeAlertPanel : IRuntimeService
 {
-    /// <summary>Above the game's canvases (theirs stay in the hundreds).</summary>
+    /// <summary>Above the game's canvases and the outside services' ads and forms (1000 to 1100), as a system alert is.</summary>
     public const int SortOrder = 2000;
 
     private const float PanelWidth = 860f;
