@@ -5,7 +5,7 @@ using Engine.UI;
 namespace Veltra;
 
 /// <summary>
-/// Fits UI panels to the part of the screen no notch or rounded corner covers, by setting their
+/// Fits UI panels to the area of the screen no notch or rounded corner covers, by setting their
 /// anchors to the safe area. It fits them when created; the simulated devices apply only inside the
 /// editor, which the game does not have.
 /// </summary>
