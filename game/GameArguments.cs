@@ -20,6 +20,8 @@ public sealed class GameArguments
           --fps N             frames per second the window aims for (default 60, 0 = as fast as it can)
           --replay FILE       play a walkthrough through touch input (headless: stop when it ends; exit 1 if it fails)
           --record FILE       write the taps, holds, drags and waits made in the window as a walkthrough on quit
+          --remote-config FILE
+                              answer remote configuration fetches from FILE (a JSON object or YAML map)
           --help              show this text
         """;
 
@@ -44,6 +46,9 @@ public sealed class GameArguments
     public bool Development { get; private set; }
 
     public int TargetFps { get; private set; } = 60;
+
+    /// <summary>The values file of the simulated remote configuration, as given.</summary>
+    public string? RemoteConfig { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -136,6 +141,9 @@ public sealed class GameArguments
                         break;
                     case "--record":
                         result.Record = Value();
+                        break;
+                    case "--remote-config":
+                        result.RemoteConfig = Value();
                         break;
                     case "--help" or "-h":
                         result.Help = true;

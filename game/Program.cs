@@ -1,5 +1,7 @@
 using Engine;
 using Engine.Desktop;
+using ThirdParty;
+using ThirdParty.RemoteConfig;
 
 namespace Game;
 
@@ -22,6 +24,12 @@ public static class Program
         {
             Console.WriteLine(GameArguments.Usage);
             return 0;
+        }
+
+        if (arguments.RemoteConfig is { } remoteConfig && UseRemoteConfig(remoteConfig) is { } remoteError)
+        {
+            Console.Error.WriteLine($"game: --remote-config: {remoteError}");
+            return 2;
         }
 
         var console = new ConsoleLogSink();
@@ -58,8 +66,13 @@ public static class Program
             var settings = runtime.GetService<ProjectSettings>();
 
             // Nobody presses a full-screen ad's close button in a headless run.
-            ThirdParty.ThirdPartyServices.Current.Settings.AdAutoClose = arguments.Headless;
+            ThirdPartyServices.Current.Settings.AdAutoClose = arguments.Headless;
             Log.Info($"{settings.Title} {settings.Version} starting ({(arguments.Headless ? "headless" : "window")}, {arguments.Platform}).");
+            if (ThirdPartyServices.DefaultRemoteConfigFile is { } remoteConfig)
+            {
+                Log.Info($"Remote configuration answers from \"{remoteConfig}\".");
+            }
+
             Walkthrough? walkthrough = null;
             if (arguments.Replay is { } replay)
             {
@@ -93,6 +106,40 @@ public static class Program
         {
             Log.RemoveSink(fileLog);
         }
+    }
+
+    /// <summary>
+    /// Checks the values file before anything starts, so a mistyped path or a broken file is a clear
+    /// error now instead of a failed fetch later; returns what is wrong, or null once it is in use.
+    /// </summary>
+    private static string? UseRemoteConfig(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"\"{path}\" is not a usable path ({e.Message}).";
+        }
+
+        if (!File.Exists(full))
+        {
+            return $"the file \"{path}\" does not exist.";
+        }
+
+        try
+        {
+            RemoteConfigFile.Read(full);
+        }
+        catch (RemoteConfigException e)
+        {
+            return e.Message;
+        }
+
+        ThirdPartyServices.DefaultRemoteConfigFile = full;
+        return null;
     }
 
     private static string? PickScene(string? requested, string start)

@@ -90,7 +90,7 @@ public static class TimeUtils
     }
 
     /// <summary>
-    /// A clock text of the parts asked for; other combinations give "". Without milliseconds the time
+    /// A clock text of the fields asked for; other combinations give "". Without milliseconds the time
     /// is rounded to the nearest second first, so 59.6 s reads "01:00"; with them, the seconds are the
     /// whole seconds and the milliseconds have three digits.
     /// </summary>

@@ -3,10 +3,11 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The desktop window. Each frame: window events (resize to <see cref="Screen"/>, focus to
-/// <see cref="Runtime.Focus"/>, minimise and restore to <see cref="Runtime.Pause"/>), mouse and keys
-/// to the engine's input state, one engine step, the audio buffers refilled, then the frame's draw
-/// list replayed and presented. Closing the window quits the game.
+/// The desktop window. It starts the touch kit and the native-alert panel with the engine. Each
+/// frame: window events (resize to <see cref="Screen"/>, focus to <see cref="Runtime.Focus"/>,
+/// minimise and restore to <see cref="Runtime.Pause"/>), mouse and keys to the engine's input state,
+/// one engine step, the audio buffers refilled, then the frame's draw list replayed and presented.
+/// Closing the window quits the game.
 /// </summary>
 public static class DesktopBackend
 {
@@ -56,6 +57,11 @@ public static class DesktopBackend
         var screen = runtime.GetService<ScreenState>();
         var list = runtime.GetService<DrawList>();
         runtime.GetService<WorldRenderer>();
+
+        // The window feeds the pointer from its first frame, so the touch kit starts with it: a
+        // press made before any touch code ran still becomes a finger.
+        runtime.GetService<TouchInput>();
+        runtime.GetService<NativeAlertPanel>();
         var input = new DesktopInput();
         var clock = TimeProvider.System;
         screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -1,14 +1,14 @@
 using System.Numerics;
-using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Desktop;
 
 /// <summary>
 /// Reads Raylib's mouse and keyboard once per frame, before the engine steps, into
-/// <see cref="PointerInput"/>, <see cref="KeyboardInput"/> and the UI's <see cref="UiKeyboard"/>
-/// (back key, typed text, and backspace, delete and enter as characters, repeating while held). The mouse's left button is the single
-/// pointer, except while the <see cref="ScriptedPointer"/> drives it; Raylib's y-down window pixels become y-up screen pixels here.
+/// <see cref="PointerInput"/> and <see cref="KeyboardInput"/> (keys, typed text, and backspace,
+/// delete and enter as characters of the text, repeating while held). The mouse's left button is
+/// the single pointer, except while the <see cref="ScriptedPointer"/> drives it; Raylib's y-down
+/// window pixels become y-up screen pixels here.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -43,7 +43,6 @@ internal sealed class DesktopInput
         }
 
         var keyboard = runtime.GetService<KeyboardInput>();
-        var ui = runtime.GetService<UiKeyboard>();
         for (var i = 0; i < KeyMap.Length; i++)
         {
             var held = (bool)Raylib.IsKeyDown(KeyMap[i].Raylib);
@@ -51,33 +50,25 @@ internal sealed class DesktopInput
             {
                 _held[i] = held;
                 keyboard.Submit(KeyMap[i].Key, held);
-                if (held && KeyMap[i].Key == Key.Escape)
-                {
-                    ui.PressBack();
-                }
             }
         }
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             keyboard.SubmitChar(c);
-            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
-            {
-                ui.Type(char.ConvertFromUtf32(c));
-            }
         }
 
-        TypeControl(ui, KeyboardKey.Backspace, '\b');
-        TypeControl(ui, KeyboardKey.Delete, '\u007f');
-        TypeControl(ui, KeyboardKey.Enter, '\n');
-        TypeControl(ui, KeyboardKey.KpEnter, '\n');
+        TypeControl(keyboard, KeyboardKey.Backspace, '\b');
+        TypeControl(keyboard, KeyboardKey.Delete, '\u007f');
+        TypeControl(keyboard, KeyboardKey.Enter, '\n');
+        TypeControl(keyboard, KeyboardKey.KpEnter, '\n');
     }
 
-    private static void TypeControl(UiKeyboard ui, KeyboardKey key, char c)
+    private static void TypeControl(KeyboardInput keyboard, KeyboardKey key, char c)
     {
         if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key))
         {
-            ui.Type(c);
+            keyboard.SubmitChar(c);
         }
     }
 

@@ -4,7 +4,8 @@ namespace Engine.Testing;
 
 /// <summary>
 /// A fresh headless engine for one test: fake real and wall clocks, a temporary data folder, the
-/// main-thread context installed on the test thread, and every log line captured. Tests that use
+/// main-thread context installed on the test thread, the touch kit started, and every log line
+/// captured. Tests that use
 /// it must not run in parallel (one engine at a time).
 /// </summary>
 public sealed partial class EngineHost : IDisposable
@@ -41,6 +42,10 @@ public sealed partial class EngineHost : IDisposable
         });
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Runtime.MainThread);
+
+        // The host can feed the pointer, as the window does, so the touch kit runs from the first
+        // frame: a press made before any touch code ran still becomes a finger.
+        Runtime.GetService<TouchInput>();
     }
 
     public Runtime Runtime { get; }

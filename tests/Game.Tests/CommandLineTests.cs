@@ -46,6 +46,31 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("usage: game", output);
     }
 
+    [Theory]
+    [InlineData(null, 2, "does not exist")]
+    [InlineData("{ \"LevelPlayTime\": ", 2, "not valid JSON")]
+    [InlineData("{ \"LevelPlayTime\": 90 }", 0, "Remote configuration answers from")]
+    public void A_remote_config_file_must_exist_and_read_before_the_game_starts(string? content, int expectedCode, string expectedText)
+    {
+        var path = Path.Combine(DataDir, "remote.json");
+        if (content is not null)
+        {
+            Directory.CreateDirectory(DataDir);
+            File.WriteAllText(path, content);
+        }
+
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", "Sandbox", "--frames", "2", "--data-dir", DataDir, "--remote-config", path);
+
+        Assert.True(code == expectedCode, output);
+        Assert.Contains(expectedText, output);
+        Assert.Equal(code == 0, output.Contains("Running scene", StringComparison.Ordinal));
+        if (code != 0)
+        {
+            Assert.Contains("--remote-config", output);
+            Assert.Contains(path, output);
+        }
+    }
+
     [Fact]
     public void An_unknown_scene_is_an_error_and_a_failing_exit()
     {

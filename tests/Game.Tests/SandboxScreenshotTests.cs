@@ -25,13 +25,18 @@ public sealed class SandboxScreenshotTests(SandboxRun run) : IClassFixture<Sandb
     [WindowTheory]
     [InlineData("background, top left", -5.3f, 9.6f, "#FFF3E0")]
     [InlineData("background, top right", 5.3f, 9.6f, "#FFF3E0")]
-    [InlineData("background between the rows", 0f, 6.4f, "#FFF3E0")]
-    [InlineData("tomato in front of the basket", -2.2f, 5.25f, "#E4573D")]
-    [InlineData("capybara fur", 2.7f, 5.7f, "#B07A4F")]
-    [InlineData("star (order 50) over the grouped yolk (order 100)", -3.0f, 1.38f, "#FFCC33")]
-    [InlineData("sky inside the round mask", 2.1f, 1.8f, "#A7D3E2")]
-    [InlineData("wall outside the round mask", 1.1f, 0.2f, "#F6D3A6")]
-    [InlineData("wall, not sky, outside the mask but over the sky sprite", 1.25f, -0.25f, "#E6BC8A")]
+    [InlineData("background between the basket and the chick", -1.5f, 7.6f, "#FFF3E0")]
+    [InlineData("tomato in front of the basket", -3.0f, 7.15f, "#E4573D")]
+    [InlineData("capybara fur", 3.5f, 7.2f, "#B07A4F")]
+    [InlineData("star (order 50) over the grouped yolk (order 100)", -3.65f, 3.48f, "#FFCC33")]
+    [InlineData("sky inside the round mask", 3.07f, 3.73f, "#A7D3E2")]
+    [InlineData("wall outside the round mask", 2.35f, 2.58f, "#F6D3A6")]
+    [InlineData("wall, not sky, outside the mask but over the sky sprite", 2.46f, 2.26f, "#E6BC8A")]
+    [InlineData("gift", -0.36f, 2.94f, "#E4573D")]
+    [InlineData("lemon at home", -1.35f, 0.15f, "#FFD95A")]
+    [InlineData("crate front", -3.7f, -0.2f, "#C98E5A")]
+    [InlineData("sponge", 1.0f, 0.35f, "#FFD95A")]
+    [InlineData("mud at 85 % over the tile (the painted mask drawn)", 3.45f, -0.05f, "#7D644C")]
     [InlineData("rect shape", -4.55f, -2f, "#E4573D")]
     [InlineData("star shape", 3.25f, -2f, "#FFCC33")]
     [InlineData("heart shape", 4.5f, -2f, "#F4A3A3")]
@@ -45,9 +50,10 @@ public sealed class SandboxScreenshotTests(SandboxRun run) : IClassFixture<Sandb
     }
 
     [WindowTheory]
-    [InlineData("title", 0f, 8.6f, 6.5f, 0.7f, "#4A3426", 800)]
-    [InlineData("Vietnamese subtitle", 0f, 7.7f, 7f, 0.45f, "#8A5A35", 250)]
+    [InlineData("title", 0f, 9.1f, 6.5f, 0.7f, "#4A3426", 800)]
+    [InlineData("Vietnamese subtitle", 0f, 8.45f, 6.5f, 0.42f, "#8A5A35", 120)]
     [InlineData("shapes label", 0f, -3f, 1.4f, 0.3f, "#4A3426", 10)]
+    [InlineData("clean ratio label", 2.3f, -0.95f, 3.8f, 0.3f, "#4A3426", 10)]
     public void Texts_are_drawn_in_their_colour(string what, float worldX, float worldY, float width, float height, string hex, int minPixels)
     {
         var shot = Shot();

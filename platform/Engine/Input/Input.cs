@@ -30,6 +30,6 @@ public static class Input
 
     public static bool PointerWentUp => Pointer.WentUp;
 
-    /// <summary>Characters typed since the last frame.</summary>
+    /// <summary>Characters typed since the last frame; backspace, delete and enter come as '\b', '\u007f' and '\n'.</summary>
     public static string TypedText => Keys.Text;
 }

@@ -6,7 +6,9 @@ namespace Engine;
 /// Keys as the frame sees them: held, went down, came up, and the text typed since the last frame.
 /// The backend (or a test) submits changes between frames; they are taken at the start of the input
 /// phase (order 0), and a key changes at most once per frame, so a tap shorter than a frame is still
-/// seen going down and then up.
+/// seen going down and then up. This is the one keyboard of the engine: the UI reads its back key
+/// and its text too, so the typed text carries the editing keys as characters ('\b' backspace,
+/// '\u007f' delete, '\n' enter), repeating while they are held.
 /// </summary>
 public sealed class KeyboardInput : IRuntimeService
 {
@@ -26,7 +28,7 @@ public sealed class KeyboardInput : IRuntimeService
     /// <summary>A key went down this frame (pointer presses are not keys; see <see cref="Input.AnyKeyDown"/>).</summary>
     public bool AnyDown { get; private set; }
 
-    /// <summary>Characters typed since the last frame, in order.</summary>
+    /// <summary>Characters typed since the last frame, in order, editing keys included.</summary>
     public string Text => _textCache ??= _text.ToString();
 
     public void Attach(Runtime runtime) => runtime.AddPhaseHandler(FramePhase.Input, PhaseOrder, Update);

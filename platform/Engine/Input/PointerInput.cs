@@ -4,30 +4,58 @@ namespace Engine;
 
 /// <summary>
 /// The mouse (or the one touch) for this frame: position in screen pixels from the bottom-left
-/// corner and the left button's state. The backend calls <see cref="Set"/> once per frame, before
-/// the UI and touch layers read it in the input phase.
+/// corner and the left button's state. The backend (or a test) calls <see cref="Set"/> between
+/// frames; the state is taken at the start of the input phase (order 0), before the UI and touch
+/// layers read it, and holds for that one frame. The edges and the wheel are never carried over:
+/// a frame with no new <see cref="Set"/> keeps the position and button but repeats no press.
 /// </summary>
-public sealed class PointerInput
+public sealed class PointerInput : IRuntimeService
 {
+    public const int PhaseOrder = 0;
+
+    private Vector2 _pendingPosition;
+    private bool _pendingDown;
+    private bool _pendingWentDown;
+    private bool _pendingWentUp;
+    private float _pendingScroll;
+
     public Vector2 Position { get; private set; }
 
     public bool IsDown { get; private set; }
 
-    /// <summary>The button went down since the previous <see cref="Set"/>.</summary>
+    /// <summary>The button went down for this frame.</summary>
     public bool WentDown { get; private set; }
 
-    /// <summary>The button went up since the previous <see cref="Set"/>.</summary>
+    /// <summary>The button went up for this frame.</summary>
     public bool WentUp { get; private set; }
 
-    /// <summary>Wheel movement since the previous <see cref="Set"/>, positive away from the user.</summary>
+    /// <summary>Wheel movement for this frame, positive away from the user.</summary>
     public float Scroll { get; private set; }
 
+    public void Attach(Runtime runtime) => runtime.AddPhaseHandler(FramePhase.Input, PhaseOrder, TakeFrame);
+
+    /// <summary>
+    /// Submits the pointer's state for the next frame. Several calls before one frame add up: a press
+    /// and a release between two frames leave both edges set, so the touch layer still sees the tap.
+    /// </summary>
     public void Set(Vector2 position, bool down, float scroll = 0f)
     {
-        WentDown = down && !IsDown;
-        WentUp = !down && IsDown;
-        IsDown = down;
-        Position = position;
-        Scroll = scroll;
+        _pendingWentDown |= down && !_pendingDown;
+        _pendingWentUp |= !down && _pendingDown;
+        _pendingDown = down;
+        _pendingPosition = position;
+        _pendingScroll += scroll;
+    }
+
+    private void TakeFrame()
+    {
+        Position = _pendingPosition;
+        IsDown = _pendingDown;
+        WentDown = _pendingWentDown;
+        WentUp = _pendingWentUp;
+        Scroll = _pendingScroll;
+        _pendingWentDown = false;
+        _pendingWentUp = false;
+        _pendingScroll = 0f;
     }
 }

@@ -5,15 +5,16 @@ namespace Engine;
 
 /// <summary>
 /// The pointer moved by code instead of the mouse: test helpers and walkthroughs queue presses,
-/// moves, holds, waits and releases, and each frame (input phase, order 0, where the backend's
-/// sample would be) the pointer gets the position and button state a player's hand would give.
+/// moves, holds, waits and releases, and each frame (input phase, order -10, just before the
+/// pointer takes the frame's state) the pointer gets the position and button state a player's hand
+/// would give, as the backend would have submitted it.
 /// Durations are real seconds of the engine clock, so a hold lasts as long in the window as it
 /// does headless; on the fixed 1/60 s frames of a headless run they come out as whole frames.
 /// While <see cref="IsDriving"/> is true the window leaves <see cref="PointerInput"/> alone.
 /// </summary>
 public sealed class ScriptedPointer : IRuntimeService
 {
-    public const int InputOrder = 0;
+    public const int InputOrder = PointerInput.PhaseOrder - 10;
 
     // Times within this of a deadline count as having reached it (the clocks count in ticks).
     private const double TimeTolerance = 1e-6;

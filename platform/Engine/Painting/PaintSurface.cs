@@ -13,7 +13,9 @@ public sealed partial class PaintSurface
 {
     /// <summary>
     /// A pixel counts as changed once some channel moved at least this far (of 255) from the
-    /// original: half-way, so the soft rim of a stroke does not count until it is mostly done.
+    /// original: half-way, so the soft rim of a stroke does not count until it is mostly done. Alpha
+    /// going down counts once half of the pixel's own alpha is gone (128 for an opaque pixel), so a
+    /// faint pixel (a soft edge, mess at 85 %) erased to nothing counts too and a clean sprite reads 1.
     /// </summary>
     public const int ChangeThreshold = 128;
 
@@ -169,8 +171,9 @@ public sealed partial class PaintSurface
                     continue;
                 }
 
-                // Changed when any channel moved half-way: |difference| >= threshold on one of them.
-                var changed = a - oa >= ChangeThreshold || oa - a >= ChangeThreshold ||
+                // Changed when any channel moved half-way: |difference| >= threshold on one of them,
+                // or half of the pixel's own alpha was erased.
+                var changed = a - oa >= ChangeThreshold || oa - a >= Math.Min(ChangeThreshold, (oa + 1) >> 1) ||
                               Moved(rgba[p], original[p]) || Moved(rgba[p + 1], original[p + 1]) || Moved(rgba[p + 2], original[p + 2]);
                 if (changed != flags[i])
                 {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using static Engine.SceneKeyReading;
 
 namespace Engine;
 
@@ -203,49 +204,6 @@ internal static class RenderingKeys
                 default:
                     ctx.Error(key + ".mask", $"{mask.Describe()} is not a mask interaction; write none, inside or outside.");
                     break;
-            }
-        }
-    }
-
-    private static T Read<T>(DataNode node, string field, string key, LoadContext ctx, T fallback)
-    {
-        if (node[field] is not { } value)
-        {
-            return fallback;
-        }
-
-        var read = ctx.Read(typeof(T), value, key + "." + field);
-        return read is T t ? t : fallback;
-    }
-
-    /// <summary>
-    /// The entry as a map (a bare scalar stands for its <paramref name="shorthand"/> field), with
-    /// unknown fields warned about; null, with an error, when it is neither.
-    /// </summary>
-    private static DataNode? Entry(DataNode node, string key, string? shorthand, string[] known, string example, LoadContext ctx)
-    {
-        if (node.IsScalar && shorthand is not null)
-        {
-            node = DataNode.Map([new(shorthand, node)], node.Line);
-        }
-
-        if (!node.IsMap)
-        {
-            ctx.Error(key, $"expected a map such as {example}, got {node.Describe()}; the key is skipped.");
-            return null;
-        }
-
-        WarnUnknown(node, key, known, ctx);
-        return node;
-    }
-
-    private static void WarnUnknown(DataNode node, string key, string[] known, LoadContext ctx)
-    {
-        foreach (var (name, _) in node.Entries)
-        {
-            if (Array.IndexOf(known, name) < 0)
-            {
-                ctx.Warning(key + "." + name, $"unknown field; {key}: takes {string.Join(", ", known)}. It is skipped.");
             }
         }
     }

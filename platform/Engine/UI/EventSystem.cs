@@ -68,7 +68,7 @@ public sealed class EventSystem : IRuntimeService
     {
         _runtime = runtime;
         runtime.GetService<PointerInput>();
-        runtime.GetService<UiKeyboard>();
+        runtime.GetService<KeyboardInput>();
         runtime.AddPhaseHandler(FramePhase.Input, InputOrder, Process);
 
         // Fingers that start over the UI are left out of the touch filter's movement.
@@ -115,8 +115,7 @@ public sealed class EventSystem : IRuntimeService
 
     private void Process()
     {
-        var keyboard = _runtime.GetService<UiKeyboard>();
-        if (keyboard.BackPressed)
+        if (_runtime.GetService<KeyboardInput>().WentDown(Key.Escape))
         {
             try
             {

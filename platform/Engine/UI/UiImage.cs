@@ -115,7 +115,7 @@ public sealed partial class UiImage : UiGraphic, IUiLayoutSource
         return new Rect(r.X, r.Y + (r.Height - h) * pivot.Y, r.Width, h);
     }
 
-    /// <summary>Draws the part (u0, v0)-(u1, v1) of the sprite (fractions) over the same part of <paramref name="r"/>.</summary>
+    /// <summary>Draws the region (u0, v0)-(u1, v1) of the sprite (fractions) over the same region of <paramref name="r"/>.</summary>
     private void DrawPart(UiDrawContext context, Rect r, Color color, float u0, float v0, float u1, float v1)
     {
         var min = new Vector2(r.X + r.Width * u0, r.Y + r.Height * v0);

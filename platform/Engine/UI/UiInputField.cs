@@ -4,8 +4,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// A one-line text entry. A click focuses it and puts the caret at the nearest character; while
-/// focused it takes the frame's typed text from <see cref="UiKeyboard"/> (backspace and delete
-/// included), up to <see cref="CharacterLimit"/> characters; enter submits and ends the edit, and
+/// focused it takes the frame's typed text from <see cref="Input.TypedText"/> (backspace and
+/// delete included), up to <see cref="CharacterLimit"/> characters; enter submits and ends the edit, and
 /// so does selecting anything else. <see cref="TextComponent"/> shows the text and
 /// <see cref="Placeholder"/> shows while it is empty.
 /// </summary>
@@ -129,7 +129,7 @@ public class UiInputField : UiSelectable, IPointerClickHandler
             return;
         }
 
-        var typed = UiKeyboard.Current.Text;
+        var typed = Input.TypedText;
         if (typed.Length > 0)
         {
             Edit(typed);

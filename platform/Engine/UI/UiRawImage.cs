@@ -7,7 +7,7 @@ public sealed class UiRawImage : UiGraphic
 {
     public SpriteImage? Texture;
 
-    /// <summary>The part of the texture shown, as fractions from its bottom-left corner.</summary>
+    /// <summary>The region of the texture shown, as fractions from its bottom-left corner.</summary>
     public Rect UvRect = new(0, 0, 1, 1);
 
     protected internal override void Draw(UiDrawContext context)

@@ -52,7 +52,7 @@ public sealed class AdOverlayDrawer : Component
     {
         var root = new SceneObject("AdOverlay");
         root.KeepAcrossLoads();
-        AdWidgets.PixelCanvas(root, CanvasSortOrder);
+        ServiceWidgets.PixelCanvas(root, CanvasSortOrder);
         var drawer = root.AddComponent<AdOverlayDrawer>();
         drawer._overlay = overlay;
         drawer.Build();
@@ -90,21 +90,21 @@ public sealed class AdOverlayDrawer : Component
     private void Build()
     {
         var overlay = _overlay!;
-        _views = AdWidgets.Child(Owner, "Views", Vector2.Zero, Vector2.One);
+        _views = ServiceWidgets.Child(Owner, "Views", Vector2.Zero, Vector2.One);
 
         // Last child, so the panel draws over the views and takes every touch while it is up.
-        _panel = AdWidgets.Child(Owner, "FullScreen", Vector2.Zero, Vector2.One);
-        AdWidgets.Fill(_panel, PanelColor);
-        var creative = AdWidgets.Child(_panel, "Creative", new Vector2(0.08f, 0.3f), new Vector2(0.92f, 0.78f));
-        AdWidgets.Button(creative, AdWidgets.Fill(creative, CreativeColor), () => overlay.PressAd());
-        _title = AdWidgets.Label(creative, "Title", new Vector2(0, 0.55f), new Vector2(1, 0.95f), bold: true);
-        _caption = AdWidgets.Label(creative, "Caption", new Vector2(0, 0.32f), new Vector2(1, 0.55f));
-        _network = AdWidgets.Label(creative, "Network", new Vector2(0, 0.08f), new Vector2(1, 0.3f));
-        _countdown = AdWidgets.Label(_panel, "Countdown", new Vector2(0.08f, 0.19f), new Vector2(0.92f, 0.27f));
-        _close = AdWidgets.Child(_panel, "Close", new Vector2(0.7f, 0.9f), new Vector2(0.96f, 0.97f));
-        AdWidgets.Button(_close, AdWidgets.Fill(_close, CloseColor), () => overlay.PressClose());
-        _closeText = AdWidgets.Label(_close, "Label", Vector2.Zero, Vector2.One, bold: true);
-        _closeText.Color = AdWidgets.DarkText;
+        _panel = ServiceWidgets.Child(Owner, "FullScreen", Vector2.Zero, Vector2.One);
+        ServiceWidgets.Fill(_panel, PanelColor);
+        var creative = ServiceWidgets.Child(_panel, "Creative", new Vector2(0.08f, 0.3f), new Vector2(0.92f, 0.78f));
+        ServiceWidgets.Button(creative, ServiceWidgets.Fill(creative, CreativeColor), () => overlay.PressAd());
+        _title = ServiceWidgets.Label(creative, "Title", new Vector2(0, 0.55f), new Vector2(1, 0.95f), bold: true);
+        _caption = ServiceWidgets.Label(creative, "Caption", new Vector2(0, 0.32f), new Vector2(1, 0.55f));
+        _network = ServiceWidgets.Label(creative, "Network", new Vector2(0, 0.08f), new Vector2(1, 0.3f));
+        _countdown = ServiceWidgets.Label(_panel, "Countdown", new Vector2(0.08f, 0.19f), new Vector2(0.92f, 0.27f));
+        _close = ServiceWidgets.Child(_panel, "Close", new Vector2(0.7f, 0.9f), new Vector2(0.96f, 0.97f));
+        ServiceWidgets.Button(_close, ServiceWidgets.Fill(_close, CloseColor), () => overlay.PressClose());
+        _closeText = ServiceWidgets.Label(_close, "Label", Vector2.Zero, Vector2.One, bold: true);
+        _closeText.Color = ServiceWidgets.DarkText;
         _panel.SetActive(false);
     }
 
@@ -173,11 +173,11 @@ public sealed class AdOverlayDrawer : Component
 
         public ViewWidget(SceneObject parent, AdOverlay overlay)
         {
-            Root = AdWidgets.Child(parent, "View", Vector2.Zero, Vector2.Zero);
+            Root = ServiceWidgets.Child(parent, "View", Vector2.Zero, Vector2.Zero);
             Rect = Root.GetComponent<UiRect>()!;
-            _image = AdWidgets.Fill(Root, Color.Black);
-            AdWidgets.Button(Root, _image, () => overlay.PressView(_id));
-            _label = AdWidgets.Label(Root, "Label", Vector2.Zero, Vector2.One);
+            _image = ServiceWidgets.Fill(Root, Color.Black);
+            ServiceWidgets.Button(Root, _image, () => overlay.PressView(_id));
+            _label = ServiceWidgets.Label(Root, "Label", Vector2.Zero, Vector2.One);
         }
 
         public SceneObject Root { get; }
@@ -191,7 +191,7 @@ public sealed class AdOverlayDrawer : Component
             Rect.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, view.Rect.Size, view.Rect.Position);
             _image.Color = view.Background;
             var light = view.Background.R * 0.3f + view.Background.G * 0.59f + view.Background.B * 0.11f > 0.6f;
-            _label.Color = light ? AdWidgets.DarkText : AdWidgets.LightText;
+            _label.Color = light ? ServiceWidgets.DarkText : ServiceWidgets.LightText;
             _label.Text = view.Kind == AdViewKind.Card ? $"{view.Label}\nSponsored" : view.Label;
             _label.FontSize = Math.Clamp(view.Rect.Height * (view.Kind == AdViewKind.Card ? 0.08f : 0.36f), 10f, 48f);
         }

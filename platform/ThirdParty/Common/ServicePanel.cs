@@ -21,6 +21,7 @@ public sealed class ServicePanel
 
     public string Title { get; }
 
+    /// <summary>Paragraphs, each wrapped to the panel's width; cards and bars show the first one as their headline.</summary>
     public IReadOnlyList<string> Lines { get; }
 
     public IReadOnlyList<ServicePanelButton> Buttons { get; }

@@ -13,6 +13,9 @@ public sealed class ServicePanelBoard
 
     public IReadOnlyList<ServicePanel> Open => _open;
 
+    /// <summary>Changes whenever a panel is shown or removed, so a drawer rebuilds only then.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The topmost open panel of <paramref name="service"/>, or null.</summary>
     public ServicePanel? Find(string service)
     {
@@ -36,6 +39,7 @@ public sealed class ServicePanelBoard
 
         panel.IsOpen = true;
         _open.Add(panel);
+        Version++;
         Changed?.Invoke();
     }
 
@@ -48,6 +52,7 @@ public sealed class ServicePanelBoard
 
         panel.IsOpen = false;
         _open.Remove(panel);
+        Version++;
         Changed?.Invoke();
     }
 }

@@ -38,6 +38,7 @@ public sealed class ThirdPartyServices : IRuntimeService, IDisposable
     private PermissionsSimulation? _permissions;
     private ReviewSimulation? _review;
     private DeviceFactsSimulation? _device;
+    private ServicePanelDrawer? _panelDrawer;
 
     /// <summary>
     /// The values file of the "--remote-config FILE" option. The game sets it before the engine
@@ -54,6 +55,9 @@ public sealed class ThirdPartyServices : IRuntimeService, IDisposable
     public ServiceRecorder Recorder => Attached(_recorder);
 
     public ServicePanelBoard Panels { get; } = new();
+
+    /// <summary>Draws the panels; made when the first one opens, or null before.</summary>
+    public ServicePanelDrawer? PanelDrawer => _panelDrawer.IsAlive() ? _panelDrawer : null;
 
     public ConsentSimulation Consent => Attached(_consent);
 
@@ -110,6 +114,7 @@ public sealed class ThirdPartyServices : IRuntimeService, IDisposable
         _review = new ReviewSimulation(this);
         _device = new DeviceFactsSimulation(this, _platform);
         _frameHandler = runtime.AddPhaseHandler(FramePhase.Async, NotificationsOrder, _notifications.Update);
+        Panels.Changed += OnPanelsChanged;
     }
 
     /// <summary>A client for one geolocation lookup; dispose it when the lookup ends.</summary>
@@ -117,6 +122,7 @@ public sealed class ThirdPartyServices : IRuntimeService, IDisposable
 
     public void Dispose()
     {
+        Panels.Changed -= OnPanelsChanged;
         _frameHandler?.Dispose();
         _dispatcher?.CancelAll();
         _crash?.Dispose();
@@ -134,6 +140,15 @@ public sealed class ThirdPartyServices : IRuntimeService, IDisposable
         else
         {
             main.Post(action);
+        }
+    }
+
+    private void OnPanelsChanged()
+    {
+        // Made on demand, so engines that never show a panel carry no panel objects.
+        if (!_panelDrawer.IsAlive() && Panels.Open.Count > 0 && _runtime is { IsQuitting: false })
+        {
+            _panelDrawer = ServicePanelDrawer.Create(Panels);
         }
     }
 

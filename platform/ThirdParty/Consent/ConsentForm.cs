@@ -12,11 +12,13 @@ public sealed class ConsentForm
             ConsentSimulation.PanelService,
             "Your privacy",
             [
-                "This game and its partners use data from your device",
-                "to show ads that suit you and to measure them.",
+                "This game and its partners use data from your device to show ads that suit you and to measure them.",
                 "You can change your choice later in the settings.",
             ],
-            [new ServicePanelButton(AgreeLabel, () => answer(true)), new ServicePanelButton(DeclineLabel, () => answer(false))],
+            [
+                new ServicePanelButton(AgreeLabel, () => answer(true), tone: ServicePanelButtonTone.Positive),
+                new ServicePanelButton(DeclineLabel, () => answer(false), tone: ServicePanelButtonTone.Negative),
+            ],
             ServicePanelLayout.FullScreen);
     }
 

@@ -28,7 +28,10 @@ public sealed class NativeAdCard
             NativeAdLibrary.PanelService,
             "Ad",
             lines,
-            [new ServicePanelButton(CloseLabel, onClose, CloseCorner), new ServicePanelButton(OpenStoreLabel, OnOpenStore, OpenStoreCorner)],
+            [
+                new ServicePanelButton(CloseLabel, onClose, CloseCorner, ServicePanelButtonTone.Negative),
+                new ServicePanelButton(OpenStoreLabel, OnOpenStore, OpenStoreCorner),
+            ],
             type == NativeAdObject.CollapsibleType ? ServicePanelLayout.Bar : ServicePanelLayout.Card);
     }
 

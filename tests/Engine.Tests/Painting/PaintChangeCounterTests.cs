@@ -104,6 +104,29 @@ public sealed class PaintChangeCounterTests : IDisposable
         Assert.Equal(counter.Total, counter.ChangedCount);
     }
 
+    [Theory]
+    [InlineData(255, 127, false)]
+    [InlineData(255, 128, true)]
+    [InlineData(217, 108, false)]
+    [InlineData(217, 109, true)]
+    [InlineData(60, 29, false)]
+    [InlineData(60, 30, true)]
+    [InlineData(1, 1, true)]
+    public void ErasedAlphaCountsOnceHalfOfWhatThePixelHadIsGone(byte alpha, byte erased, bool changed)
+    {
+        // Faint pixels (soft edges, mess at 85 %) must count once erased, or a clean sprite never reads 1.
+        var dirt = Paintable("Dirt", color: new Color(0.4f, 0.3f, 0.2f, alpha / 255f));
+        var counter = dirt.Owner.AddComponent<PaintChangeCounter>();
+        var eraser = Eraser(2f);
+        eraser.Hardness = 1f;
+        eraser.Opacity = erased / 255f;
+
+        eraser.HitAt(Vector3.Zero);
+        PaintSystem.ApplyPending();
+        Assert.Equal(alpha - erased, (int)dirt.Surface!.AlphaAt(50, 50));
+        Assert.Equal(changed ? 1f : 0f, counter.Ratio);
+    }
+
     [Fact]
     public void ADisabledCounterStaysQuietAndATargetCanBeReassigned()
     {

@@ -192,7 +192,7 @@ public sealed class EventRoutingTests : UiTestBase
     {
         var backs = 0;
         EventSystem.Current.BackPressed += () => backs++;
-        UiKeyboard.Current.PressBack();
+        Host.Runtime.GetService<KeyboardInput>().Submit(Key.Escape, down: true);
         Host.Step(3);
         Assert.Equal(1, backs);
     }

@@ -7,17 +7,19 @@ public sealed class InputFieldTests : UiTestBase
 {
     private readonly List<string> _events = [];
 
+    private KeyboardInput Keys => Host.Runtime.GetService<KeyboardInput>();
+
     [Fact]
     public void TypedTextGoesInOnlyWhileFocused()
     {
         var field = MakeField();
-        UiKeyboard.Current.Type("ignored");
+        Keys.SubmitText("ignored");
         Host.Step();
         Assert.Equal("", field.Text);
 
         Click(ScreenAt(Vector2.Zero));
         Assert.True(field.IsFocused);
-        UiKeyboard.Current.Type("Xin chào");
+        Keys.SubmitText("Xin chào");
         Host.Step();
         Assert.Equal("Xin chào", field.Text);
         Assert.Equal("Xin chào", field.TextComponent!.Text);
@@ -31,12 +33,12 @@ public sealed class InputFieldTests : UiTestBase
         var field = MakeField();
         field.CharacterLimit = 5;
         field.Focus();
-        UiKeyboard.Current.Type("abcdefg");
+        Keys.SubmitText("abcdefg");
         Host.Step();
         Assert.Equal("abcde", field.Text);
 
         field.CaretPosition = 2;
-        UiKeyboard.Current.Type("\b\u007fX");
+        Keys.SubmitText("\b\u007fX");
         Host.Step();
         Assert.Equal("aXde", field.Text);
         Assert.Equal(2, field.CaretPosition);
@@ -50,7 +52,7 @@ public sealed class InputFieldTests : UiTestBase
     {
         var field = MakeField();
         field.Focus();
-        UiKeyboard.Current.Type("hi\rmore");
+        Keys.SubmitText("hi\rmore");
         Host.Step();
         Assert.Equal("hi", field.Text);
         Assert.False(field.IsFocused);

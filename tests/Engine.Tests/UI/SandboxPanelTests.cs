@@ -31,6 +31,17 @@ public sealed class SandboxPanelTests : IDisposable
         Assert.Equal("Button pressed!", label.Text);
         Assert.True(click.IsPlaying); // the press plays "Sfx-Click"
 
+        // The alert button asks a native alert over everything; its answer lands in the label.
+        var alerts = _host.Runtime.GetService<NativeAlertPanel>();
+        Tap(Find<UiRect>(panel, "Panel/AlertButton"));
+        Assert.True(alerts.IsVisible);
+        Assert.Equal("Close", alerts.CancelButton!.Owner.GetComponentInChildren<UiText>()!.Text);
+        label.SetText("waiting");
+        Tap(Find<UiRect>(panel, "Panel/Button"));
+        Assert.Equal("waiting", label.Text);
+        Tap(alerts.OkButton!.Rect);
+        Assert.Equal("Answered: Nice", label.Text);
+
         var toggle = Find<UiToggle>(panel, "Panel/Toggle");
         Assert.True(toggle.IsOn);
         Tap(Find<UiRect>(panel, "Panel/Toggle/ToggleLabel"));

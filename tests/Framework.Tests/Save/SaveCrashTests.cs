@@ -87,7 +87,7 @@ public sealed class SaveCrashTests : IDisposable
 
     private EngineHost Host => _host!;
 
-    /// <summary>Starts a game run on the shared data folder: registers the part and loads.</summary>
+    /// <summary>Starts a game run on the shared data folder: registers the saveable and loads.</summary>
     private TestPart StartRun()
     {
         EndRun();

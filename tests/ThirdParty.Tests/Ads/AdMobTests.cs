@@ -180,7 +180,7 @@ public sealed class AdMobTests : AdTestBase
     public void NativeOverlayRendersTheMediumTemplateAsACardAtTheBottom()
     {
         AdMobNativeOverlay? overlay = null;
-        var options = new AdMobNativeOptions(AdMobMediaAspectRatio.Any, AdMobCorner.TopRight);
+        var options = new AdMobNativeOptions(AdMobMediaShape.Any, AdMobCorner.TopRight);
         AdMob.LoadNativeOverlay("native", new AdMobRequest(), options, (ad, _) => overlay = ad);
         Host.Advance(1.1);
         Assert.NotNull(overlay);

@@ -53,6 +53,32 @@ public sealed class ConsentTests : IDisposable
         Assert.Equal(agree, Consent.Answer);
     }
 
+    [Theory]
+    [InlineData(ConsentForm.AgreeLabel, true, "CSIMAGREE", "2~2878~dv.")]
+    [InlineData(ConsentForm.DeclineLabel, false, "CSIMDECLINE", "2~~dv.")]
+    public void TappingTheDrawnButtonAnswersTheFormAndStoresTheKeys(string label, bool agree, string tcString, string additionalConsent)
+    {
+        Services.Settings.ConsentRequired = true;
+        ConsentError? done = ConsentError.InvalidOperation("not called");
+        Consent.Update(new ConsentRequest(), _ => Consent.LoadAndShowFormIfRequired(e => done = e));
+        Host.Advance(1.2);
+        var form = Assert.IsType<ConsentForm>(Consent.Form);
+        var drawer = Assert.IsType<ServicePanelDrawer>(Services.PanelDrawer);
+        var button = drawer.FindButton(form.Panel, label)!;
+        Assert.True(button.Owner.ActiveInHierarchy);
+
+        Host.Tap(button.Rect.ScreenBounds.Center);
+        Assert.False(form.IsOpen);
+        Assert.Null(drawer.Find(form.Panel));
+        Host.Advance(0.6);
+
+        Assert.Null(done);
+        Assert.Equal(agree, Consent.Answer);
+        Assert.Equal(tcString, KeyValueStore.GetString(ConsentKeys.TcString));
+        Assert.Equal(additionalConsent, KeyValueStore.GetString(ConsentKeys.AdditionalConsent));
+        Assert.Equal(1, KeyValueStore.GetInt(ConsentKeys.GdprApplies));
+    }
+
     [Fact]
     public void TheAnswerSurvivesARestart()
     {

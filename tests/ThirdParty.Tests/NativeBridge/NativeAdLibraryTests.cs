@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using Engine;
 using Engine.Testing;
+using Engine.UI;
 using ThirdParty.NativeBridge;
 
 namespace ThirdParty.Tests.NativeBridge;
@@ -59,6 +61,33 @@ public sealed class NativeAdLibraryTests : IDisposable
 
         Assert.All(_load.Threads.Concat(_completed.Threads), t => Assert.NotEqual(MainThread, t));
         Assert.Equal(0, Services.Java.LiveActivityHandles);
+    }
+
+    [Fact]
+    public void AShownCardIsDrawnAndItsCloseButtonEndsTheAdThroughTheListener()
+    {
+        using var ad = NewAd();
+        LoadReady(ad);
+        Show(ad, null);
+        _host.Step();
+
+        var card = Assert.Single(Services.NativeAds.ShownCards);
+        var drawer = Assert.IsType<ServicePanelDrawer>(Services.PanelDrawer);
+        var texts = drawer.Find(card.Panel)!.GetComponentsInChildren<UiText>().Select(t => t.Text).ToList();
+        Assert.Contains("Ad", texts);
+        Assert.Contains("Native", texts);
+        Assert.Contains(texts, t => t.Contains("Style 2", StringComparison.Ordinal));
+
+        // Closed from the top right corner, as the show asked.
+        var close = drawer.FindButton(card.Panel, NativeAdCard.CloseLabel)!.Rect.ScreenBounds.Center;
+        Assert.True(close.X > Screen.Width / 2f && close.Y > Screen.Height / 2f, $"the close button is at {close}");
+        _host.Tap(close);
+        Assert.False(card.IsOpen);
+        _host.Advance(0.6);
+        Eventually.True(() => _completed.Messages.Count == 1);
+        Assert.Equal("", _completed.Messages.Single());
+        Assert.Equal(NativeAdState.Closed, Services.NativeAds.Ads[0].State);
+        Assert.Null(drawer.Find(card.Panel));
     }
 
     [Fact]

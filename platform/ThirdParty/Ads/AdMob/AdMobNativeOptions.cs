@@ -1,4 +1,4 @@
 namespace ThirdParty.Ads.AdMob;
 
 /// <summary>How a native ad is requested.</summary>
-public sealed record AdMobNativeOptions(AdMobMediaAspectRatio MediaAspectRatio = AdMobMediaAspectRatio.Any, AdMobCorner AdChoicesCorner = AdMobCorner.TopRight);
+public sealed record AdMobNativeOptions(AdMobMediaShape MediaAspectRatio = AdMobMediaShape.Any, AdMobCorner AdChoicesCorner = AdMobCorner.TopRight);

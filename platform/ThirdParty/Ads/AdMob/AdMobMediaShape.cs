@@ -1,7 +1,7 @@
 namespace ThirdParty.Ads.AdMob;
 
 /// <summary>Which shapes of media a native ad may bring.</summary>
-public enum AdMobMediaAspectRatio
+public enum AdMobMediaShape
 {
     Any,
     Landscape,

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Tovrin.Game;
+using Veltra;
+using static Framework.Tests.Utils.TestObjects;
+
+namespace Framework.Tests.Utils;
+
+public sealed class SceneComponentTests : UiFixture
+{
+    [Fact]
+    public void AutoInvokeFiresOnceAFullDelayAfterTheLastActivation()
+    {
+        var (obj, count) = Invoker(1f, realtime: false);
+
+        obj.SetActive(true);
+        Host.Advance(0.5);
+        obj.SetActive(false);
+        obj.SetActive(true);
+        Host.Advance(0.9);
+        Assert.Equal(0, count());
+        Host.Advance(0.2);
+        Assert.Equal(1, count());
+        Host.Advance(2);
+        Assert.Equal(1, count());
+    }
+
+    [Fact]
+    public void SwitchingOnlyTheComponentOffAlsoDropsThePendingCall()
+    {
+        var (obj, count) = Invoker(1f, realtime: false);
+        obj.SetActive(true);
+        var component = obj.GetComponent<AutoInvokeWithDelay>()!;
+        Host.Advance(0.5);
+
+        component.Enabled = false;
+        component.Enabled = true;
+        Host.Advance(2);
+
+        Assert.Equal(1, count());
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void RealTimeDelaysRunWhileGameTimeIsStopped(bool realtime, int expected)
+    {
+        var (obj, count) = Invoker(0.5f, realtime);
+        Time.TimeScale = 0;
+        obj.SetActive(true);
+        Host.Advance(0.6);
+        Assert.Equal(expected, count());
+
+        Time.TimeScale = 1;
+        Host.Advance(0.6);
+        Assert.Equal(1, count());
+    }
+
+    [Fact]
+    public void TheParticleStopIsRelayed()
+    {
+        var obj = Inactive("Smoke");
+        var particles = obj.AddComponent<ParticleSystem>();
+        particles.Looping = false;
+        particles.Duration = 0.2f;
+        particles.StartLifetime = 0.1f;
+        var relay = obj.AddComponent<ParticleSystemCallback>();
+        var stopped = 0;
+        relay.EventOnParticleSystemStopped.AddListener(() => stopped++);
+
+        obj.SetActive(true);
+        Assert.Same(particles, relay.ParticleSystem);
+        Host.Advance(1);
+
+        Assert.Equal(1, stopped);
+    }
+
+    [Fact]
+    public void KeepAcrossScenesSurvivesALoad()
+    {
+        var obj = new SceneObject("Music");
+        obj.AddComponent<KeepAcrossScenes>();
+        var plain = new SceneObject("Plain");
+
+        Host.LoadSceneYaml("objects: []\n", "Next");
+
+        Assert.True(obj.IsAlive());
+        Assert.False(plain.IsAlive());
+    }
+
+    [Fact]
+    public void AnEmptyGraphicDrawsNothingButTakesThePointer()
+    {
+        var blocker = Box(CanvasObject, "Blocker", Vector2.Zero, new Vector2(200, 200)).Owner.AddComponent<EmptyGraphic>();
+        var draws = Host.Runtime.GetService<DrawList>();
+
+        Host.Step();
+
+        Assert.Equal(0, draws.Count);
+        Assert.True(EventSystem.IsPointerOverUi(ScreenAt(Vector2.Zero)));
+        Assert.False(EventSystem.IsPointerOverUi(ScreenAt(new Vector2(300, 0))));
+        Assert.True(blocker.RaycastTarget);
+    }
+
+    [Fact]
+    public void ACutOutDrawsAroundItsMaskAndWholeWithoutOne()
+    {
+        var draws = Host.Runtime.GetService<DrawList>();
+        var lone = Box(CanvasObject, "Lone", Vector2.Zero, new Vector2(100, 100)).Owner.AddComponent<CutOutMaskUI>();
+        Host.Step();
+        Assert.Equal(1, draws.Count);
+        Assert.Equal(new Vector2(490, 910), draws.Items[0].P0);
+        lone.Owner.Destroy();
+        Host.Step();
+
+        var hole = Box(CanvasObject, "Hole", new Vector2(100, 0), new Vector2(200, 100));
+        hole.Owner.AddComponent<UiRectMask>();
+        var overlay = Box(hole.Owner, "Overlay", new Vector2(-100, 0), new Vector2(1080, 1920));
+        overlay.Owner.AddComponent<CutOutMaskUI>().Color = new Color(0, 0, 0, 0.5f);
+        Host.Step();
+
+        var pieces = draws.Items.ToArray();
+        Assert.Equal(4, pieces.Length);
+        Assert.All(pieces, p => Assert.Null(p.Clip));
+        var area = pieces.Sum(p => (p.P2.X - p.P0.X) * (p.P2.Y - p.P0.Y));
+        Assert.Equal(1080f * 1920f - 200f * 100f, area, 0);
+        var holeCentre = ScreenAt(new Vector2(100, 0));
+        Assert.DoesNotContain(pieces, p => p.P0.X < holeCentre.X && holeCentre.X < p.P2.X && p.P0.Y < holeCentre.Y && holeCentre.Y < p.P2.Y);
+    }
+
+    private static (SceneObject Obj, Func<int> Count) Invoker(float delay, bool realtime)
+    {
+        var obj = Inactive("Delayed");
+        var invoker = Add<AutoInvokeWithDelay>(obj, ("_delay", delay), ("_useRealtime", realtime));
+        var count = 0;
+        invoker.OnInvoke.AddListener(() => count++);
+        return (obj, () => count);
+    }
+}
