@@ -15,29 +15,21 @@ internal static class ServiceWidgets
 
     public static readonly Color DarkText = new(0.16f, 0.16f, 0.18f);
 
-    public static readonly Color PanelColor = Color.FromBytes(0xFF, 0xF6, 0xE6);
+    public static readonly Color PanelColor = UiStyle.Panel;
 
     /// <summary>Outlines and text on panels.</summary>
-    public static readonly Color LineColor = Color.FromBytes(0x4A, 0x34, 0x26);
+    public static readonly Color LineColor = UiStyle.Line;
 
-    public static readonly Color PrimaryColor = Color.FromBytes(0xF5, 0xA6, 0x23);
+    public static readonly Color PrimaryColor = UiStyle.Primary;
 
-    public static readonly Color PositiveColor = Color.FromBytes(0x5D, 0xBB, 0x63);
+    public static readonly Color PositiveColor = UiStyle.Positive;
 
-    public static readonly Color NegativeColor = Color.FromBytes(0xE5, 0x53, 0x3D);
+    public static readonly Color NegativeColor = UiStyle.Negative;
 
-    public static readonly Color ShadowColor = LineColor.WithAlpha(0.25f);
-
-    /// <summary>Corner radius of panels, in units of the 1080 x 1920 reference.</summary>
-    public const float PanelRadius = 32f;
+    public static readonly Color ShadowColor = UiStyle.Shadow;
 
     /// <summary>How far a held button sinks, onto its shadow.</summary>
     public const float ButtonDrop = 8f;
-
-    // The rounded sprites are sliced: corners of this many sprite pixels keep their shape at any size.
-    private const float SliceBorder = 44f;
-    private const float SliceSpritePixels = 128f;
-    private const float OutlinePixels = 6f;
 
     /// <summary>A child with a rectangle spanning the anchors (no offsets).</summary>
     public static SceneObject Child(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax)
@@ -101,18 +93,8 @@ internal static class ServiceWidgets
     /// <summary>A rounded rectangle with the line colour as outline (none when <paramref name="outline"/> is false) over the rectangle.</summary>
     public static UiImage Rounded(SceneObject obj, Color fill, bool outline = true, bool raycast = false)
     {
-        var size = SliceSpritePixels / ShapeSprites.PixelsPerUnit;
-        var shape = new ShapeSettings(
-            ShapeKind.RoundRect,
-            new Vector2(size),
-            fill,
-            outline ? LineColor : null,
-            outline ? OutlinePixels / ShapeSprites.PixelsPerUnit : 0f,
-            PanelRadius / ShapeSprites.PixelsPerUnit);
         var image = Fill(obj, Color.White, raycast);
-        image.Sprite = ShapeSprites.Get(shape);
-        image.Type = UiImageType.Sliced;
-        image.SliceBorder = new Vector4(SliceBorder);
+        UiStyle.MakeRounded(image, fill, outline);
         return image;
     }
 

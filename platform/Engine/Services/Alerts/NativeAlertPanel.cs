@@ -25,11 +25,6 @@ public sealed class NativeAlertPanel : IRuntimeService
     /// <summary>A longer message is cut, so the buttons always stay on the 1920-unit-high screen.</summary>
     private const float MaxMessageHeight = 1100f;
 
-    private static readonly Color Line = Color.FromBytes(0x4A, 0x34, 0x26);
-    private static readonly Color PanelFill = Color.FromBytes(0xFF, 0xF6, 0xE6);
-    private static readonly Color Primary = Color.FromBytes(0xF5, 0xA6, 0x23);
-    private static readonly Color Positive = Color.FromBytes(0x5D, 0xBB, 0x63);
-    private static readonly Color Negative = Color.FromBytes(0xE5, 0x53, 0x3D);
 
     private Runtime _runtime = null!;
     private NativeAlertQueue _queue = null!;
@@ -118,7 +113,7 @@ public sealed class NativeAlertPanel : IRuntimeService
             PlaceButton(ok, 0);
         }
 
-        Rounded((UiImage)ok.TargetGraphic!, confirm ? Positive : Primary, outline: true);
+        Rounded((UiImage)ok.TargetGraphic!, confirm ? UiStyle.Positive : UiStyle.Primary, outline: true);
     }
 
     /// <summary>Side -1 left half, 1 right half, 0 centred alone.</summary>
@@ -142,27 +137,27 @@ public sealed class NativeAlertPanel : IRuntimeService
         // The dimmer takes every press, so nothing under the alert can be reached while it shows.
         var dimmer = Child(root, "Dimmer");
         dimmer.Stretch();
-        dimmer.Owner.AddComponent<UiImage>().Color = Line with { A = 0.45f };
+        dimmer.Owner.AddComponent<UiImage>().Color = UiStyle.Line with { A = 0.45f };
 
         var panel = Child(root, "Panel");
         panel.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(PanelWidth, 400), Vector2.Zero);
         var shadow = Child(panel.Owner, "Shadow");
         shadow.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(0, -14));
-        Rounded(shadow.Owner.AddComponent<UiImage>(), Line with { A = 0.25f }, outline: false);
+        Rounded(shadow.Owner.AddComponent<UiImage>(), UiStyle.Shadow, outline: false);
         var face = Child(panel.Owner, "Face");
         face.Stretch();
-        Rounded(face.Owner.AddComponent<UiImage>(), PanelFill, outline: true);
+        Rounded(face.Owner.AddComponent<UiImage>(), UiStyle.Panel, outline: true);
 
         var title = Child(panel.Owner, "Title");
         title.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(-2 * Padding, TitleHeight), new Vector2(0, -Padding));
-        _title = Text(title, 72, bold: true, Line);
+        _title = Text(title, 72, bold: true, UiStyle.Line);
         var message = Child(panel.Owner, "Message");
-        _message = Text(message, 44, bold: false, Line);
+        _message = Text(message, 44, bold: false, UiStyle.Line);
         _message.Alignment = UiAlignment.UpperCenter;
         _message.VerticalOverflow = UiTextOverflow.Truncate;
 
-        _cancel = Button(panel.Owner, "Cancel", Negative, () => Answer(false));
-        _ok = Button(panel.Owner, "OK", Primary, () => Answer(true));
+        _cancel = Button(panel.Owner, "Cancel", UiStyle.Negative, () => Answer(false));
+        _ok = Button(panel.Owner, "OK", UiStyle.Primary, () => Answer(true));
         _panel = panel;
         _root = root;
     }
@@ -198,14 +193,9 @@ public sealed class NativeAlertPanel : IRuntimeService
         return text;
     }
 
-    /// <summary>A nine-sliced rounded rectangle: radius 32 and a 6-unit outline at the 1080 x 1920 reference.</summary>
     private static void Rounded(UiImage image, Color fill, bool outline)
     {
-        // The fill is in the sprite, not a tint, so the outline keeps the line colour.
-        image.Sprite = ShapeSprites.Get(new ShapeSettings(ShapeKind.RoundRect, new Vector2(1.2f), fill,
-            outline ? Line : null, outline ? 0.06f : 0f, Radius: 0.32f));
-        image.Type = UiImageType.Sliced;
-        image.SliceBorder = new Vector4(40);
+        UiStyle.MakeRounded(image, fill, outline);
         image.RaycastTarget = outline;
     }
 
