@@ -21,13 +21,11 @@ public sealed class ProjectSettings : IRuntimeService
     public const string FileName = "project.yaml";
 
     private readonly string?[] _layerNames = new string?[32];
-    private readonly uint[] _collides = new uint[32];
     private List<string> _sortingLayers = ["Default"];
 
     public ProjectSettings()
     {
         _layerNames[0] = "Default";
-        Array.Fill(_collides, uint.MaxValue);
     }
 
     public string Title { get; private set; } = "Game";
@@ -83,32 +81,14 @@ public sealed class ProjectSettings : IRuntimeService
     /// <summary>The name of a physics layer, or empty when it has none.</summary>
     public string LayerToName(int layer) => layer is >= 0 and < 32 ? _layerNames[layer] ?? string.Empty : string.Empty;
 
+    /// <summary>Which layers collide as the file says (all pairs unless it lists them); physics keeps the live copy.</summary>
+    public LayerCollisionMatrix Collisions { get; } = new();
+
     /// <summary>Whether colliders on these two layers interact (all pairs do unless the file says otherwise).</summary>
-    public bool LayersCollide(int a, int b) =>
-        a is >= 0 and < 32 && b is >= 0 and < 32 && (_collides[a] & (1u << b)) != 0;
+    public bool LayersCollide(int a, int b) => Collisions.Collide(a, b);
 
     /// <summary>The layers that <paramref name="layer"/> collides with, one bit per layer.</summary>
-    public uint CollisionMask(int layer) => layer is >= 0 and < 32 ? _collides[layer] : 0u;
-
-    // The file's matrix only; the live one that physics reads (and tests change) is PhysicsSettings.
-    private void SetLayersCollide(int a, int b, bool collide)
-    {
-        if (a is < 0 or >= 32 || b is < 0 or >= 32)
-        {
-            return;
-        }
-
-        if (collide)
-        {
-            _collides[a] |= 1u << b;
-            _collides[b] |= 1u << a;
-        }
-        else
-        {
-            _collides[a] &= ~(1u << b);
-            _collides[b] &= ~(1u << a);
-        }
-    }
+    public uint CollisionMask(int layer) => Collisions.Mask(layer);
 
     /// <summary>Reads the settings from YAML text over the defaults (used by <see cref="Attach"/> and tests).</summary>
     internal void Apply(string text)
@@ -277,7 +257,7 @@ public sealed class ProjectSettings : IRuntimeService
                 continue;
             }
 
-            SetLayersCollide(a, b, collide: false);
+            Collisions.Set(a, b, collide: false);
         }
     }
 

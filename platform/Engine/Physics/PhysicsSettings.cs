@@ -12,12 +12,11 @@ public sealed class PhysicsSettings : IRuntimeService
     public const int LayerCount = 32;
 
     private readonly string[] _names = new string[LayerCount];
-    private readonly uint[] _collides = new uint[LayerCount];
+    private readonly LayerCollisionMatrix _collisions = new();
 
     public PhysicsSettings()
     {
         Array.Fill(_names, string.Empty);
-        Array.Fill(_collides, uint.MaxValue);
         _names[0] = "Default";
         _names[1] = "TransparentFX";
         _names[2] = "IgnoreRaycast";
@@ -35,10 +34,9 @@ public sealed class PhysicsSettings : IRuntimeService
             {
                 _names[layer] = name;
             }
-
-            _collides[layer] = project.CollisionMask(layer);
         }
 
+        _collisions.CopyFrom(project.Collisions);
         if (project.Raw["gravity"] is { IsList: true } g && g.Items.Count == 2 &&
             float.TryParse(g.Items[0].Text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var gx) &&
             float.TryParse(g.Items[1].Text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var gy))
@@ -83,29 +81,17 @@ public sealed class PhysicsSettings : IRuntimeService
         _names[layer] = name ?? string.Empty;
     }
 
-    public bool LayersCollide(int a, int b) => (uint)a < LayerCount && (uint)b < LayerCount && (_collides[a] & (1u << b)) != 0;
+    public bool LayersCollide(int a, int b) => _collisions.Collide(a, b);
 
     /// <summary>Sets both directions of the pair at once, so the matrix stays symmetric.</summary>
     public void SetLayersCollide(int a, int b, bool collide)
     {
-        if ((uint)a >= LayerCount || (uint)b >= LayerCount)
+        if (!_collisions.Set(a, b, collide))
         {
             Log.Error($"Physics layers {a} and {b} must be in range 0..31.");
-            return;
-        }
-
-        if (collide)
-        {
-            _collides[a] |= 1u << b;
-            _collides[b] |= 1u << a;
-        }
-        else
-        {
-            _collides[a] &= ~(1u << b);
-            _collides[b] &= ~(1u << a);
         }
     }
 
     /// <summary>The mask of layers that collide with <paramref name="layer"/>.</summary>
-    public int CollisionMask(int layer) => (uint)layer < LayerCount ? (int)_collides[layer] : 0;
+    public int CollisionMask(int layer) => (int)_collisions.Mask(layer);
 }
