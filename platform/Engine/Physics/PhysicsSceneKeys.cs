@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using static Engine.SceneKeyReading;
 
 namespace Engine;
 
@@ -37,38 +38,34 @@ internal static class PhysicsSceneKeys
         ApplyCollider(obj, node, ctx);
     }
 
+    private static readonly string[] ColliderFields = ["box", "circle", "polygon", "capsule", "offset", "trigger", "priority", "enabled"];
+    private static readonly string[] BodyFields = ["kinematic", "gravityScale", "velocity", "lock"];
+
     private static void ApplyCollider(SceneObject obj, DataNode node, LoadContext ctx)
     {
-        if (!node.IsMap)
+        if (Entry(node, "collider", shorthand: null, ColliderFields, "{ box: [1, 1] } or { circle: 0.5 }", ctx) is not { } map)
         {
-            ctx.Error("collider", "expected a map such as { box: [1, 1] } or { circle: 0.5 }.");
             return;
         }
 
         Collider2D? collider = null;
-        if (node["box"] is { } box)
+        if (map["box"] is not null)
         {
-            var c = new BoxCollider();
-            c.Size = ctx.Read<Vector2>(box, "collider.box");
-            collider = c;
+            collider = new BoxCollider { Size = Read(map, "box", "collider", ctx, Vector2.One) };
         }
-        else if (node["circle"] is { } circle)
+        else if (map["circle"] is not null)
         {
-            var c = new CircleCollider();
-            c.Radius = ctx.Read<float>(circle, "collider.circle");
-            collider = c;
+            collider = new CircleCollider { Radius = Read(map, "circle", "collider", ctx, 0.5f) };
         }
-        else if (node["polygon"] is { } polygon)
+        else if (map["polygon"] is not null)
         {
-            var c = new PolygonCollider();
-            c.SetPoints(ctx.Read<Vector2[]>(polygon, "collider.polygon") ?? []);
-            collider = c;
+            var polygon = new PolygonCollider();
+            polygon.SetPoints(Read<Vector2[]>(map, "polygon", "collider", ctx, []));
+            collider = polygon;
         }
-        else if (node["capsule"] is { } capsule)
+        else if (map["capsule"] is not null)
         {
-            var c = new CapsuleCollider();
-            c.Size = ctx.Read<Vector2>(capsule, "collider.capsule");
-            collider = c;
+            collider = new CapsuleCollider { Size = Read(map, "capsule", "collider", ctx, Vector2.One) };
         }
 
         if (collider is null)
@@ -77,50 +74,22 @@ internal static class PhysicsSceneKeys
             return;
         }
 
-        if (node["offset"] is { } offset)
-        {
-            collider.Offset = ctx.Read<Vector2>(offset, "collider.offset");
-        }
-
-        if (node["trigger"] is { } trigger)
-        {
-            collider.IsTrigger = ctx.Read<bool>(trigger, "collider.trigger");
-        }
-
-        if (node["priority"] is { } priority)
-        {
-            collider.LayerOverridePriority = ctx.Read<int>(priority, "collider.priority");
-        }
-
-        if (node["enabled"] is { } enabled)
-        {
-            collider.Enabled = ctx.Read<bool>(enabled, "collider.enabled");
-        }
-
+        collider.Offset = Read(map, "offset", "collider", ctx, collider.Offset);
+        collider.IsTrigger = Read(map, "trigger", "collider", ctx, collider.IsTrigger);
+        collider.LayerOverridePriority = Read(map, "priority", "collider", ctx, collider.LayerOverridePriority);
+        collider.Enabled = Read(map, "enabled", "collider", ctx, collider.Enabled);
         obj.AttachUnbound(collider);
     }
 
     private static void ApplyBody(SceneObject obj, DataNode node, LoadContext ctx)
     {
         var body = new Body2D();
-        if (node.IsMap)
+        if (!node.IsNull && Entry(node, "body", shorthand: null, BodyFields, "{ kinematic: true }", ctx) is { } map)
         {
-            if (node["kinematic"] is { } k)
-            {
-                body.IsKinematic = ctx.Read<bool>(k, "body.kinematic");
-            }
-
-            if (node["gravityScale"] is { } g)
-            {
-                body.GravityScale = ctx.Read<float>(g, "body.gravityScale");
-            }
-
-            if (node["velocity"] is { } v)
-            {
-                body.Velocity = ctx.Read<Vector2>(v, "body.velocity");
-            }
-
-            if (node["lock"] is { IsList: true } locks)
+            body.IsKinematic = Read(map, "kinematic", "body", ctx, body.IsKinematic);
+            body.GravityScale = Read(map, "gravityScale", "body", ctx, body.GravityScale);
+            body.Velocity = Read(map, "velocity", "body", ctx, body.Velocity);
+            if (map["lock"] is { IsList: true } locks)
             {
                 foreach (var axis in locks.Items)
                 {
@@ -133,10 +102,6 @@ internal static class PhysicsSceneKeys
                     };
                 }
             }
-        }
-        else if (!node.IsNull)
-        {
-            ctx.Error("body", "expected a map such as { kinematic: true }.");
         }
 
         obj.AttachUnbound(body);
