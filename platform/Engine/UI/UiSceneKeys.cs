@@ -17,11 +17,14 @@ namespace Engine.UI;
 /// <item><c>image: { sprite: sprites/ui/panel.svg, color: "#RRGGBB[AA]", type: simple | sliced | filled | tiled,
 /// border: [left, bottom, right, top], fill: 0.5, fillMethod: horizontal | vertical | radial360,
 /// fillOrigin: left | right | bottom | top, clockwise: false, preserveAspect: true, fillCenter: false,
-/// nativeSize: true, raycast: false }</c>, or <c>image: "#RRGGBB"</c> for a plain colour; <c>image: empty</c>
-/// adds a graphic that draws nothing but takes the pointer.</item>
+/// nativeSize: true, raycast: false, look: panel | button | field | track | fill | handle | check | backdrop | plain,
+/// radius: 16, outline: 4, shadow: false }</c>, or <c>image: "#RRGGBB"</c> for a colour; <c>image: empty</c>
+/// adds a graphic that draws nothing but takes the pointer; <c>image: panel</c> (any look's name) an image
+/// in that look of the theme. Widgets give their parts' images their looks; <c>look: plain</c> keeps one flat.</item>
 /// <item><c>uitext: { text: "Hi", size: 40, color: "#333333", align: middle-center, bold: true,
-/// wrap: false, overflow: truncate, lineSpacing: 1.2, rich: false, raycast: true }</c>, or
-/// <c>uitext: "Hi"</c>. Texts do not take the pointer unless <c>raycast: true</c>.</item>
+/// wrap: false, overflow: truncate, lineSpacing: 1.2, rich: false, raycast: true, outline: 3,
+/// outlineColor: "#4A3426", shrink: true }</c>, or <c>uitext: "Hi"</c>. Texts do not take the pointer
+/// unless <c>raycast: true</c>.</item>
 /// </list>
 /// </summary>
 internal static class UiSceneKeys
@@ -29,8 +32,8 @@ internal static class UiSceneKeys
     private static readonly string[] RectKeys = ["anchors", "pivot", "size", "position", "offsetMin", "offsetMax"];
     private static readonly string[] CanvasKeys = ["order", "mode", "overrideSorting", "match", "reference", "constantPixelSize", "scale", "raycasts", "planeDistance"];
     private static readonly string[] GroupKeys = ["alpha", "interactable", "blocksRaycasts", "ignoreParent"];
-    private static readonly string[] ImageKeys = ["sprite", "color", "type", "border", "fill", "fillMethod", "fillOrigin", "clockwise", "preserveAspect", "fillCenter", "nativeSize", "raycast"];
-    private static readonly string[] TextKeys = ["text", "size", "color", "align", "bold", "wrap", "overflow", "lineSpacing", "rich", "raycast"];
+    private static readonly string[] ImageKeys = ["sprite", "color", "type", "border", "fill", "fillMethod", "fillOrigin", "clockwise", "preserveAspect", "fillCenter", "nativeSize", "raycast", "look", "radius", "outline", "shadow"];
+    private static readonly string[] TextKeys = ["text", "size", "color", "align", "bold", "wrap", "overflow", "lineSpacing", "rich", "raycast", "outline", "outlineColor", "shrink"];
 
     // The loader finds kit keys through the module initializers of the engine and the game's assemblies.
 #pragma warning disable CA2255
@@ -186,6 +189,12 @@ internal static class UiSceneKeys
         }
 
         var image = obj.GetComponent<UiImage>() ?? obj.AddComponent<UiImage>();
+        if (node.IsScalar && !node.Text.StartsWith('#') && Enum.TryParse<UiLook>(Normalize(node.Text), ignoreCase: true, out var named) && Enum.IsDefined(named))
+        {
+            image.Look = named;
+            return;
+        }
+
         if (node.IsScalar)
         {
             image.Color = ctx.Read<Color>(node, "image");
@@ -212,6 +221,10 @@ internal static class UiSceneKeys
         Read<bool>(node, "preserveAspect", "image.preserveAspect", ctx, v => image.PreserveAspect = v);
         Read<bool>(node, "fillCenter", "image.fillCenter", ctx, v => image.FillCenter = v);
         Read<bool>(node, "raycast", "image.raycast", ctx, v => image.RaycastTarget = v);
+        ReadEnum<UiLook>(node, "look", "image.look", ctx, v => image.Look = v);
+        Read<float>(node, "radius", "image.radius", ctx, v => image.Radius = v);
+        Read<float>(node, "outline", "image.outline", ctx, v => image.OutlineWidth = v);
+        Read<bool>(node, "shadow", "image.shadow", ctx, v => image.Shadow = v);
 
         if (node["nativeSize"] is { } native && ctx.Read<bool>(native, "image.nativeSize"))
         {
@@ -245,6 +258,9 @@ internal static class UiSceneKeys
         Read<float>(node, "lineSpacing", "uitext.lineSpacing", ctx, v => text.LineSpacing = v);
         Read<bool>(node, "rich", "uitext.rich", ctx, v => text.RichText = v);
         Read<bool>(node, "raycast", "uitext.raycast", ctx, v => text.RaycastTarget = v);
+        Read<float>(node, "outline", "uitext.outline", ctx, v => text.OutlineWidth = v);
+        Read<Color>(node, "outlineColor", "uitext.outlineColor", ctx, v => text.OutlineColor = v);
+        Read<bool>(node, "shrink", "uitext.shrink", ctx, v => text.ShrinkToFit = v);
     }
 
     private static UiRect RectOf(SceneObject obj) => obj.GetComponent<UiRect>() ?? obj.AddComponent<UiRect>();
