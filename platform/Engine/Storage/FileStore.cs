@@ -7,7 +7,8 @@ namespace Engine;
 /// <summary>
 /// Thin file helpers over System.IO. Failures throw the IO exception so callers decide; the
 /// <c>Try</c> variants log the failure and return false or null. Text is UTF-8 without a BOM.
-/// Writes create missing parent folders.
+/// Writes create missing parent folders and never write through a symbolic link at the path: the
+/// link is replaced by the file.
 /// </summary>
 public static class FileStore
 {
@@ -21,16 +22,19 @@ public static class FileStore
 
     public static string ReadAllText(string path) => File.ReadAllText(path, Utf8);
 
-    /// <summary>Creates or truncates the file.</summary>
+    /// <summary>Creates or truncates the file; a link at the path is replaced by the file rather than followed.</summary>
     public static void WriteAllBytes(string path, byte[] bytes)
     {
         EnsureParent(path);
+        DropLink(path);
         File.WriteAllBytes(path, bytes);
     }
 
+    /// <inheritdoc cref="WriteAllBytes"/>
     public static void WriteAllText(string path, string text)
     {
         EnsureParent(path);
+        DropLink(path);
         File.WriteAllText(path, text, Utf8);
     }
 
@@ -127,11 +131,7 @@ public static class FileStore
     public static FileStream OpenAppend(string path)
     {
         EnsureParent(path);
-        if (IsLink(path))
-        {
-            File.Delete(path);
-        }
-
+        DropLink(path);
         return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }
 
@@ -325,6 +325,14 @@ public static class FileStore
         }
 
         return null;
+    }
+
+    private static void DropLink(string path)
+    {
+        if (IsLink(path))
+        {
+            File.Delete(path);
+        }
     }
 
     private static void EnsureParent(string path)
