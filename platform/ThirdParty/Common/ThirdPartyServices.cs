@@ -20,7 +20,6 @@ namespace ThirdParty;
 /// </summary>
 public sealed class ThirdPartyServices : IRuntimeService, IDisposable
 {
-    private const int NotificationsOrder = 500;
 
     private Runtime? _runtime;
     private PlatformService? _platform;
@@ -113,7 +112,7 @@ public sealed class ThirdPartyServices : IRuntimeService, IDisposable
         _permissions = new PermissionsSimulation(this, store);
         _review = new ReviewSimulation(this);
         _device = new DeviceFactsSimulation(this, _platform);
-        _frameHandler = runtime.AddPhaseHandler(FramePhase.Async, NotificationsOrder, _notifications.Update);
+        _frameHandler = runtime.AddPhaseHandler(FramePhase.Async, PhaseOrder.AsyncServiceNotifications, _notifications.Update);
         Panels.Changed += OnPanelsChanged;
     }
 
