@@ -258,6 +258,7 @@ public sealed class Runtime : IDisposable
         }
 
         Application.ClearHandlers();
+        StaticEvents.ClearAll();
     }
 
     private void RunHandlers(FramePhase phase)

@@ -39,12 +39,6 @@ public sealed class ThirdPartyServices : IRuntimeService, IDisposable
     private DeviceFactsSimulation? _device;
     private ServicePanelDrawer? _panelDrawer;
 
-    /// <summary>
-    /// The values file of the "--remote-config FILE" option. The game sets it before the engine
-    /// starts; every new engine copies it into its settings.
-    /// </summary>
-    public static string? DefaultRemoteConfigFile { get; set; }
-
     public static ThirdPartyServices Current => Runtime.Current.GetService<ThirdPartyServices>();
 
     public ThirdPartySettings Settings { get; } = new();
@@ -95,7 +89,6 @@ public sealed class ThirdPartyServices : IRuntimeService, IDisposable
     {
         _runtime = runtime;
         Settings.Seed = runtime.Options.Seed ?? Settings.Seed;
-        Settings.RemoteConfigFile = DefaultRemoteConfigFile;
         _platform = runtime.GetService<PlatformService>();
         var store = runtime.GetService<KeyValueStoreService>();
         var dataFolder = runtime.GetService<StorageService>().PersistentDataPath;
