@@ -94,6 +94,8 @@ public static class Program
                 return 1;
             }
 
+            // Level components appear only in scene files; naming one keeps the template among the game's references.
+            GC.KeepAlive(typeof(Tovrin.Game.StateMachine));
             Veltra.FrameworkStartup.LoadSavedSettings();
             Log.Info($"Running scene \"{scene}\".");
             SceneManager.Load(scene);
