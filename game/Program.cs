@@ -61,6 +61,7 @@ public static class Program
 
         using var fileLog = new FileLogSink(Path.Combine(Storage.PersistentDataPath, "logs", "game.log"));
         Log.AddSink(fileLog);
+        using var signals = QuitSignals.Listen();
         try
         {
             var settings = runtime.GetService<ProjectSettings>();
@@ -94,14 +95,20 @@ public static class Program
                 return 1;
             }
 
-            // Level components appear only in scene files; naming one keeps the template among the game's references.
-            GC.KeepAlive(typeof(Tovrin.Game.StateMachine));
             Veltra.FrameworkStartup.LoadSavedSettings();
             Log.Info($"Running scene \"{scene}\".");
             SceneManager.Load(scene);
             var player = walkthrough is null ? null : new WalkthroughPlayer(walkthrough);
             player?.Start();
             var code = arguments.Headless ? RunHeadless(runtime, clock!, arguments, player) : RunWindow(runtime, settings, arguments, player);
+            if (signals.Received is { } signal)
+            {
+                // The window loop leaves the quit to the engine's disposal; run it here so it is done before the exit.
+                runtime.Quit();
+                Log.Info($"Ended by {QuitSignals.Name(signal)} after the quit sequence.");
+                return QuitSignals.ExitCode(signal);
+            }
+
             return player is { Succeeded: false } ? 1 : code;
         }
         finally

@@ -102,7 +102,7 @@ internal sealed partial class ValueReader
                 return Fail(componentNode, field, "component: takes a type name.");
             }
 
-            component = TypeIndex.FindComponentOrInterface(componentNode.Text, out var problem);
+            component = TypeIndex.FindComponentOrInterface(componentNode.Text, ctx.Types, out var problem);
             if (component is null)
             {
                 return Fail(componentNode, field, problem);

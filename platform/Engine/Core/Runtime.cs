@@ -100,7 +100,8 @@ public sealed class Runtime : IDisposable
     /// Runs one frame. Phases, in this order:
     /// 1. advance the clocks;
     /// 2. input: backend events, then the UI event system, then the touch library's finger events;
-    /// 3. fixed steps: per 1/50 s step that time allows, physics contacts then OnFixedUpdate;
+    /// 3. fixed steps: per 1/50 s step that time allows, physics contacts then OnFixedUpdate (inside a
+    ///    step the delta is the fixed step and scaled time is that step's end);
     /// 4. OnFirstFrame of new components;
     /// 5. OnUpdate;
     /// 6. routines resumed;
@@ -130,9 +131,12 @@ public sealed class Runtime : IDisposable
             CurrentPhase = FramePhase.FixedStep;
             for (var i = 0; i < Clock.PendingFixedSteps; i++)
             {
+                Clock.EnterFixedStep(i);
                 RunHandlers(FramePhase.FixedStep);
                 Lifecycle.RunPhase(Lifecycle.FixedUpdate, PhaseKind.FixedUpdate);
             }
+
+            Clock.ExitFixedSteps();
 
             CurrentPhase = FramePhase.FirstFrame;
             Lifecycle.RunFirstFrames();
@@ -283,7 +287,7 @@ public sealed class Runtime : IDisposable
         Scenes.CollectCreated(_broadcast);
         foreach (var c in _broadcast)
         {
-            if (c.IsDestroyed || !filter(c.TypeInfo))
+            if (c.IsDestroyed || c.IsDying || !filter(c.TypeInfo))
             {
                 continue;
             }

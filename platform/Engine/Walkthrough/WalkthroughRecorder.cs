@@ -211,7 +211,7 @@ public sealed class WalkthroughRecorder : IDisposable
     }
 
     private static SceneObject? ColliderAt(Vector2 screen) =>
-        WalkthroughTargets.ScreenToWorld(screen) is { } world && Physics.OverlapPoint(world) > 0 ? Physics.Hits[0].Object : null;
+        WalkthroughTargets.ScreenToWorld(screen) is { } world && Physics.TopmostAt(world) is { } top ? top.Object : null;
 
     private static WalkthroughTarget PointAt(Vector2 screen) =>
         WalkthroughTargets.ScreenToWorld(screen) is { } world
