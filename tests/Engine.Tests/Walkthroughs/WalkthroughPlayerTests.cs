@@ -207,8 +207,8 @@ public sealed class WalkthroughPlayerTests : WalkthroughTest
         Assert.Equal([0, 1], started);
         Assert.Equal(1, finished);
         Assert.Equal(2, player.StepIndex);
-        Assert.Contains(Host.Logs.Entries, e => e.Message == "two.yaml: step 2 (line 3): tap Canvas/Button");
-        Assert.Contains(Host.Logs.Entries, e => e.Message == "Walkthrough two.yaml succeeded: 2 steps played.");
+        Assert.Contains(Host.Logs.Entries, e => e.Message == "two.yaml: step 2 (line 3): tap Canvas/Button (frame 7)");
+        Assert.Contains(Host.Logs.Entries, e => e.Message.StartsWith("Walkthrough two.yaml succeeded: 2 steps played (frame ", StringComparison.Ordinal));
         Assert.Throws<InvalidOperationException>(player.Start);
     }
 
