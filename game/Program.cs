@@ -174,13 +174,8 @@ public static class Program
         return FallbackScene;
     }
 
-    private static bool SceneExists(string name)
-    {
-        var folder = Path.Combine(Runtime.Current.Options.AssetsRoot, "scenes");
-        var file = name.EndsWith(".scene.yaml", StringComparison.Ordinal) ? name : name + ".scene.yaml";
-        return File.Exists(Path.Combine(folder, file)) ||
-               (Directory.Exists(folder) && Directory.EnumerateFiles(folder, Path.GetFileName(file), SearchOption.AllDirectories).Any());
-    }
+    // The loader's own rule, so what is checked here is what loads.
+    private static bool SceneExists(string name) => SceneManager.Exists(name);
 
     private static int RunHeadless(Runtime runtime, ManualClock clock, GameArguments arguments, WalkthroughPlayer? player)
     {

@@ -57,6 +57,11 @@ internal sealed partial class ValueReader(LoadContext ctx)
             return ReadEnum(type, node, field, out value);
         }
 
+        if (type == typeof(LayerMask))
+        {
+            return ReadLayerMask(node, field, out value);
+        }
+
         if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion) || type == typeof(Color))
         {
             return ReadMath(type, node, field, out value);
@@ -148,6 +153,39 @@ internal sealed partial class ValueReader(LoadContext ctx)
     {
         ctx.Error(node, field, message);
         return false;
+    }
+
+    /// <summary>A layer mask: its bits as a number (-1 every layer), or layer names ("Default" or [Default, Items]).</summary>
+    private bool ReadLayerMask(DataNode node, string field, out object? value)
+    {
+        value = null;
+        if (node.IsScalar && int.TryParse(node.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var bits))
+        {
+            value = new LayerMask(bits);
+            return true;
+        }
+
+        IReadOnlyList<DataNode>? names = node.IsScalar ? new[] { node } : node.IsList ? node.Items : null;
+        if (names is null)
+        {
+            return Fail(node, field, $"a layer mask is a number or a list of layer names such as [Default, Items], not {node.Describe()}.");
+        }
+
+        var settings = Runtime.Current.GetService<PhysicsSettings>();
+        var mask = 0;
+        foreach (var item in names)
+        {
+            var layer = item.IsScalar ? settings.NameToLayer(item.Text) : -1;
+            if (layer < 0)
+            {
+                return Fail(item, field, $"there is no physics layer \"{item.Text}\"; the layers are named under physicsLayers in assets/project.yaml.");
+            }
+
+            mask |= 1 << layer;
+        }
+
+        value = new LayerMask(mask);
+        return true;
     }
 
     private bool ReadString(DataNode node, string field, out object? value)

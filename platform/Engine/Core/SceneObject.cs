@@ -78,6 +78,7 @@ public sealed class SceneObject
     /// effective state changes runs before this returns: components in order, then children
     /// depth-first. A hook may switch this object again; the pass then stops where it is.
     /// </summary>
+    [SceneCallable]
     public void SetActive(bool value)
     {
         if (_activeSelf == value || IsDestroyed)

@@ -135,6 +135,33 @@ public static class FileStore
         return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }
 
+    /// <summary>
+    /// Rolls a log file over: "path" becomes "path.1", "path.1" becomes "path.2" and so on, keeping
+    /// <paramref name="keep"/> old files (the oldest is dropped). Renames replace links, never follow them.
+    /// </summary>
+    public static void Roll(string path, int keep)
+    {
+        var oldest = path + "." + keep.ToString(CultureInfo.InvariantCulture);
+        if (File.Exists(oldest) || IsLink(oldest))
+        {
+            File.Delete(oldest);
+        }
+
+        for (var n = keep - 1; n >= 1; n--)
+        {
+            var from = path + "." + n.ToString(CultureInfo.InvariantCulture);
+            if (File.Exists(from) || IsLink(from))
+            {
+                File.Move(from, path + "." + (n + 1).ToString(CultureInfo.InvariantCulture), overwrite: true);
+            }
+        }
+
+        if (File.Exists(path) || IsLink(path))
+        {
+            File.Move(path, path + ".1", overwrite: true);
+        }
+    }
+
     /// <summary>True when the path itself is a symbolic link (dangling or not).</summary>
     public static bool IsLink(string path)
     {

@@ -92,7 +92,7 @@ public sealed class ThirdPartyServices : IRuntimeService, IDisposable
         _platform = runtime.GetService<PlatformService>();
         var store = runtime.GetService<KeyValueStoreService>();
         var dataFolder = runtime.GetService<StorageService>().PersistentDataPath;
-        _dispatcher = new ThirdPartyDispatcher(Settings, runtime.Clock.Real, runtime.MainThread);
+        _dispatcher = new ThirdPartyDispatcher(Settings, runtime.GetService<RealTimeTimers>(), runtime.MainThread);
         _recorder = new ServiceRecorder(Path.Combine(dataFolder, ServiceRecorder.RelativePath), runtime.Clock.Wall);
         _java = new JavaBridge();
         _nativeAds = new NativeAdLibrary(this, _java);
