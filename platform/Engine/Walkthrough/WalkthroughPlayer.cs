@@ -74,7 +74,7 @@ public sealed class WalkthroughPlayer
         {
             if (Walkthrough.Steps[i].Condition is { } condition && !conditions.IsKnown(condition.Name))
             {
-                Fail($"{Walkthrough.Where(i)}: there is no condition \"{condition.Name}\" to wait for (built in: active, inactive, text).");
+                Fail($"{Walkthrough.Where(i)}: there is no condition \"{condition.Name}\" to wait for (built in: active, inactive, text, state).");
                 return;
             }
         }
