@@ -117,6 +117,7 @@ public static class FileStore
     /// </summary>
     public static void WriteNewFile(string path, ReadOnlySpan<byte> bytes)
     {
+        RefuseFolderLinks(path);
         if (IsLink(path) || File.Exists(path))
         {
             File.Delete(path);
@@ -141,6 +142,7 @@ public static class FileStore
     /// </summary>
     public static void Roll(string path, int keep)
     {
+        RefuseFolderLinks(path);
         var oldest = path + "." + keep.ToString(CultureInfo.InvariantCulture);
         if (File.Exists(oldest) || IsLink(oldest))
         {
@@ -220,6 +222,7 @@ public static class FileStore
     /// </summary>
     public static string KeepAside(string path, TimeProvider wall, bool move, long compareUpTo = 64L * 1024 * 1024)
     {
+        RefuseFolderLinks(path);
         var same = FindSameCopy(path, compareUpTo);
         if (same is not null)
         {
@@ -335,8 +338,43 @@ public static class FileStore
         }
     }
 
+    /// <summary>
+    /// A folder inside the running engine's data folder that is a link (data/logs -> elsewhere) would
+    /// send the write outside it: refused with an IO error. The data folder itself may be a link.
+    /// </summary>
+    private static void RefuseFolderLinks(string path)
+    {
+        if (Runtime.TryCurrent?.TryGetService<StorageService>() is not { Root: { Length: > 0 } root })
+        {
+            return;
+        }
+
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is null)
+        {
+            return;
+        }
+
+        var relative = Path.GetRelativePath(root, folder);
+        if (relative == "." || Path.IsPathRooted(relative) || relative == ".." || relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        var walked = root;
+        foreach (var part in relative.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            walked = Path.Combine(walked, part);
+            if (new DirectoryInfo(walked).LinkTarget is not null)
+            {
+                throw new IOException($"\"{walked}\" is a link inside the data folder; nothing is written through it.");
+            }
+        }
+    }
+
     private static void EnsureParent(string path)
     {
+        RefuseFolderLinks(path);
         var parent = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(parent))
         {

@@ -50,6 +50,31 @@ public sealed class FileStoreLinkTests : IDisposable
         Assert.Equal("new", File.ReadAllText(path));
     }
 
+    [Fact]
+    public void AFolderLinkInsideTheDataFolderIsNotWrittenThrough()
+    {
+        var dataDir = Path.Combine(_folder, "data-folder");
+        var elsewhere = Path.Combine(_folder, "elsewhere");
+        Directory.CreateDirectory(dataDir);
+        Directory.CreateDirectory(elsewhere);
+        Directory.CreateSymbolicLink(Path.Combine(dataDir, "logs"), elsewhere);
+        using var host = new Engine.Testing.EngineHost(new Engine.Testing.EngineHostOptions { DataDir = dataDir });
+        Assert.Equal(Path.GetFullPath(dataDir), Storage.PersistentDataPath);
+
+        Assert.Throws<IOException>(() => FileStore.AppendAllText(Path.Combine(dataDir, "logs", "game.log"), "x"));
+        Assert.Throws<IOException>(() => FileStore.WriteAllBytesAtomic(Path.Combine(dataDir, "logs", "sub", "f"), "x"u8));
+        using (var sink = FileLogSink.InDataFolder(dataDir))
+        {
+            sink.Write(new LogEntry(LogLevel.Info, "hello", string.Empty, DateTimeOffset.UnixEpoch));
+        }
+
+        Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+
+        // Outside the data folder the caller's path is taken as given.
+        FileStore.AppendAllText(Path.Combine(elsewhere, "own.txt"), "x");
+        Assert.True(File.Exists(Path.Combine(elsewhere, "own.txt")));
+    }
+
     [Theory]
     [InlineData(100, 100, true)]
     [InlineData(101, 100, false)]
