@@ -10,8 +10,6 @@ namespace Engine.UI;
 /// </summary>
 public sealed partial class UiSystem : IRuntimeService
 {
-    public const int RenderOrder = 100;
-
     private readonly List<UiCanvas> _canvases = [];
     private readonly List<UiCanvas> _ordered = [];
     private readonly List<UiDrawEntry> _entries = [];
@@ -33,7 +31,7 @@ public sealed partial class UiSystem : IRuntimeService
         _runtime = runtime;
         _themes = runtime.GetService<UiThemeSource>();
         _context.Themes = _themes;
-        runtime.AddPhaseHandler(FramePhase.Render, RenderOrder, Render);
+        runtime.AddPhaseHandler(FramePhase.Render, PhaseOrder.RenderInterface, Render);
         runtime.GetService<ScreenState>().Resized += OnScreenResized;
         runtime.GetService<EventSystem>();
     }
