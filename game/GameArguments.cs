@@ -18,6 +18,8 @@ public sealed class GameArguments
           --seed N            seed the random generator
           --dev               development build switches
           --fps N             frames per second the window aims for (default 60, 0 = as fast as it can)
+          --window WxH        open the window at that size (default 540x960); the game keeps its
+                              portrait view, centred, with bars (headless: the screen is that view)
           --replay FILE       play a walkthrough through touch input (headless: stop when it ends; exit 1 if it fails)
           --record FILE       write the taps, holds, drags and waits made in the window as a walkthrough on quit
           --remote-config FILE
@@ -46,6 +48,9 @@ public sealed class GameArguments
     public bool Development { get; private set; }
 
     public int TargetFps { get; private set; } = 60;
+
+    /// <summary>The window's size from --window, or null for project.yaml's.</summary>
+    public (int Width, int Height)? Window { get; private set; }
 
     /// <summary>The values file of the simulated remote configuration, as given.</summary>
     public string? RemoteConfig { get; private set; }
@@ -150,6 +155,9 @@ public sealed class GameArguments
                     case "--fps":
                         result.TargetFps = Number(0);
                         break;
+                    case "--window":
+                        result.Window = WindowValue(Value());
+                        break;
                     case "--replay":
                         result.Replay = Value();
                         break;
@@ -186,6 +194,21 @@ public sealed class GameArguments
         }
 
         return result;
+    }
+
+    /// <summary>"960x600": a width and a height in pixels, each 1 to 16384.</summary>
+    private static (int, int) WindowValue(string value)
+    {
+        var parts = value.Trim().ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 1 and <= 16384 && h is >= 1 and <= 16384)
+        {
+            return (w, h);
+        }
+
+        throw new FormatException($"--window takes a width and a height in pixels, as in 960x600 (each 1 to 16384), not \"{value}\".");
     }
 
     /// <summary>

@@ -180,6 +180,13 @@ public static class Program
     private static int RunHeadless(Runtime runtime, ManualClock clock, GameArguments arguments, WalkthroughPlayer? player)
     {
         EngineHosting.Start(runtime);
+        if (arguments.Window is var (width, height))
+        {
+            // The screen is the portrait view such a window would show.
+            var view = Letterbox.Fit(width, height);
+            Screen.SetSize(view.Width, view.Height);
+        }
+
         if (arguments.Screenshot is not null)
         {
             Log.Warning("--screenshot needs the window; nothing is saved in a headless run.");
@@ -214,8 +221,8 @@ public static class Program
         var stats = DesktopBackend.Run(runtime, new DesktopOptions
         {
             Title = settings.Title,
-            Width = settings.WindowWidth,
-            Height = settings.WindowHeight,
+            Width = arguments.Window?.Width ?? settings.WindowWidth,
+            Height = arguments.Window?.Height ?? settings.WindowHeight,
             TargetFps = arguments.TargetFps,
             MaxFrames = arguments.Frames ?? 0,
             ScreenshotPath = arguments.Screenshot,

@@ -47,6 +47,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--scene", "../../x")]
     [InlineData("--scene", "scenes/../Sandbox")]
     [InlineData("--scene", "/etc/passwd")]
+    [InlineData("--window", "960")]
+    [InlineData("--window", "0x600")]
+    [InlineData("--window", "960x600x2")]
+    [InlineData("--window", "wide")]
     public void A_bad_command_line_says_what_is_wrong_and_exits_with_2(params string[] args)
     {
         var (code, output) = GameProcess.Run(window: false, args);
