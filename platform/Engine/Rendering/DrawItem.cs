@@ -14,6 +14,19 @@ public enum DrawItemKind
     MaskClear,
 }
 
+/// <summary>How a quad's pixels are made.</summary>
+public enum DrawEffect
+{
+    /// <summary>The image times the tint, blended over what is below.</summary>
+    None,
+
+    /// <summary>
+    /// The tint's colour added over what is below, weighted by the image's alpha and the tint's alpha:
+    /// a material's glow, drawn as a second copy of the quad.
+    /// </summary>
+    Glow,
+}
+
 /// <summary>
 /// One thing for the backend to draw, already placed in screen pixels (origin bottom left, y up).
 /// P0..P3 are where the source's bottom-left, bottom-right, top-right and top-left corners land
@@ -30,6 +43,8 @@ public struct DrawItem
     public Vector2 P2;
     public Vector2 P3;
     public Color Tint;
+
+    public DrawEffect Effect;
 
     /// <summary>For quads: drawn only inside (or only outside) the mask area written so far.</summary>
     public SpriteMaskInteraction Mask;

@@ -10,6 +10,7 @@ public sealed class UiDrawContext
 {
     private Matrix4x4 _toWorld;
     private Camera? _camera;
+    private UiGraphic? _owner;
 
     internal UiDrawContext()
     {
@@ -21,6 +22,9 @@ public sealed class UiDrawContext
     public float Alpha { get; private set; } = 1f;
 
     public Rect? Clip { get; private set; }
+
+    /// <summary>While an image mask's shape is written, quads are kept even when fully transparent.</summary>
+    internal bool WritingMask { get; set; }
 
     /// <summary>Canvas units to screen pixels (for text rendered at screen resolution).</summary>
     public float PixelScale { get; private set; } = 1f;
@@ -45,7 +49,7 @@ public sealed class UiDrawContext
     public void AddQuad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, SpriteImage? image, Rect source, Color color)
     {
         var tint = color.WithAlpha(color.A * Alpha);
-        if (tint.A <= 0f)
+        if (tint.A <= 0f && !WritingMask)
         {
             return;
         }
@@ -62,6 +66,7 @@ public sealed class UiDrawContext
             Tint = tint,
             Mask = SpriteMaskInteraction.None,
             Clip = Clip,
+            Owner = _owner,
         });
     }
 
@@ -70,6 +75,7 @@ public sealed class UiDrawContext
         List = list;
         Alpha = entry.Alpha;
         Clip = entry.Clip;
+        _owner = entry.Graphic;
         _toWorld = entry.Graphic.Transform.LocalToWorld;
         _camera = entry.Root.PlacedCamera;
         PixelScale = entry.Root.PlacedScale;
