@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.UI;
 
 /// <summary>What an entry of the draw order does.</summary>
@@ -13,6 +15,10 @@ internal enum UiDrawRole
     MaskRestore,
 }
 
-/// <summary>A graphic in draw order, with what its ancestors add: alpha, clip, whether raycasts see it, the image mask above it.</summary>
+/// <summary>
+/// A graphic in draw order, with what its ancestors add: alpha, clip, whether raycasts see it, the
+/// world offset drawn under a held themed button (raycasts ignore it), and the image mask above it.
+/// </summary>
 internal readonly record struct UiDrawEntry(
-    UiGraphic Graphic, UiCanvas Root, float Alpha, bool BlocksRaycasts, Rect? Clip, bool InMask = false, UiDrawRole Role = UiDrawRole.Graphic);
+    UiGraphic Graphic, UiCanvas Root, float Alpha, bool BlocksRaycasts, Rect? Clip, Vector3 Shift = default,
+    bool InMask = false, UiDrawRole Role = UiDrawRole.Graphic);

@@ -102,9 +102,20 @@ public sealed partial class UiSystem
 
         for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is IUiLookOwner owner && components[i].IsActiveAndEnabled)
+            {
+                owner.ClaimLooks();
+            }
+
             if (components[i] is UiSelectable s && s.IsActiveAndEnabled)
             {
                 s.RefreshState(state.Interactable);
+                if (s.SinksWhenHeld && s.State == UiSelectionState.Pressed)
+                {
+                    // A held button's face and caption draw lower; its hit area stays.
+                    var drop = Vector3.TransformNormal(new Vector3(0, -_themes.Theme.PressDrop, 0), obj.Transform.LocalToWorld);
+                    state = state with { Shift = state.Shift + drop };
+                }
             }
         }
 
@@ -115,7 +126,7 @@ public sealed partial class UiSystem
             {
                 var g = _graphicsScratch[i];
                 var role = ReferenceEquals(g, maskGraphic) ? UiDrawRole.MaskGraphic : UiDrawRole.Graphic;
-                _entries.Add(new UiDrawEntry(g, state.Root, state.Alpha, state.BlocksRaycasts, state.Clip, state.MaskGraphic is not null, role));
+                _entries.Add(new UiDrawEntry(g, state.Root, state.Alpha, state.BlocksRaycasts, state.Clip, state.Shift, state.MaskGraphic is not null, role));
             }
         }
 
@@ -142,7 +153,7 @@ public sealed partial class UiSystem
         // The inner mask replaced the outer one's shape; put it back for the outer mask's later children.
         if (maskGraphic is not null && beforeMask.MaskGraphic is { } outerGraphic && beforeMask.Collect && beforeMask.Root is not null)
         {
-            _entries.Add(new UiDrawEntry(outerGraphic, beforeMask.Root, beforeMask.Alpha, false, beforeMask.Clip, true, UiDrawRole.MaskRestore));
+            _entries.Add(new UiDrawEntry(outerGraphic, beforeMask.Root, beforeMask.Alpha, false, beforeMask.Clip, beforeMask.Shift, true, UiDrawRole.MaskRestore));
         }
     }
 
@@ -194,5 +205,7 @@ public sealed partial class UiSystem
 
         /// <summary>The graphic of the nearest image mask above, whose shape the stencil holds.</summary>
         public UiGraphic? MaskGraphic { get; init; }
+
+        public Vector3 Shift { get; init; }
     }
 }
