@@ -2,31 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum DrawItemKind
-{
-    /// <summary>A textured (or, without an image, solid) quad.</summary>
-    Quad,
-
-    /// <summary>A quad whose alpha above <see cref="DrawItem.AlphaCutoff"/> marks the mask area; nothing is drawn to the screen.</summary>
-    MaskWrite,
-
-    /// <summary>Clears the whole mask area, so the next mask writes start from nothing.</summary>
-    MaskClear,
-}
-
-/// <summary>How a quad's pixels are made.</summary>
-public enum DrawEffect
-{
-    /// <summary>The image times the tint, blended over what is below.</summary>
-    None,
-
-    /// <summary>
-    /// The tint's colour added over what is below, weighted by the image's alpha and the tint's alpha:
-    /// a material's glow, drawn as a second copy of the quad.
-    /// </summary>
-    Glow,
-}
-
 /// <summary>
 /// One thing for the backend to draw, already placed in screen pixels (origin bottom left, y up).
 /// P0..P3 are where the source's bottom-left, bottom-right, top-right and top-left corners land
