@@ -49,6 +49,47 @@ public abstract class State : Component
     [SceneCallable]
     public void ChangeState(string state) => Machine(nameof(ChangeState))?.ChangeState(state);
 
+    /// <summary>
+    /// <see cref="Next"/> with exitIfLast after a wait of real seconds (whole milliseconds; the time
+    /// scale does not stop it). 0 or less moves on at once, inside this call. The wait ends with the
+    /// step's destruction, and a wait whose state is no longer current when it ends is dropped, so a
+    /// level left or moved on meanwhile is not advanced from elsewhere.
+    /// </summary>
+    protected async void NextAfterRealtime(float seconds)
+    {
+        var milliseconds = Math.Truncate(seconds * 1000.0);
+        if (milliseconds <= 0)
+        {
+            Next(true);
+            return;
+        }
+
+        try
+        {
+            await Frame.Delay(milliseconds / 1000.0, realTime: true, DestroyToken);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        NextIfCurrent();
+    }
+
+    /// <summary><see cref="Next"/> with exitIfLast after seconds of game time; dropped when the state is left first.</summary>
+    protected void NextAfterScaled(float seconds) => Veltra.DelayedCallExtension.InvokeDelay(this, seconds, NextIfCurrent);
+
+    /// <summary>Moves on only while this step's state is the machine's current one.</summary>
+    protected void NextIfCurrent()
+    {
+        if (IsDestroyed || StateMachine is not { } machine || !ReferenceEquals(machine.CurrentState, Owner))
+        {
+            return;
+        }
+
+        machine.Next(true);
+    }
+
     // A step outside a machine is a scene mistake: say so rather than throw from inside a hook.
     private StateMachine? Machine(string call)
     {
