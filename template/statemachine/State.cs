@@ -52,7 +52,7 @@ public abstract class State : Component
     /// <summary>
     /// <see cref="Next"/> with exitIfLast after a wait of real seconds (whole milliseconds; the time
     /// scale does not stop it). 0 or less moves on at once, inside this call. The wait ends with the
-    /// step's destruction, and a wait whose state is no longer current when it ends is dropped, so a
+    /// step's destruction, and a wait whose state was left (even if entered again) is dropped, so a
     /// level left or moved on meanwhile is not advanced from elsewhere.
     /// </summary>
     protected async void NextAfterRealtime(float seconds)
@@ -64,6 +64,7 @@ public abstract class State : Component
             return;
         }
 
+        var entry = StateMachine?.EntryCount ?? -1;
         try
         {
             await Frame.Delay(milliseconds / 1000.0, realTime: true, DestroyToken);
@@ -73,16 +74,23 @@ public abstract class State : Component
             return;
         }
 
-        NextIfCurrent();
+        NextIfStillInEntry(entry);
     }
 
     /// <summary><see cref="Next"/> with exitIfLast after seconds of game time; dropped when the state is left first.</summary>
-    protected void NextAfterScaled(float seconds) => Veltra.DelayedCallExtension.InvokeDelay(this, seconds, NextIfCurrent);
+    protected void NextAfterScaled(float seconds)
+    {
+        var entry = StateMachine?.EntryCount ?? -1;
+        Veltra.DelayedCallExtension.InvokeDelay(this, seconds, () => NextIfStillInEntry(entry));
+    }
 
     /// <summary>Moves on only while this step's state is the machine's current one.</summary>
-    protected void NextIfCurrent()
+    protected void NextIfCurrent() => NextIfStillInEntry(StateMachine?.EntryCount ?? -1);
+
+    // The same run of the state: current, and not left and entered again since the call was scheduled.
+    private void NextIfStillInEntry(int entry)
     {
-        if (IsDestroyed || StateMachine is not { } machine || !ReferenceEquals(machine.CurrentState, Owner))
+        if (IsDestroyed || StateMachine is not { } machine || !ReferenceEquals(machine.CurrentState, Owner) || machine.EntryCount != entry)
         {
             return;
         }
