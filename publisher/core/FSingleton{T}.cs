@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+
 namespace Orvane;
 
 /// <summary>
@@ -24,13 +27,27 @@ public abstract class FSingleton<T> where T : class, new()
             {
                 if (_instance is null)
                 {
-                    var created = new T();
+                    var created = Create();
                     Volatile.Write(ref _instance, created);
                     SdkStatics.OnReset(Forget);
                 }
 
                 return _instance;
             }
+        }
+    }
+
+    // new T() goes through reflection; the caller gets the constructor's own failure.
+    private static T Create()
+    {
+        try
+        {
+            return new T();
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            throw;
         }
     }
 
