@@ -26,7 +26,8 @@ public static class Program
             return 0;
         }
 
-        if (arguments.RemoteConfig is { } remoteConfig && UseRemoteConfig(remoteConfig) is { } remoteError)
+        string? remoteConfigFile = null;
+        if (arguments.RemoteConfig is { } remoteConfig && CheckRemoteConfig(remoteConfig, out remoteConfigFile) is { } remoteError)
         {
             Console.Error.WriteLine($"game: --remote-config: {remoteError}");
             return 2;
@@ -36,7 +37,7 @@ public static class Program
         Log.AddSink(console);
         try
         {
-            return Run(arguments);
+            return Run(arguments, remoteConfigFile);
         }
         finally
         {
@@ -44,7 +45,7 @@ public static class Program
         }
     }
 
-    private static int Run(GameArguments arguments)
+    private static int Run(GameArguments arguments, string? remoteConfigFile)
     {
         var clock = arguments.Headless ? new ManualClock() : null;
         using var runtime = new Runtime(new RuntimeOptions
@@ -61,6 +62,7 @@ public static class Program
 
         using var fileLog = new FileLogSink(Path.Combine(Storage.PersistentDataPath, "logs", "game.log"));
         Log.AddSink(fileLog);
+        using var signals = QuitSignals.Listen();
         try
         {
             var settings = runtime.GetService<ProjectSettings>();
@@ -69,10 +71,11 @@ public static class Program
 
             // Nobody presses a full-screen ad's close button in a headless run.
             ThirdPartyServices.Current.Settings.AdAutoClose = arguments.Headless;
+            ThirdPartyServices.Current.Settings.RemoteConfigFile = remoteConfigFile;
             Log.Info($"{settings.Title} {settings.Version} starting ({(arguments.Headless ? "headless" : "window")}, {arguments.Platform}).");
-            if (ThirdPartyServices.DefaultRemoteConfigFile is { } remoteConfig)
+            if (remoteConfigFile is not null)
             {
-                Log.Info($"Remote configuration answers from \"{remoteConfig}\".");
+                Log.Info($"Remote configuration answers from \"{remoteConfigFile}\".");
             }
 
             Walkthrough? walkthrough = null;
@@ -104,6 +107,14 @@ public static class Program
             var player = walkthrough is null ? null : new WalkthroughPlayer(walkthrough);
             player?.Start();
             var code = arguments.Headless ? RunHeadless(runtime, clock!, arguments, player) : RunWindow(runtime, settings, arguments, player);
+            if (signals.Received is { } signal)
+            {
+                // The window loop leaves the quit to the engine's disposal; run it here so it is done before the exit.
+                runtime.Quit();
+                Log.Info($"Ended by {QuitSignals.Name(signal)} after the quit sequence.");
+                return QuitSignals.ExitCode(signal);
+            }
+
             return player is { Succeeded: false } ? 1 : code;
         }
         finally
@@ -114,11 +125,11 @@ public static class Program
 
     /// <summary>
     /// Checks the values file before anything starts, so a mistyped path or a broken file is a clear
-    /// error now instead of a failed fetch later; returns what is wrong, or null once it is in use.
+    /// error now instead of a failed fetch later; returns what is wrong, or null with the full path.
     /// </summary>
-    private static string? UseRemoteConfig(string path)
+    private static string? CheckRemoteConfig(string path, out string? full)
     {
-        string full;
+        full = null;
         try
         {
             full = Path.GetFullPath(path);
@@ -142,7 +153,6 @@ public static class Program
             return e.Message;
         }
 
-        ThirdPartyServices.DefaultRemoteConfigFile = full;
         return null;
     }
 
@@ -168,16 +178,12 @@ public static class Program
         return FallbackScene;
     }
 
-    private static bool SceneExists(string name)
-    {
-        var folder = Path.Combine(Runtime.Current.Options.AssetsRoot, "scenes");
-        var file = name.EndsWith(".scene.yaml", StringComparison.Ordinal) ? name : name + ".scene.yaml";
-        return File.Exists(Path.Combine(folder, file)) ||
-               (Directory.Exists(folder) && Directory.EnumerateFiles(folder, Path.GetFileName(file), SearchOption.AllDirectories).Any());
-    }
+    // The loader's own rule, so what is checked here is what loads.
+    private static bool SceneExists(string name) => SceneManager.Exists(name);
 
     private static int RunHeadless(Runtime runtime, ManualClock clock, GameArguments arguments, WalkthroughPlayer? player)
     {
+        EngineHosting.Start(runtime);
         if (arguments.Screenshot is not null)
         {
             Log.Warning("--screenshot needs the window; nothing is saved in a headless run.");
@@ -193,8 +199,7 @@ public static class Program
         while ((arguments.Frames is not { } limit || frames < limit) && !runtime.QuitRequested && !runtime.IsQuitting &&
                !(arguments.Frames is null && player is { IsFinished: true }))
         {
-            // Whole ticks per frame would drift (1/60 s is not a whole number of ticks); keep the total exact.
-            clock.Advance(TimeSpan.FromTicks((frames + 1) * TimeSpan.TicksPerSecond / 60 - frames * TimeSpan.TicksPerSecond / 60));
+            clock.Advance(EngineHosting.HeadlessFrame(frames));
             runtime.Step();
             frames++;
         }

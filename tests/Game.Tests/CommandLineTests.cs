@@ -49,6 +49,16 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--replay")]
     [InlineData("--record", "walk.yaml", "--headless")]
     [InlineData("--replay", "a.yaml", "--record", "b.yaml")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--device-id", "\t")]
+    [InlineData("--replay", "")]
+    [InlineData("--remote-config", "  ")]
+    [InlineData("--scene", "*")]
+    [InlineData("--scene", "Sand?ox")]
+    [InlineData("--scene", "../../x")]
+    [InlineData("--scene", "scenes/../Sandbox")]
+    [InlineData("--scene", "/etc/passwd")]
     public void A_bad_command_line_says_what_is_wrong_and_exits_with_2(params string[] args)
     {
         var (code, output) = GameProcess.Run(window: false, args);
@@ -81,6 +91,55 @@ public sealed class CommandLineTests : IDisposable
             Assert.Contains("--remote-config", output);
             Assert.Contains(path, output);
         }
+    }
+
+    [Fact]
+    public void A_blank_data_folder_makes_no_folder()
+    {
+        var (code, _) = GameProcess.Run(window: false, "--headless", "--frames", "1", "--data-dir", " ");
+
+        Assert.Equal(2, code);
+        Assert.False(Directory.Exists(Path.Combine(Directory.GetCurrentDirectory(), " ")));
+    }
+
+    [Theory]
+    [InlineData("remote.json", "{ \"LevelPlayTime\": \"\\ud800\" }", "not valid Unicode")]
+    [InlineData("remote.json", "{ \"\\udc00\": 1 }", "not valid Unicode")]
+    [InlineData("remote.yaml", "{ LevelPlayTime: 90", "not valid YAML")]
+    [InlineData("remote.yaml", "...\nLevelPlayTime: 90\n", "not valid YAML")]
+    [InlineData("remote.yaml", "LevelPlayTime: [90\n", "not valid YAML")]
+    [InlineData("remote.json", null, "larger than 1 MB")]
+    public void A_remote_config_file_that_cannot_be_read_is_a_clean_error(string name, string? content, string expectedText)
+    {
+        Directory.CreateDirectory(DataDir);
+        var path = Path.Combine(DataDir, name);
+        if (content is null)
+        {
+            using var file = File.Create(path);
+            file.SetLength(1024 * 1024 + 1);
+        }
+        else
+        {
+            File.WriteAllText(path, content);
+        }
+
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--frames", "1", "--data-dir", DataDir, "--remote-config", path);
+
+        Assert.True(code == 2, output);
+        Assert.Contains(expectedText, output);
+        Assert.DoesNotContain("Unhandled exception", output);
+    }
+
+    [Fact]
+    public void Endless_files_are_refused_unread()
+    {
+        var (configCode, configOutput) = GameProcess.Run(window: false, "--headless", "--frames", "1", "--data-dir", DataDir, "--remote-config", "/dev/zero");
+        var (replayCode, replayOutput) = GameProcess.Run(window: false, "--headless", "--data-dir", DataDir, "--replay", "/dev/zero");
+
+        Assert.True(configCode == 2, configOutput);
+        Assert.Contains("larger than 1 MB", configOutput);
+        Assert.True(replayCode == 1, replayOutput);
+        Assert.Contains("larger than 4 MB", replayOutput);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ internal sealed class AssetStore : IRuntimeService
     {
         _runtime = runtime;
         AssetsRoot = Path.GetFullPath(runtime.Options.AssetsRoot);
-        runtime.AddPhaseHandler(FramePhase.Async, 100, CompleteRequests);
+        runtime.AddPhaseHandler(FramePhase.Async, PhaseOrder.AsyncResourceRequests, CompleteRequests);
     }
 
     /// <summary>The file's parsed tree, read and parsed on first use; callable from any thread.</summary>

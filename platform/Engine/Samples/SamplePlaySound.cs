@@ -6,5 +6,6 @@ public sealed class SamplePlaySound : Component
 {
     public string Sound = "Sfx-Click";
 
+    [SceneCallable]
     public void Play() => GetComponent<AudioSource>()?.PlayOnce(SoundLibrary.Current.Get(Sound));
 }

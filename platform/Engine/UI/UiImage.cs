@@ -40,6 +40,7 @@ public sealed partial class UiImage : UiGraphic, IUiLayoutSource
     }
 
     /// <summary>Sets <see cref="FillAmount"/>; a method, so authored events (a slider's) can call it.</summary>
+    [SceneCallable]
     public void SetFillAmount(float amount) => FillAmount = amount;
 
     /// <summary>The sprite's size in canvas units.</summary>

@@ -10,8 +10,6 @@ namespace Engine.UI;
 /// </summary>
 public sealed partial class UiSystem : IRuntimeService
 {
-    public const int RenderOrder = 100;
-
     private readonly List<UiCanvas> _canvases = [];
     private readonly List<UiCanvas> _ordered = [];
     private readonly List<UiDrawEntry> _entries = [];
@@ -30,7 +28,7 @@ public sealed partial class UiSystem : IRuntimeService
     public void Attach(Runtime runtime)
     {
         _runtime = runtime;
-        runtime.AddPhaseHandler(FramePhase.Render, RenderOrder, Render);
+        runtime.AddPhaseHandler(FramePhase.Render, PhaseOrder.RenderInterface, Render);
         runtime.GetService<ScreenState>().Resized += OnScreenResized;
         runtime.GetService<EventSystem>();
     }

@@ -48,6 +48,7 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
     }
 
     /// <summary>Sets <see cref="Text"/>; a method, so authored events can call it.</summary>
+    [SceneCallable]
     public void SetText(string text) => Text = text;
 
     /// <summary>The text without its tags.</summary>
