@@ -16,6 +16,7 @@ public sealed partial class UiSystem : IRuntimeService
     private readonly List<UiGraphic> _graphicsScratch = [];
     private readonly UiDrawContext _context = new();
     private Runtime _runtime = null!;
+    private UiThemeSource _themes = null!;
     private int _stampFrame = -1;
     private FramePhase _stampPhase;
     private bool _layingOut;
@@ -28,6 +29,8 @@ public sealed partial class UiSystem : IRuntimeService
     public void Attach(Runtime runtime)
     {
         _runtime = runtime;
+        _themes = runtime.GetService<UiThemeSource>();
+        _context.Themes = _themes;
         runtime.AddPhaseHandler(FramePhase.Render, PhaseOrder.RenderInterface, Render);
         runtime.GetService<ScreenState>().Resized += OnScreenResized;
         runtime.GetService<EventSystem>();
