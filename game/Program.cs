@@ -26,7 +26,8 @@ public static class Program
             return 0;
         }
 
-        if (arguments.RemoteConfig is { } remoteConfig && UseRemoteConfig(remoteConfig) is { } remoteError)
+        string? remoteConfigFile = null;
+        if (arguments.RemoteConfig is { } remoteConfig && CheckRemoteConfig(remoteConfig, out remoteConfigFile) is { } remoteError)
         {
             Console.Error.WriteLine($"game: --remote-config: {remoteError}");
             return 2;
@@ -36,7 +37,7 @@ public static class Program
         Log.AddSink(console);
         try
         {
-            return Run(arguments);
+            return Run(arguments, remoteConfigFile);
         }
         finally
         {
@@ -44,7 +45,7 @@ public static class Program
         }
     }
 
-    private static int Run(GameArguments arguments)
+    private static int Run(GameArguments arguments, string? remoteConfigFile)
     {
         var clock = arguments.Headless ? new ManualClock() : null;
         using var runtime = new Runtime(new RuntimeOptions
@@ -65,13 +66,16 @@ public static class Program
         try
         {
             var settings = runtime.GetService<ProjectSettings>();
+            Orvane.OrvaneStartup.AddHooks(runtime.Startup);
+            runtime.Startup.Run(StartupPhase.BeforeSplashScreen);
 
             // Nobody presses a full-screen ad's close button in a headless run.
             ThirdPartyServices.Current.Settings.AdAutoClose = arguments.Headless;
+            ThirdPartyServices.Current.Settings.RemoteConfigFile = remoteConfigFile;
             Log.Info($"{settings.Title} {settings.Version} starting ({(arguments.Headless ? "headless" : "window")}, {arguments.Platform}).");
-            if (ThirdPartyServices.DefaultRemoteConfigFile is { } remoteConfig)
+            if (remoteConfigFile is not null)
             {
-                Log.Info($"Remote configuration answers from \"{remoteConfig}\".");
+                Log.Info($"Remote configuration answers from \"{remoteConfigFile}\".");
             }
 
             Walkthrough? walkthrough = null;
@@ -97,7 +101,9 @@ public static class Program
 
             Veltra.FrameworkStartup.LoadSavedSettings();
             Log.Info($"Running scene \"{scene}\".");
+            runtime.Startup.Run(StartupPhase.BeforeFirstScene);
             SceneManager.Load(scene);
+            runtime.Startup.Run(StartupPhase.AfterFirstScene);
             var player = walkthrough is null ? null : new WalkthroughPlayer(walkthrough);
             player?.Start();
             var code = arguments.Headless ? RunHeadless(runtime, clock!, arguments, player) : RunWindow(runtime, settings, arguments, player);
@@ -119,11 +125,11 @@ public static class Program
 
     /// <summary>
     /// Checks the values file before anything starts, so a mistyped path or a broken file is a clear
-    /// error now instead of a failed fetch later; returns what is wrong, or null once it is in use.
+    /// error now instead of a failed fetch later; returns what is wrong, or null with the full path.
     /// </summary>
-    private static string? UseRemoteConfig(string path)
+    private static string? CheckRemoteConfig(string path, out string? full)
     {
-        string full;
+        full = null;
         try
         {
             full = Path.GetFullPath(path);
@@ -147,7 +153,6 @@ public static class Program
             return e.Message;
         }
 
-        ThirdPartyServices.DefaultRemoteConfigFile = full;
         return null;
     }
 
@@ -178,6 +183,7 @@ public static class Program
 
     private static int RunHeadless(Runtime runtime, ManualClock clock, GameArguments arguments, WalkthroughPlayer? player)
     {
+        EngineHosting.Start(runtime);
         if (arguments.Screenshot is not null)
         {
             Log.Warning("--screenshot needs the window; nothing is saved in a headless run.");
@@ -193,8 +199,7 @@ public static class Program
         while ((arguments.Frames is not { } limit || frames < limit) && !runtime.QuitRequested && !runtime.IsQuitting &&
                !(arguments.Frames is null && player is { IsFinished: true }))
         {
-            // Whole ticks per frame would drift (1/60 s is not a whole number of ticks); keep the total exact.
-            clock.Advance(TimeSpan.FromTicks((frames + 1) * TimeSpan.TicksPerSecond / 60 - frames * TimeSpan.TicksPerSecond / 60));
+            clock.Advance(EngineHosting.HeadlessFrame(frames));
             runtime.Step();
             frames++;
         }

@@ -58,9 +58,7 @@ public static class DesktopBackend
         var list = runtime.GetService<DrawList>();
         runtime.GetService<WorldRenderer>();
 
-        // The window feeds the pointer from its first frame, so the touch kit starts with it: a
-        // press made before any touch code ran still becomes a finger.
-        runtime.GetService<TouchInput>();
+        EngineHosting.Start(runtime);
         runtime.GetService<NativeAlertPanel>();
         var input = new DesktopInput();
         var clock = TimeProvider.System;

@@ -13,7 +13,7 @@ namespace Engine.Testing;
 /// </summary>
 public sealed partial class EngineHost : IDisposable
 {
-    public const double FrameSeconds = 1.0 / 60.0;
+    public const double FrameSeconds = 1.0 / EngineHosting.HeadlessFramesPerSecond;
 
     private readonly SynchronizationContext? _previousContext;
     private readonly bool _ownsDataDir;
@@ -46,9 +46,7 @@ public sealed partial class EngineHost : IDisposable
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Runtime.MainThread);
 
-        // The host can feed the pointer, as the window does, so the touch kit runs from the first
-        // frame: a press made before any touch code ran still becomes a finger.
-        Runtime.GetService<TouchInput>();
+        EngineHosting.Start(Runtime);
     }
 
     public Runtime Runtime { get; }
@@ -88,11 +86,7 @@ public sealed partial class EngineHost : IDisposable
         UseMainThreadContext();
         for (var i = 0; i < frames; i++)
         {
-            // Whole ticks per frame would drift (1/60 s is not a whole number of ticks), so keep the
-            // total exact: every third frame lands on a whole 50 ms.
-            var before = _framesRun * TimeSpan.TicksPerSecond / 60;
-            _framesRun++;
-            var dt = TimeSpan.FromTicks(_framesRun * TimeSpan.TicksPerSecond / 60 - before);
+            var dt = EngineHosting.HeadlessFrame(_framesRun++);
             RealClock.Advance(dt);
             WallClock.Advance(dt);
             Runtime.Step();
@@ -134,6 +128,23 @@ public sealed partial class EngineHost : IDisposable
     {
         UseMainThreadContext();
         return SceneLoading.Current.LoadTextNow(yaml, name) ?? throw new InvalidOperationException("The engine is quitting.");
+    }
+
+    /// <summary>
+    /// Runs the start-up phases as the game does: before the splash screen, before the first scene,
+    /// then loads the scene (YAML text; none leaves the empty scene) and runs the phase after it.
+    /// </summary>
+    public void RunStartup(string? firstSceneYaml = null)
+    {
+        UseMainThreadContext();
+        Runtime.Startup.Run(StartupPhase.BeforeSplashScreen);
+        Runtime.Startup.Run(StartupPhase.BeforeFirstScene);
+        if (firstSceneYaml is not null)
+        {
+            LoadSceneYaml(firstSceneYaml, "First");
+        }
+
+        Runtime.Startup.Run(StartupPhase.AfterFirstScene);
     }
 
     public void Pause(bool paused)

@@ -281,8 +281,10 @@ internal sealed partial class ValueReader(LoadContext ctx)
             return true;
         }
 
+        // "middle-center", "middle_center" and "MiddleCenter" all name MiddleCenter.
         if (node.IsScalar &&
-            (Enum.TryParse(type, node.Text, ignoreCase: false, out var parsed) || Enum.TryParse(type, node.Text, ignoreCase: true, out parsed)) &&
+            (Enum.TryParse(type, node.Text, ignoreCase: false, out var parsed) || Enum.TryParse(type, node.Text, ignoreCase: true, out parsed) ||
+             (node.Text.Length > 0 && char.IsLetter(node.Text[0]) && Enum.TryParse(type, WithoutSeparators(node.Text), ignoreCase: true, out parsed))) &&
             (flags || Enum.IsDefined(type, parsed!)))
         {
             value = parsed;
@@ -291,4 +293,7 @@ internal sealed partial class ValueReader(LoadContext ctx)
 
         return Fail(node, field, $"{node.Describe()} is not a {type.Name}; write one of: {string.Join(", ", Enum.GetNames(type))} (or its number).");
     }
+
+    private static string WithoutSeparators(string text) =>
+        text.Replace("-", string.Empty, StringComparison.Ordinal).Replace("_", string.Empty, StringComparison.Ordinal).Replace(" ", string.Empty, StringComparison.Ordinal);
 }

@@ -10,6 +10,7 @@ public sealed class Runtime : IDisposable
     private readonly Dictionary<FramePhase, List<PhaseHandler>> _handlers = [];
     private readonly Dictionary<Type, object> _services = [];
     private readonly List<Component> _broadcast = [];
+    private PhaseHandler[] _handlerSnapshot = new PhaseHandler[16];
     private long _sequence;
     private bool _disposed;
 
@@ -28,6 +29,7 @@ public sealed class Runtime : IDisposable
         Routines = new RoutineScheduler(this);
         FrameWaits = new FrameScheduler(this);
         Scenes = new SceneRegistry();
+        Startup = new StartupHooks();
     }
 
     public static Runtime Current => _current is { _disposed: false } r
@@ -43,6 +45,9 @@ public sealed class Runtime : IDisposable
     public SceneRegistry Scenes { get; }
 
     public MainThreadContext MainThread { get; }
+
+    /// <summary>The start-up hooks, run by the host: before the splash screen, before the first scene, after it.</summary>
+    public StartupHooks Startup { get; }
 
     public FramePhase CurrentPhase { get; private set; }
 
@@ -81,7 +86,11 @@ public sealed class Runtime : IDisposable
     public T? TryGetService<T>() where T : class =>
         _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    /// <summary>Runs <paramref name="handler"/> every frame in <paramref name="phase"/>, lower order first.</summary>
+    /// <summary>
+    /// Runs <paramref name="handler"/> every frame in <paramref name="phase"/>, lower order first (see
+    /// <see cref="PhaseOrder"/>). One added while its phase runs starts next time; one disposed while
+    /// its phase runs is not called again.
+    /// </summary>
     public IDisposable AddPhaseHandler(FramePhase phase, int order, Action handler)
     {
         if (!_handlers.TryGetValue(phase, out var list))
@@ -253,6 +262,7 @@ public sealed class Runtime : IDisposable
         }
 
         Application.ClearHandlers();
+        StaticEvents.ClearAll();
     }
 
     private void RunHandlers(FramePhase phase)
@@ -267,9 +277,22 @@ public sealed class Runtime : IDisposable
             return;
         }
 
-        for (var i = 0; i < list.Count; i++)
+        // Handlers may add or remove handlers, so run over a reused snapshot, as the phase lists do.
+        var count = list.Count;
+        if (_handlerSnapshot.Length < count)
         {
-            var h = list[i];
+            _handlerSnapshot = new PhaseHandler[Math.Max(count, _handlerSnapshot.Length * 2)];
+        }
+
+        list.CopyTo(_handlerSnapshot);
+        for (var i = 0; i < count; i++)
+        {
+            var h = _handlerSnapshot[i];
+            if (h.Removed)
+            {
+                continue;
+            }
+
             try
             {
                 h.Handler();
@@ -279,6 +302,8 @@ public sealed class Runtime : IDisposable
                 Log.Exception(e);
             }
         }
+
+        Array.Clear(_handlerSnapshot, 0, count);
     }
 
     private void Broadcast(Action<Component, bool> hook, Func<ComponentTypeInfo, bool> filter, bool value)
@@ -311,6 +336,12 @@ public sealed class Runtime : IDisposable
 
         public Action Handler { get; } = handler;
 
-        public void Dispose() => owner.Remove(this);
+        public bool Removed { get; private set; }
+
+        public void Dispose()
+        {
+            Removed = true;
+            owner.Remove(this);
+        }
     }
 }

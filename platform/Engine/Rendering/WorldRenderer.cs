@@ -9,8 +9,6 @@ namespace Engine;
 /// </summary>
 public sealed class WorldRenderer : IRuntimeService
 {
-    public const int PhaseOrder = 0;
-
     private readonly HashSet<Renderer> _failed = [];
     private Unit[] _units = new Unit[256];
     private int[] _order = new int[256];
@@ -33,7 +31,7 @@ public sealed class WorldRenderer : IRuntimeService
         _list = runtime.GetService<DrawList>();
         _screen = runtime.GetService<ScreenState>();
         _compare = CompareUnits;
-        runtime.AddPhaseHandler(FramePhase.Render, PhaseOrder, Render);
+        runtime.AddPhaseHandler(FramePhase.Render, PhaseOrder.RenderWorld, Render);
     }
 
     /// <summary>Rebuilds the world part of the draw list from the scenes as they are now.</summary>

@@ -373,8 +373,7 @@ internal sealed class ObjectBuilder
                     continue;
                 }
 
-                obj.AddRequiredCompanions(type);
-                obj.AttachUnbound(component);
+                obj.Attach(component);
             }
 
             if (item["enabled"] is { } enabledNode && _ctx.Read<bool?>(enabledNode, type.Name + ".enabled") is { } enabled)

@@ -21,7 +21,7 @@ internal sealed class SceneLoading : IRuntimeService
     public void Attach(Runtime runtime)
     {
         _runtime = runtime;
-        runtime.AddPhaseHandler(FramePhase.Teardown, 0, RunQueue);
+        runtime.AddPhaseHandler(FramePhase.Teardown, PhaseOrder.TeardownSceneLoads, RunQueue);
     }
 
     public void Load(string nameOrPath)

@@ -7,7 +7,8 @@ namespace Engine;
 /// <summary>
 /// Thin file helpers over System.IO. Failures throw the IO exception so callers decide; the
 /// <c>Try</c> variants log the failure and return false or null. Text is UTF-8 without a BOM.
-/// Writes create missing parent folders.
+/// Writes create missing parent folders and never write through a symbolic link at the path: the
+/// link is replaced by the file.
 /// </summary>
 public static class FileStore
 {
@@ -21,16 +22,19 @@ public static class FileStore
 
     public static string ReadAllText(string path) => File.ReadAllText(path, Utf8);
 
-    /// <summary>Creates or truncates the file.</summary>
+    /// <summary>Creates or truncates the file; a link at the path is replaced by the file rather than followed.</summary>
     public static void WriteAllBytes(string path, byte[] bytes)
     {
         EnsureParent(path);
+        DropLink(path);
         File.WriteAllBytes(path, bytes);
     }
 
+    /// <inheritdoc cref="WriteAllBytes"/>
     public static void WriteAllText(string path, string text)
     {
         EnsureParent(path);
+        DropLink(path);
         File.WriteAllText(path, text, Utf8);
     }
 
@@ -113,6 +117,7 @@ public static class FileStore
     /// </summary>
     public static void WriteNewFile(string path, ReadOnlySpan<byte> bytes)
     {
+        RefuseFolderLinks(path);
         if (IsLink(path) || File.Exists(path))
         {
             File.Delete(path);
@@ -127,11 +132,7 @@ public static class FileStore
     public static FileStream OpenAppend(string path)
     {
         EnsureParent(path);
-        if (IsLink(path))
-        {
-            File.Delete(path);
-        }
-
+        DropLink(path);
         return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }
 
@@ -141,6 +142,7 @@ public static class FileStore
     /// </summary>
     public static void Roll(string path, int keep)
     {
+        RefuseFolderLinks(path);
         var oldest = path + "." + keep.ToString(CultureInfo.InvariantCulture);
         if (File.Exists(oldest) || IsLink(oldest))
         {
@@ -220,6 +222,7 @@ public static class FileStore
     /// </summary>
     public static string KeepAside(string path, TimeProvider wall, bool move, long compareUpTo = 64L * 1024 * 1024)
     {
+        RefuseFolderLinks(path);
         var same = FindSameCopy(path, compareUpTo);
         if (same is not null)
         {
@@ -327,8 +330,51 @@ public static class FileStore
         return null;
     }
 
+    private static void DropLink(string path)
+    {
+        if (IsLink(path))
+        {
+            File.Delete(path);
+        }
+    }
+
+    /// <summary>
+    /// A folder inside the running engine's data folder that is a link (data/logs -> elsewhere) would
+    /// send the write outside it: refused with an IO error. The data folder itself may be a link.
+    /// </summary>
+    private static void RefuseFolderLinks(string path)
+    {
+        if (Runtime.TryCurrent?.TryGetService<StorageService>() is not { Root: { Length: > 0 } root })
+        {
+            return;
+        }
+
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is null)
+        {
+            return;
+        }
+
+        var relative = Path.GetRelativePath(root, folder);
+        if (relative == "." || Path.IsPathRooted(relative) || relative == ".." || relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        var walked = root;
+        foreach (var part in relative.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            walked = Path.Combine(walked, part);
+            if (new DirectoryInfo(walked).LinkTarget is not null)
+            {
+                throw new IOException($"\"{walked}\" is a link inside the data folder; nothing is written through it.");
+            }
+        }
+    }
+
     private static void EnsureParent(string path)
     {
+        RefuseFolderLinks(path);
         var parent = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(parent))
         {

@@ -19,7 +19,6 @@ public sealed class KeyValueStoreService : IRuntimeService, IDisposable
     public const long MaxFileBytes = 16L * 1024 * 1024;
 
     private const int FormatVersion = 1;
-    private const int EndOfFrameOrder = 1000;
 
     private readonly object _gate = new();
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
@@ -46,7 +45,7 @@ public sealed class KeyValueStoreService : IRuntimeService, IDisposable
         _runtime = runtime;
         FilePath = Path.Combine(runtime.GetService<StorageService>().PersistentDataPath, FileName);
         Load();
-        _endOfFrame = runtime.AddPhaseHandler(FramePhase.EndOfFrame, EndOfFrameOrder, OnEndOfFrame);
+        _endOfFrame = runtime.AddPhaseHandler(FramePhase.EndOfFrame, PhaseOrder.EndOfFrameKeyValueStore, OnEndOfFrame);
         Application.Paused += OnPaused;
         Application.FocusChanged += OnFocusChanged;
         Application.Quitting += OnQuitting;

@@ -9,6 +9,7 @@ namespace Engine.UI;
 public sealed class UiDrawContext
 {
     private Matrix4x4 _toWorld;
+    private Vector3 _shift;
     private Camera? _camera;
 
     internal UiDrawContext()
@@ -17,10 +18,21 @@ public sealed class UiDrawContext
 
     public DrawList List { get; private set; } = null!;
 
+    /// <summary>The engine's interface theme.</summary>
+    public UiTheme Theme => Themes.Theme;
+
+    internal UiThemeSource Themes { get; set; } = null!;
+
     /// <summary>The alpha of the canvas groups above the graphic.</summary>
     public float Alpha { get; private set; } = 1f;
 
     public Rect? Clip { get; private set; }
+
+    /// <summary>
+    /// While set, quads ignore the world offset of a held button above the graphic (a button's
+    /// shadow stays put while its face sinks).
+    /// </summary>
+    public bool Unshifted { get; set; }
 
     /// <summary>Canvas units to screen pixels (for text rendered at screen resolution).</summary>
     public float PixelScale { get; private set; } = 1f;
@@ -71,6 +83,8 @@ public sealed class UiDrawContext
         Alpha = entry.Alpha;
         Clip = entry.Clip;
         _toWorld = entry.Graphic.Transform.LocalToWorld;
+        _shift = entry.Shift;
+        Unshifted = false;
         _camera = entry.Root.PlacedCamera;
         PixelScale = entry.Root.PlacedScale;
     }
@@ -78,6 +92,11 @@ public sealed class UiDrawContext
     private Vector2 ToScreen(Vector2 local)
     {
         var world = Vector3.Transform(new Vector3(local, 0), _toWorld);
+        if (!Unshifted)
+        {
+            world += _shift;
+        }
+
         if (_camera is null)
         {
             return new Vector2(world.X, world.Y);

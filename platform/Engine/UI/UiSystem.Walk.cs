@@ -98,9 +98,20 @@ public sealed partial class UiSystem
 
         for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is IUiLookOwner owner && components[i].IsActiveAndEnabled)
+            {
+                owner.ClaimLooks();
+            }
+
             if (components[i] is UiSelectable s && s.IsActiveAndEnabled)
             {
                 s.RefreshState(state.Interactable);
+                if (s.SinksWhenHeld && s.State == UiSelectionState.Pressed)
+                {
+                    // A held button's face and caption draw lower; its hit area stays.
+                    var drop = Vector3.TransformNormal(new Vector3(0, -_themes.Theme.PressDrop, 0), obj.Transform.LocalToWorld);
+                    state = state with { Shift = state.Shift + drop };
+                }
             }
         }
 
@@ -108,7 +119,7 @@ public sealed partial class UiSystem
         {
             for (var i = graphicsStart; i < _graphicsScratch.Count; i++)
             {
-                _entries.Add(new UiDrawEntry(_graphicsScratch[i], state.Root, state.Alpha, state.BlocksRaycasts, state.Clip));
+                _entries.Add(new UiDrawEntry(_graphicsScratch[i], state.Root, state.Alpha, state.BlocksRaycasts, state.Clip, state.Shift));
             }
         }
 
@@ -172,5 +183,7 @@ public sealed partial class UiSystem
     private readonly record struct WalkState(UiCanvas? Root, float Alpha, bool BlocksRaycasts, Rect? Clip, bool Collect)
     {
         public bool Interactable { get; init; } = true;
+
+        public Vector3 Shift { get; init; }
     }
 }

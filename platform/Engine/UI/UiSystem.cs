@@ -10,14 +10,13 @@ namespace Engine.UI;
 /// </summary>
 public sealed partial class UiSystem : IRuntimeService
 {
-    public const int RenderOrder = 100;
-
     private readonly List<UiCanvas> _canvases = [];
     private readonly List<UiCanvas> _ordered = [];
     private readonly List<UiDrawEntry> _entries = [];
     private readonly List<UiGraphic> _graphicsScratch = [];
     private readonly UiDrawContext _context = new();
     private Runtime _runtime = null!;
+    private UiThemeSource _themes = null!;
     private int _stampFrame = -1;
     private FramePhase _stampPhase;
     private bool _layingOut;
@@ -30,7 +29,9 @@ public sealed partial class UiSystem : IRuntimeService
     public void Attach(Runtime runtime)
     {
         _runtime = runtime;
-        runtime.AddPhaseHandler(FramePhase.Render, RenderOrder, Render);
+        _themes = runtime.GetService<UiThemeSource>();
+        _context.Themes = _themes;
+        runtime.AddPhaseHandler(FramePhase.Render, PhaseOrder.RenderInterface, Render);
         runtime.GetService<ScreenState>().Resized += OnScreenResized;
         runtime.GetService<EventSystem>();
     }

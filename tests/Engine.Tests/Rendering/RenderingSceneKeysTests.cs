@@ -4,12 +4,12 @@ using Engine.Tests.Scenes;
 
 namespace Engine.Tests.Rendering;
 
-public sealed class RenderingKeysTests : IDisposable
+public sealed class RenderingSceneKeysTests : IDisposable
 {
     private readonly TempAssets _assets = new("sortingLayers: [Default, Items]");
     private readonly EngineHost _host;
 
-    public RenderingKeysTests()
+    public RenderingSceneKeysTests()
     {
         _assets.Write("sprites/box.svg", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 200 150'><rect width='200' height='150' fill='#fff'/></svg>");
         _host = new EngineHost(new EngineHostOptions { AssetsRoot = _assets.Root });

@@ -21,7 +21,7 @@ namespace Engine;
 /// </list>
 /// A sprite that cannot be loaded is reported once and drawn as a magenta square.
 /// </summary>
-internal static class RenderingKeys
+internal static class RenderingSceneKeys
 {
     private static readonly string[] SpriteFields = ["image", "shape", "size", "color", "outline", "outlineWidth", "radius", "points", "innerRatio", "order", "layer", "flipX", "flipY", "mask"];
     private static readonly string[] MaskFields = ["image", "shape", "size", "color", "outline", "outlineWidth", "radius", "points", "innerRatio", "alphaCutoff"];
