@@ -205,6 +205,25 @@ public sealed class BoxStepTests : BoxScene
     }
 
     [Fact]
+    public void TheThrowStepMovesOnWhenEveryItemWasThrownAway()
+    {
+        var step = Machine<Step_ThrowAllItemWhenDropOutsideBox>();
+        var throwers = _items.Take(2).Select(i => Add<ItemThrowWhenDropOutsideTheBox>(i.Owner)).ToList();
+        AuthoredFields.Find(typeof(Step_ThrowAllItemWhenDropOutsideBox), "_items")!.SetValue(step, throwers);
+        _machine.Next();
+        Assert.True(_items[0].CanDrag);
+
+        DropAt(_items[0], new Vector2(-3, 6));
+        Host.Advance(0.6);
+        Assert.Equal("First", Current);
+        DropAt(_items[1], new Vector2(-1, -6));
+        Host.Advance(0.6);
+
+        Assert.Equal("After", Current);
+        Assert.True(step.IsCompleted);
+    }
+
+    [Fact]
     public void TheDoorStepTogglesTheBoxAndMovesOnAfterItsDelay()
     {
         var cupboard = Piece("Cupboard", new Vector2(0, 5), size: new Vector2(2, 2));
