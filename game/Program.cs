@@ -98,6 +98,7 @@ public static class Program
             }
 
             Veltra.FrameworkStartup.LoadSavedSettings();
+            Scripts.ShellStartup.StartConfiguration();
             Log.Info($"Running scene \"{scene}\".");
             SceneManager.Load(scene);
             var player = walkthrough is null ? null : new WalkthroughPlayer(walkthrough);
