@@ -66,9 +66,18 @@ public static class Program
         try
         {
             var settings = runtime.GetService<ProjectSettings>();
+            Orvane.OrvaneStartup.AddHooks(runtime.Startup);
+            runtime.Startup.Run(StartupPhase.BeforeSplashScreen);
 
             // Nobody presses a full-screen ad's close button in a headless run.
             ThirdPartyServices.Current.Settings.AdAutoClose = arguments.Headless;
+            if (arguments.Headless)
+            {
+                // Answers on the main thread land on the same frame on every machine.
+                ThirdPartyServices.Current.Settings.AnalyticsCallbackThread = CallbackThread.Main;
+                ThirdPartyServices.Current.Settings.RemoteConfigCallbackThread = CallbackThread.Main;
+            }
+
             ThirdPartyServices.Current.Settings.RemoteConfigFile = remoteConfigFile;
             Log.Info($"{settings.Title} {settings.Version} starting ({(arguments.Headless ? "headless" : "window")}, {arguments.Platform}).");
             if (remoteConfigFile is not null)
@@ -98,8 +107,11 @@ public static class Program
             }
 
             Veltra.FrameworkStartup.LoadSavedSettings();
+            Scripts.ShellStartup.StartConfiguration();
             Log.Info($"Running scene \"{scene}\".");
+            runtime.Startup.Run(StartupPhase.BeforeFirstScene);
             SceneManager.Load(scene);
+            runtime.Startup.Run(StartupPhase.AfterFirstScene);
             var player = walkthrough is null ? null : new WalkthroughPlayer(walkthrough);
             player?.Start();
             var code = arguments.Headless ? RunHeadless(runtime, clock!, arguments, player) : RunWindow(runtime, settings, arguments, player);

@@ -8,7 +8,8 @@ namespace Engine.Desktop;
 /// <see cref="Screen"/> reports the view and pointer positions are mapped into it. Each
 /// frame: window events (resize to the view, focus to <see cref="Runtime.Focus"/>,
 /// minimise and restore to <see cref="Runtime.Pause"/>), mouse and keys to the engine's input state,
-/// one engine step, the audio buffers refilled, then the frame's draw list replayed and presented.
+/// one engine step, the audio buffers refilled, then the frame's draw list replayed, the screenshots
+/// and asset releases game code asked for in the frame served, and the frame presented.
 /// Closing the window quits the game.
 /// </summary>
 public static class DesktopBackend
@@ -62,6 +63,10 @@ public static class DesktopBackend
 
         EngineHosting.Start(runtime);
         runtime.GetService<NativeAlertPanel>();
+        var capture = runtime.GetService<CaptureService>();
+        capture.Device = new DesktopCapture(player);
+        var release = runtime.GetService<AssetReleaseService>();
+        release.Releaser = player.ReleaseUnusedTextures;
         var input = new DesktopInput();
         var clock = TimeProvider.System;
         var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -111,6 +116,8 @@ public static class DesktopBackend
 
             Raylib.BeginDrawing();
             Draw(list, player, view);
+            capture.ServePending();
+            release.ServePending();
             var work = clock.GetElapsedTime(workStart).TotalMilliseconds;
 
             // Saving the screenshot is not the game's work: it is left out of the figures.

@@ -21,6 +21,18 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_run_starts_the_publisher_sdk_whose_state_file_is_written_when_the_game_quits()
+    {
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", "Sandbox", "--frames", "10", "--data-dir", DataDir);
+
+        Assert.True(code == 0, output);
+        var state = Path.Combine(DataDir, "data", "Sdk", "Data.txt");
+        Assert.True(File.Exists(state), output);
+        Assert.StartsWith("{", File.ReadAllText(state));
+        Assert.False(File.Exists(state + ".tmp"));
+    }
+
+    [Fact]
     public void Without_a_scene_flag_the_start_scene_or_the_sandbox_runs()
     {
         var (code, output) = GameProcess.Run(window: false, "--headless", "--frames", "2", "--data-dir", DataDir);
@@ -83,6 +95,23 @@ public sealed class CommandLineTests : IDisposable
             Assert.Contains("--remote-config", output);
             Assert.Contains(path, output);
         }
+    }
+
+    [Fact]
+    public void A_remote_config_file_changes_what_the_game_reads_once_fetched()
+    {
+        Directory.CreateDirectory(DataDir);
+        var path = Path.Combine(DataDir, "remote.yaml");
+        File.WriteAllText(path, "MaxWrongCount: 7\nIsHalloween: true\n");
+
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", "Sandbox", "--frames", "240", "--data-dir", DataDir, "--remote-config", path);
+        var (plainCode, plainOutput) = GameProcess.Run(window: false, "--headless", "--scene", "Sandbox", "--frames", "240", "--data-dir", DataDir);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("Game configuration (local defaults): MaxWrongCount = 5,", output);
+        Assert.Contains("Game configuration (remote values active): MaxWrongCount = 7, InterAdsCooldownTime = 30, IdleTime = 5, IsHalloween = true", output);
+        Assert.True(plainCode == 0, plainOutput);
+        Assert.Contains("Game configuration (remote values active): MaxWrongCount = 5,", plainOutput);
     }
 
     [Fact]
