@@ -58,7 +58,7 @@ public abstract class PickThenDropTool : Component, IItemStatus, ICanActiveEffec
 
     public event Action? OnPickAllItem;
 
-    /// <summary>The item whose pick move ended; it may have been dropped meanwhile.</summary>
+    /// <summary>The item whose pick move ended (a drop during the move ends it first).</summary>
     public event Action<Transform>? OnPickItemAfterAnimation;
 
     public event Action<Transform>? OnDropItemAfterAnimation;
@@ -219,8 +219,9 @@ public abstract class PickThenDropTool : Component, IItemStatus, ICanActiveEffec
         CurrentItem = null;
         ClearGroup();
 
-        // The pick move would otherwise keep pulling the item to the tool's origin under its new parent.
-        _pickTween.Kill();
+        // A pick move still running would pull the item towards the tool under its new parent: it is
+        // finished first, so listeners always hear the end of a pick before its drop.
+        _pickTween.Complete();
         item.SetParent(box, keepWorldPose: true);
         item.TweenLocalPosition(local, _moveDuration).OnCompleted(() =>
         {
