@@ -66,6 +66,8 @@ public static class Program
         try
         {
             var settings = runtime.GetService<ProjectSettings>();
+            Orvane.OrvaneStartup.AddHooks(runtime.Startup);
+            runtime.Startup.Run(StartupPhase.BeforeSplashScreen);
 
             // Nobody presses a full-screen ad's close button in a headless run.
             ThirdPartyServices.Current.Settings.AdAutoClose = arguments.Headless;
@@ -99,7 +101,9 @@ public static class Program
 
             Veltra.FrameworkStartup.LoadSavedSettings();
             Log.Info($"Running scene \"{scene}\".");
+            runtime.Startup.Run(StartupPhase.BeforeFirstScene);
             SceneManager.Load(scene);
+            runtime.Startup.Run(StartupPhase.AfterFirstScene);
             var player = walkthrough is null ? null : new WalkthroughPlayer(walkthrough);
             player?.Start();
             var code = arguments.Headless ? RunHeadless(runtime, clock!, arguments, player) : RunWindow(runtime, settings, arguments, player);

@@ -130,6 +130,23 @@ public sealed partial class EngineHost : IDisposable
         return SceneLoading.Current.LoadTextNow(yaml, name) ?? throw new InvalidOperationException("The engine is quitting.");
     }
 
+    /// <summary>
+    /// Runs the start-up phases as the game does: before the splash screen, before the first scene,
+    /// then loads the scene (YAML text; none leaves the empty scene) and runs the phase after it.
+    /// </summary>
+    public void RunStartup(string? firstSceneYaml = null)
+    {
+        UseMainThreadContext();
+        Runtime.Startup.Run(StartupPhase.BeforeSplashScreen);
+        Runtime.Startup.Run(StartupPhase.BeforeFirstScene);
+        if (firstSceneYaml is not null)
+        {
+            LoadSceneYaml(firstSceneYaml, "First");
+        }
+
+        Runtime.Startup.Run(StartupPhase.AfterFirstScene);
+    }
+
     public void Pause(bool paused)
     {
         UseMainThreadContext();

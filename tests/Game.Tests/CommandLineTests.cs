@@ -21,6 +21,18 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_run_starts_the_publisher_sdk_whose_state_file_is_written_when_the_game_quits()
+    {
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", "Sandbox", "--frames", "10", "--data-dir", DataDir);
+
+        Assert.True(code == 0, output);
+        var state = Path.Combine(DataDir, "data", "Sdk", "Data.txt");
+        Assert.True(File.Exists(state), output);
+        Assert.StartsWith("{", File.ReadAllText(state));
+        Assert.False(File.Exists(state + ".tmp"));
+    }
+
+    [Fact]
     public void Without_a_scene_flag_the_start_scene_or_the_sandbox_runs()
     {
         var (code, output) = GameProcess.Run(window: false, "--headless", "--frames", "2", "--data-dir", DataDir);

@@ -229,17 +229,24 @@ internal sealed class AssetStore : IRuntimeService
             return;
         }
 
+        // No lambda here: one capturing the frame would be allocated on every call, even with nothing waiting.
         var frame = _runtime!.Clock.FrameCount;
         _ready.Clear();
-        foreach (var r in _requests)
+        var kept = 0;
+        for (var i = 0; i < _requests.Count; i++)
         {
+            var r = _requests[i];
             if (r.Frame < frame)
             {
                 _ready.Add(r);
             }
+            else
+            {
+                _requests[kept++] = r;
+            }
         }
 
-        _requests.RemoveAll(r => r.Frame < frame);
+        _requests.RemoveRange(kept, _requests.Count - kept);
         foreach (var r in _ready)
         {
             r.Complete(Resources.Load(r.Path, r.Type));

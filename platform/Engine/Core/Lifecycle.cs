@@ -392,10 +392,3 @@ internal sealed class Lifecycle
         c.CancelDestroyToken();
     }
 }
-
-internal enum PhaseKind
-{
-    Update,
-    LateUpdate,
-    FixedUpdate,
-}

@@ -29,6 +29,7 @@ public sealed class Runtime : IDisposable
         Routines = new RoutineScheduler(this);
         FrameWaits = new FrameScheduler(this);
         Scenes = new SceneRegistry();
+        Startup = new StartupHooks();
     }
 
     public static Runtime Current => _current is { _disposed: false } r
@@ -44,6 +45,9 @@ public sealed class Runtime : IDisposable
     public SceneRegistry Scenes { get; }
 
     public MainThreadContext MainThread { get; }
+
+    /// <summary>The start-up hooks, run by the host: before the splash screen, before the first scene, after it.</summary>
+    public StartupHooks Startup { get; }
 
     public FramePhase CurrentPhase { get; private set; }
 

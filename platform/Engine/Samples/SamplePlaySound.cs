@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Samples;
 
 /// <summary>Plays a sound of the library by identifier through the audio source beside it (sandbox scenes).</summary>
 [Requires(typeof(AudioSource))]

@@ -18,11 +18,14 @@ namespace Engine.UI;
 /// <item><c>image: { sprite: sprites/ui/panel.svg, color: "#RRGGBB[AA]", type: simple | sliced | filled | tiled,
 /// border: [left, bottom, right, top], fill: 0.5, fillMethod: horizontal | vertical | radial360,
 /// fillOrigin: left | right | bottom | top, clockwise: false, preserveAspect: true, fillCenter: false,
-/// nativeSize: true, raycast: false }</c>, or <c>image: "#RRGGBB"</c> for a plain colour; <c>image: empty</c>
-/// adds a graphic that draws nothing but takes the pointer.</item>
+/// nativeSize: true, raycast: false, look: panel | button | field | track | fill | handle | check | backdrop | plain,
+/// radius: 16, outline: 4, shadow: false }</c>, or <c>image: "#RRGGBB"</c> for a colour; <c>image: empty</c>
+/// adds a graphic that draws nothing but takes the pointer; <c>image: panel</c> (any look's name) an image
+/// in that look of the theme. Widgets give their parts' images their looks; <c>look: plain</c> keeps one flat.</item>
 /// <item><c>uitext: { text: "Hi", size: 40, color: "#333333", align: middle-center, bold: true,
-/// wrap: false, overflow: truncate, lineSpacing: 1.2, rich: false, raycast: true }</c>, or
-/// <c>uitext: "Hi"</c>. Texts do not take the pointer unless <c>raycast: true</c>.</item>
+/// wrap: false, overflow: truncate, lineSpacing: 1.2, rich: false, raycast: true, outline: 3,
+/// outlineColor: "#4A3426", shrink: true }</c>, or <c>uitext: "Hi"</c>. Texts do not take the pointer
+/// unless <c>raycast: true</c>.</item>
 /// </list>
 /// </summary>
 internal static class UiSceneKeys
@@ -30,8 +33,8 @@ internal static class UiSceneKeys
     private static readonly string[] RectKeys = ["anchors", "pivot", "size", "position", "offsetMin", "offsetMax"];
     private static readonly string[] CanvasKeys = ["order", "mode", "overrideSorting", "match", "reference", "constantPixelSize", "scale", "raycasts", "planeDistance"];
     private static readonly string[] GroupKeys = ["alpha", "interactable", "blocksRaycasts", "ignoreParent"];
-    private static readonly string[] ImageKeys = ["sprite", "color", "type", "border", "fill", "fillMethod", "fillOrigin", "clockwise", "preserveAspect", "fillCenter", "nativeSize", "raycast"];
-    private static readonly string[] TextKeys = ["text", "size", "color", "align", "bold", "wrap", "overflow", "lineSpacing", "rich", "raycast"];
+    private static readonly string[] ImageKeys = ["sprite", "color", "type", "border", "fill", "fillMethod", "fillOrigin", "clockwise", "preserveAspect", "fillCenter", "nativeSize", "raycast", "look", "radius", "outline", "shadow"];
+    private static readonly string[] TextKeys = ["text", "size", "color", "align", "bold", "wrap", "overflow", "lineSpacing", "rich", "raycast", "outline", "outlineColor", "shrink"];
 
     // The loader finds kit keys through the module initializers of the engine and the game's assemblies.
 #pragma warning disable CA2255
@@ -187,6 +190,12 @@ internal static class UiSceneKeys
         }
 
         var image = obj.GetComponent<UiImage>() ?? obj.AddComponent<UiImage>();
+        if (node.IsScalar && !node.Text.StartsWith('#') && Enum.TryParse<UiLook>(Normalize(node.Text), ignoreCase: true, out var named) && Enum.IsDefined(named))
+        {
+            image.Look = named;
+            return;
+        }
+
         if (node.IsScalar)
         {
             image.Color = ctx.Read<Color>(node, "image");
@@ -213,6 +222,10 @@ internal static class UiSceneKeys
         Set<bool>(node, "preserveAspect", "image", ctx, v => image.PreserveAspect = v);
         Set<bool>(node, "fillCenter", "image", ctx, v => image.FillCenter = v);
         Set<bool>(node, "raycast", "image", ctx, v => image.RaycastTarget = v);
+        Set<UiLook>(node, "look", "image", ctx, v => image.Look = v);
+        Set<float>(node, "radius", "image", ctx, v => image.Radius = v);
+        Set<float>(node, "outline", "image", ctx, v => image.OutlineWidth = v);
+        Set<bool>(node, "shadow", "image", ctx, v => image.Shadow = v);
 
         if (node["nativeSize"] is { } native && ctx.Read<bool>(native, "image.nativeSize"))
         {
@@ -246,6 +259,9 @@ internal static class UiSceneKeys
         Set<float>(node, "lineSpacing", "uitext", ctx, v => text.LineSpacing = v);
         Set<bool>(node, "rich", "uitext", ctx, v => text.RichText = v);
         Set<bool>(node, "raycast", "uitext", ctx, v => text.RaycastTarget = v);
+        Set<float>(node, "outline", "uitext", ctx, v => text.OutlineWidth = v);
+        Set<Color>(node, "outlineColor", "uitext", ctx, v => text.OutlineColor = v);
+        Set<bool>(node, "shrink", "uitext", ctx, v => text.ShrinkToFit = v);
     }
 
     private static UiRect RectOf(SceneObject obj) => obj.GetComponent<UiRect>() ?? obj.AddComponent<UiRect>();

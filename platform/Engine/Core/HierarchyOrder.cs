@@ -1,8 +1,10 @@
 namespace Engine;
 
 /// <summary>
-/// Compares objects by the engine's query order: scenes in load order, then each scene's roots
-/// depth-first in sibling order (a parent before its children).
+/// "Scene order", the one comparison that draw order, hit order and the interface's order share:
+/// scenes in load order, then each scene's roots depth-first in sibling order (a parent before its
+/// children). An object outside the loaded scenes (a prefab template, an object of a scene being
+/// unloaded) sorts after every loaded scene.
 /// </summary>
 internal static class HierarchyOrder
 {
@@ -70,6 +72,6 @@ internal static class HierarchyOrder
             }
         }
 
-        return -1;
+        return int.MaxValue;
     }
 }
