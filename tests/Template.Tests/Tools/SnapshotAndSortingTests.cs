@@ -125,10 +125,12 @@ public sealed class SnapshotAndSortingTests : BoxScene
         Assert.False(group.Enabled);
         Assert.NotEqual(5, group.SortingOrder); // the box orders it; the drop inside restores nothing
 
+        var inBox = group.SortingOrder;
         Host.PressWorld(XY(item.Transform.Position));
         Assert.True(group.Enabled);
+        Assert.Equal(1000, group.SortingOrder);
         Host.MoveToWorld(new Vector2(-3, 4), 0.2);
         Host.Release();
-        Assert.Equal(5, group.SortingOrder);
+        Assert.Equal(inBox, group.SortingOrder); // the order it had before this lift
     }
 }
