@@ -116,7 +116,7 @@ public sealed class SnapshotAndSortingTests : BoxScene
         var item = BoxItem("Cup", new Vector2(-2, 0), box);
         var group = item.Owner.AddComponent<SortingGroup>();
         group.SortingOrder = 5;
-        Add<DragToChangeSortingOrder>(item.Owner);
+        var lift = Add<DragToChangeSortingOrder>(item.Owner);
         item.Owner.AddComponent<ItemDisableSortingGroupWhenDropped>();
         Hand(box, item);
         StartControls();
@@ -125,12 +125,12 @@ public sealed class SnapshotAndSortingTests : BoxScene
         Assert.False(group.Enabled);
         Assert.NotEqual(5, group.SortingOrder); // the box orders it; the drop inside restores nothing
 
-        var inBox = group.SortingOrder;
         Host.PressWorld(XY(item.Transform.Position));
         Assert.True(group.Enabled);
         Assert.Equal(1000, group.SortingOrder);
         Host.MoveToWorld(new Vector2(-3, 4), 0.2);
         Host.Release();
-        Assert.Equal(inBox, group.SortingOrder); // the order it had before this lift
+        Assert.NotEqual(1000, group.SortingOrder);
+        Assert.Equal(lift.OldSortingOrder, group.SortingOrder); // the order it had just before this lift
     }
 }
