@@ -71,6 +71,13 @@ public static class Program
 
             // Nobody presses a full-screen ad's close button in a headless run.
             ThirdPartyServices.Current.Settings.AdAutoClose = arguments.Headless;
+            if (arguments.Headless)
+            {
+                // Answers on the main thread land on the same frame on every machine.
+                ThirdPartyServices.Current.Settings.AnalyticsCallbackThread = CallbackThread.Main;
+                ThirdPartyServices.Current.Settings.RemoteConfigCallbackThread = CallbackThread.Main;
+            }
+
             ThirdPartyServices.Current.Settings.RemoteConfigFile = remoteConfigFile;
             Log.Info($"{settings.Title} {settings.Version} starting ({(arguments.Headless ? "headless" : "window")}, {arguments.Platform}).");
             if (remoteConfigFile is not null)
@@ -100,6 +107,7 @@ public static class Program
             }
 
             Veltra.FrameworkStartup.LoadSavedSettings();
+            Scripts.ShellStartup.StartConfiguration();
             Log.Info($"Running scene \"{scene}\".");
             runtime.Startup.Run(StartupPhase.BeforeFirstScene);
             SceneManager.Load(scene);

@@ -13,6 +13,34 @@ public sealed class TemplateBoxSandboxTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
+    public void LeavingTheLevelMidDragEndsTheDragQuietly()
+    {
+        _host.LoadScene("TemplateBoxSandbox");
+        _host.PlayWalkthrough("""
+            scene: TemplateBoxSandbox
+            steps:
+              - tap: Bag
+              - wait: 0.6
+              - tap: Bag
+              - wait: 0.6
+              - tap: Bag
+              - waitUntil: { state: Steps, is: FillCrate }
+            """);
+        var apple = SceneObject.Find("Apple")!.GetComponent<ItemDragIntoBoxController>()!;
+        _host.PressWorld(new Vector2(apple.Transform.Position.X, apple.Transform.Position.Y));
+        _host.MoveToWorld(new Vector2(-2.6f, -2.4f), 0.2);
+        Assert.True(apple.IsDragging);
+
+        _host.LoadScene("TemplateSandbox");
+        _host.Step(30);
+        _host.Release();
+        _host.Step(5);
+
+        Assert.Empty(_host.Logs.Errors);
+        Assert.False(apple.Owner.IsAlive());
+    }
+
+    [Fact]
     public void TheWalkthroughEmptiesTheBagFillsTheBoxesAndEndsInTheLastState()
     {
         _host.LoadScene("TemplateBoxSandbox");
