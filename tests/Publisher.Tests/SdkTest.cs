@@ -33,11 +33,23 @@ public abstract class SdkTest : IDisposable
         Host.RunStartup();
     }
 
-    /// <summary>Starts the SDK and steps until its start-up has ended.</summary>
+    /// <summary>Starts the SDK and steps until its start-up has ended (its configuration fetch runs on a pool thread).</summary>
     protected void StartSdkAndWait(params Type[] discoverable)
     {
         StartSdk(discoverable);
-        Assert.True(Host.StepUntil(() => OrvaneMain.InitState == ExecState.Succeed, 60), "the start-up did not end");
+        StepUntilReal(() => OrvaneMain.InitState == ExecState.Succeed, "the end of the start-up");
+    }
+
+    /// <summary>Steps frames, giving pool threads real time between them, until the condition holds or the time limit passes.</summary>
+    protected void StepUntilReal(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow + Threads.Limit;
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "timed out waiting for " + what);
+            Host.Step();
+            Thread.Sleep(1);
+        }
     }
 
     public virtual void Dispose()

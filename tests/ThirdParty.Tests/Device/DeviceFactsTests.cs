@@ -34,7 +34,7 @@ public sealed class DeviceFactsTests : IDisposable
         Assert.Throws<JavaBridgeException>(Services.Device.GetAndroidId);
 
         Services.Settings.LimitAdTracking = true;
-        Assert.Equal(new AdvertisingIdentity(DeviceFactsSimulation.LimitedAdvertisingId, true), Services.Device.GetAdvertisingId());
+        Assert.Equal(new AdvertisingIdentity(null, true), Services.Device.GetAdvertisingId());
         Services.Settings.StoreServicesAvailable = false;
         Assert.Throws<JavaBridgeException>(Services.Device.GetAdvertisingId);
     }
