@@ -22,7 +22,7 @@ public sealed class DeviceFactsTests : IDisposable
         Assert.True(Guid.TryParse(advertising.Id, out _));
         Assert.False(advertising.TrackingLimited);
         Assert.Equal(androidId, Services.Device.GetAndroidId());
-        Assert.NotEqual(androidId, advertising.Id.Replace("-", "", StringComparison.Ordinal)[..16]);
+        Assert.NotEqual(androidId, advertising.Id!.Replace("-", "", StringComparison.Ordinal)[..16]);
     }
 
     [Fact]
