@@ -63,6 +63,20 @@ public sealed class RemoteConfigTests : SdkTest
     }
 
     [Fact]
+    public void TheFetchGoesOverTheNetworkToAConfiguredHost()
+    {
+        using var server = new LocalServer { Answer = (_, _) => (200, Answer, TimeSpan.Zero) };
+        Services.PublisherAbTestingHost = server.Address + "/";
+
+        StartSdkAndWait();
+
+        var received = Assert.Single(server.Received);
+        Assert.Equal(("POST", ConfigRequest.Path), (received.Method, received.Path));
+        Assert.Equal(ExecState.Succeed, OrvaneConfig.UpdateFromNet);
+        Assert.Equal(3, OrvaneConfig.Instance<GameTuning>().maxAds);
+    }
+
+    [Fact]
     public void TheNextStartReadsTheStoredAnswerAtOnceAndSendsItsTestBack()
     {
         UseStandInServers();
