@@ -70,6 +70,12 @@ public static class Program
             // Nobody presses a full-screen ad's close button in a headless run.
             var services = ThirdPartyServices.Current.Settings;
             services.AdAutoClose = arguments.Headless;
+            if (arguments.Headless)
+            {
+                // Answers on the main thread land on the same frame on every machine.
+                services.AnalyticsCallbackThread = CallbackThread.Main;
+                services.RemoteConfigCallbackThread = CallbackThread.Main;
+            }
 
             // The publisher's servers are the in-process stand-in; the real hosts stay unset.
             services.PublisherAbTestingHost = ThirdParty.Publisher.PublisherServersSimulation.StandInHost;
@@ -116,6 +122,7 @@ public static class Program
             }
 
             Veltra.FrameworkStartup.LoadSavedSettings();
+            Scripts.ShellStartup.StartConfiguration();
             Log.Info($"Running scene \"{scene}\".");
             runtime.Startup.Run(StartupPhase.BeforeFirstScene);
             SceneManager.Load(scene);

@@ -11,7 +11,7 @@ namespace Tovrin.Template.Organization;
 /// up it drops it. One per level scene, beside a <see cref="SortingOrderManager"/>. A drag under way
 /// when the control is switched off is dropped then, so its sounds and haptics stop with it.
 /// </summary>
-[RunOrder(-200)]
+[RunOrder(PhaseOrder.ComponentInputControl)]
 public sealed class DragControl : Component
 {
     /// <summary>The camera's drags keep it at this depth, in front of the level's sprites.</summary>

@@ -11,7 +11,7 @@ namespace Tovrin.Template.Organization;
 /// another collider drawn above it gets nothing. One per level scene, beside a
 /// <see cref="SortingOrderManager"/>.
 /// </summary>
-[RunOrder(-200)]
+[RunOrder(PhaseOrder.ComponentInputControl)]
 public sealed class FingerControl : Component
 {
     public const string DefaultSfx = "Sfx-Tap";

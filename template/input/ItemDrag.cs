@@ -373,7 +373,45 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         }
     }
 
-    private static SoundManager? Sounds() => Application.IsQuitting ? null : SoundManager.I is { } m && m.IsAlive() ? m : null;
+    /// <summary>
+    /// Gives the item's own sprite <paramref name="order"/> and moves its other parts by the same
+    /// amount, so its own layering stays; returns the highest order among them. Without a sprite of
+    /// its own the first part stands for the item.
+    /// </summary>
+    protected int ShiftSprites(int order)
+    {
+        if (_sprites.Count == 0)
+        {
+            RefreshSpritesInChild();
+        }
+
+        var own = GetComponent<SpriteRenderer>() ?? (_sprites.Count > 0 ? _sprites[0] : null);
+        if (own is null)
+        {
+            return order;
+        }
+
+        var shift = order - own.SortingOrder;
+        own.SortingOrder = order;
+        var highest = order;
+        foreach (var sprite in _sprites)
+        {
+            if (ReferenceEquals(sprite, own) || !sprite.IsAlive())
+            {
+                continue;
+            }
+
+            sprite.SortingOrder += shift;
+            if (sprite.SortingOrder > highest)
+            {
+                highest = sprite.SortingOrder;
+            }
+        }
+
+        return highest;
+    }
+
+    protected static SoundManager? Sounds() => Application.IsQuitting ? null : SoundManager.I is { } m && m.IsAlive() ? m : null;
 
     private static VibrationManager? Vibration() => Application.IsQuitting ? null : VibrationManager.I is { } m && m.IsAlive() ? m : null;
 }

@@ -26,38 +26,4 @@ public class ItemDragSortingOrder : ItemDrag, ISortingOrder
 
         return highest;
     }
-
-    private int ShiftSprites(int order)
-    {
-        if (_sprites.Count == 0)
-        {
-            RefreshSpritesInChild();
-        }
-
-        // Without a sprite of its own the first part stands for the item.
-        var own = GetComponent<SpriteRenderer>() ?? (_sprites.Count > 0 ? _sprites[0] : null);
-        if (own is null)
-        {
-            return order;
-        }
-
-        var shift = order - own.SortingOrder;
-        own.SortingOrder = order;
-        var highest = order;
-        foreach (var sprite in _sprites)
-        {
-            if (ReferenceEquals(sprite, own) || !sprite.IsAlive())
-            {
-                continue;
-            }
-
-            sprite.SortingOrder += shift;
-            if (sprite.SortingOrder > highest)
-            {
-                highest = sprite.SortingOrder;
-            }
-        }
-
-        return highest;
-    }
 }

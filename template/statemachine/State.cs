@@ -49,6 +49,55 @@ public abstract class State : Component
     [SceneCallable]
     public void ChangeState(string state) => Machine(nameof(ChangeState))?.ChangeState(state);
 
+    /// <summary>
+    /// <see cref="Next"/> with exitIfLast after a wait of real seconds (whole milliseconds; the time
+    /// scale does not stop it). 0 or less moves on at once, inside this call. The wait ends with the
+    /// step's destruction, and a wait whose state was left (even if entered again) is dropped, so a
+    /// level left or moved on meanwhile is not advanced from elsewhere.
+    /// </summary>
+    protected async void NextAfterRealtime(float seconds)
+    {
+        var milliseconds = Math.Truncate(seconds * 1000.0);
+        if (milliseconds <= 0)
+        {
+            Next(true);
+            return;
+        }
+
+        var entry = StateMachine?.EntryCount ?? -1;
+        try
+        {
+            await Frame.Delay(milliseconds / 1000.0, realTime: true, DestroyToken);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        NextIfStillInEntry(entry);
+    }
+
+    /// <summary><see cref="Next"/> with exitIfLast after seconds of game time; dropped when the state is left first.</summary>
+    protected void NextAfterScaled(float seconds)
+    {
+        var entry = StateMachine?.EntryCount ?? -1;
+        Veltra.DelayedCallExtension.InvokeDelay(this, seconds, () => NextIfStillInEntry(entry));
+    }
+
+    /// <summary>Moves on only while this step's state is the machine's current one.</summary>
+    protected void NextIfCurrent() => NextIfStillInEntry(StateMachine?.EntryCount ?? -1);
+
+    // The same run of the state: current, and not left and entered again since the call was scheduled.
+    private void NextIfStillInEntry(int entry)
+    {
+        if (IsDestroyed || StateMachine is not { } machine || !ReferenceEquals(machine.CurrentState, Owner) || machine.EntryCount != entry)
+        {
+            return;
+        }
+
+        machine.Next(true);
+    }
+
     // A step outside a machine is a scene mistake: say so rather than throw from inside a hook.
     private StateMachine? Machine(string call)
     {

@@ -41,6 +41,9 @@ public sealed class StateMachine : Component, IWalkthroughState
 
     public SceneObject? DefaultState => _defaultState;
 
+    /// <summary>Counts every entry of a state, so a delayed call can tell a state re-entered since from the one that scheduled it.</summary>
+    public int EntryCount { get; private set; }
+
     /// <summary>The current state's name, or "" while idle (for walkthroughs waiting for a step).</summary>
     public string WalkthroughState => CurrentState?.Name ?? string.Empty;
 
@@ -198,6 +201,7 @@ public sealed class StateMachine : Component, IWalkthroughState
     private void Enter(SceneObject state)
     {
         CurrentState = state;
+        EntryCount++;
         var index = state.Transform.SiblingIndex;
         if (index == 0)
         {

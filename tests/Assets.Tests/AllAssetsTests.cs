@@ -25,6 +25,7 @@ public sealed class AllAssetsTests
             static (host, path, full) => LoadAsset(host, path[..^".yaml".Length], full[..^".yaml".Length])),
         ("image", p => p.EndsWith(".svg", StringComparison.Ordinal) || p.EndsWith(".png", StringComparison.Ordinal), LoadAsset),
         ("sound", p => p.EndsWith(".wav", StringComparison.Ordinal), LoadAsset),
+        ("material", p => p.EndsWith(".mat.yaml", StringComparison.Ordinal), LoadAsset),
         ("walkthrough", p => p.StartsWith("walkthroughs/", StringComparison.Ordinal) && p.EndsWith(".yaml", StringComparison.Ordinal),
             static (_, _, full) => Walkthrough.Load(full)),
         ("text table", p => p.StartsWith("localization/", StringComparison.Ordinal) && p.EndsWith(".csv", StringComparison.Ordinal),

@@ -109,6 +109,23 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_remote_config_file_changes_what_the_game_reads_once_fetched()
+    {
+        Directory.CreateDirectory(DataDir);
+        var path = Path.Combine(DataDir, "remote.yaml");
+        File.WriteAllText(path, "MaxWrongCount: 7\nIsHalloween: true\n");
+
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", "Sandbox", "--frames", "240", "--data-dir", DataDir, "--remote-config", path);
+        var (plainCode, plainOutput) = GameProcess.Run(window: false, "--headless", "--scene", "Sandbox", "--frames", "240", "--data-dir", DataDir);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("Game configuration (local defaults): MaxWrongCount = 5,", output);
+        Assert.Contains("Game configuration (remote values active): MaxWrongCount = 7, InterAdsCooldownTime = 30, IdleTime = 5, IsHalloween = true", output);
+        Assert.True(plainCode == 0, plainOutput);
+        Assert.Contains("Game configuration (remote values active): MaxWrongCount = 5,", plainOutput);
+    }
+
+    [Fact]
     public void A_blank_data_folder_makes_no_folder()
     {
         var (code, _) = GameProcess.Run(window: false, "--headless", "--frames", "1", "--data-dir", " ");

@@ -19,6 +19,25 @@ public sealed class TemplateSandboxReplayTests : IDisposable
         Assert.DoesNotContain("there is no component named", output);
     }
 
+    [Fact]
+    public void TheBoxLevelIsWonHeadlessInTheGame()
+    {
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--replay", "TemplateBoxSandbox", "--data-dir", _folder.Path);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("succeeded: 19 steps played", output);
+        Assert.DoesNotContain("ERROR", output);
+    }
+
+    [WindowFact]
+    public void TheBoxLevelReplaysInTheWindow()
+    {
+        var (code, output) = GameProcess.Run(window: true, "--replay", "TemplateBoxSandbox", "--frames", "480", "--data-dir", _folder.Path);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("succeeded: 19 steps played", output);
+    }
+
     [WindowFact]
     public void TheWalkthroughReplaysInTheWindow()
     {

@@ -2,8 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// Where each handler runs inside its phase (<see cref="Runtime.AddPhaseHandler"/>), lower first,
-/// equal orders in the order they were added. Every handler takes its order from this table, so
-/// the order inside a phase is read in one place; a new handler adds its line here.
+/// equal orders in the order they were added, and where component types run inside the update
+/// phases (<see cref="RunOrderAttribute"/>). Every order comes from this table, so the order inside
+/// a phase is read in one place; a new handler or ordered component adds its line here.
 /// </summary>
 public static class PhaseOrder
 {
@@ -41,4 +42,12 @@ public static class PhaseOrder
 
     // Teardown, after deferred destruction: queued scene loads.
     public const int TeardownSceneLoads = 0;
+
+    // Components in the update phases ([RunOrder]): animators first, so clips have written their
+    // frame before anyone reads it; then the input controls that turn touches into drags and taps;
+    // then tools (the default, 0); then followers that track what moved.
+    public const int ComponentAnimator = -1000;
+    public const int ComponentInputControl = -200;
+    public const int ComponentTool = 0;
+    public const int ComponentFollower = 100;
 }

@@ -19,6 +19,8 @@ public struct DrawItem
     public Vector2 P3;
     public Color Tint;
 
+    public DrawEffect Effect;
+
     /// <summary>For quads: drawn only inside (or only outside) the mask area written so far.</summary>
     public SpriteMaskInteraction Mask;
 

@@ -13,6 +13,8 @@ namespace Engine;
 /// <c>{ shape: circle, size: [1, 1], color: "#D8403A", outline: "#4A3426", outlineWidth: 0.06 }</c>
 /// (for shapes <c>color</c> is the fill, and <c>radius</c>, <c>points</c>, <c>innerRatio</c> shape
 /// them); a bare path (<c>sprite: sprites/x.svg</c>) is short for <c>{ image: ... }</c>;</item>
+/// <item><c>sprite.material:</c> a material file (<c>materials/glow.mat.yaml</c>) shared by the renderer;</item>
+/// <item>".mat.yaml" files load as <see cref="Material"/>s, ".scene.yaml" files as <see cref="SceneReference"/>s;</item>
 /// <item><c>mask:</c> adds a <see cref="SpriteMask"/> from an image or a shape, with <c>alphaCutoff</c>;</item>
 /// <item><c>text:</c> adds <see cref="WorldText"/>: <c>{ value: "Hello", size: 0.5, color: "#4A3426",
 /// align: center, bold: true, order: 20, layer: Items }</c>, or just the string;</item>
@@ -23,7 +25,7 @@ namespace Engine;
 /// </summary>
 internal static class RenderingSceneKeys
 {
-    private static readonly string[] SpriteFields = ["image", "shape", "size", "color", "outline", "outlineWidth", "radius", "points", "innerRatio", "order", "layer", "flipX", "flipY", "mask"];
+    private static readonly string[] SpriteFields = ["image", "shape", "size", "color", "outline", "outlineWidth", "radius", "points", "innerRatio", "order", "layer", "flipX", "flipY", "mask", "material"];
     private static readonly string[] MaskFields = ["image", "shape", "size", "color", "outline", "outlineWidth", "radius", "points", "innerRatio", "alphaCutoff"];
     private static readonly string[] TextFields = ["value", "size", "color", "align", "bold", "order", "layer", "mask"];
     private static readonly string[] CameraFields = ["size", "position", "background"];
@@ -36,6 +38,8 @@ internal static class RenderingSceneKeys
     {
         AssetDatabase.RegisterLoader(".svg", LoadImage);
         AssetDatabase.RegisterLoader(".png", LoadImage);
+        AssetDatabase.RegisterLoader(".mat.yaml", MaterialLoader.Load);
+        AssetDatabase.RegisterLoader(SceneReference.SceneFileExtension, static (path, _) => new SceneReference(AssetStore.Current.Relative(path)));
         SceneLoader.RegisterObjectKey("sprite", ApplySprite);
         SceneLoader.RegisterObjectKey("mask", ApplyMask);
         SceneLoader.RegisterObjectKey("text", ApplyText);
@@ -62,7 +66,15 @@ internal static class RenderingSceneKeys
         ReadSorting(renderer, node, "sprite", ctx);
         renderer.FlipX = Read(node, "flipX", "sprite", ctx, renderer.FlipX);
         renderer.FlipY = Read(node, "flipY", "sprite", ctx, renderer.FlipY);
+        if (node["material"] is { } material)
+        {
+            renderer.SharedMaterial = ReadMaterial(material, "sprite.material", ctx);
+        }
     }
+
+    /// <summary>A material file by path (<c>materials/glow.mat.yaml</c>, or written as <c>{ asset: ... }</c>).</summary>
+    internal static Material? ReadMaterial(DataNode node, string field, LoadContext ctx) =>
+        node.IsScalar ? ctx.LoadAsset<Material>(node.Text) : ctx.Read<Material>(node, field);
 
     private static void ApplyMask(SceneObject obj, DataNode entry, LoadContext ctx)
     {

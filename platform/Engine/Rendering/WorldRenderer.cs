@@ -46,11 +46,27 @@ public sealed class WorldRenderer : IRuntimeService
             return;
         }
 
-        _list.Background = camera.Background;
-        var view = new RenderView(camera, _screen.Width, _screen.Height);
-        Collect(camera);
-        _order.AsSpan(0, _orderCount).Sort(_compare);
-        Emit(view);
+        RenderCamera(_list, camera);
+    }
+
+    /// <summary>Fills <paramref name="list"/> (cleared first) with what <paramref name="camera"/> sees, at the window's size.</summary>
+    public void RenderCamera(DrawList list, Camera camera)
+    {
+        var frameList = _list;
+        _list = list;
+        try
+        {
+            _list.Clear();
+            _list.Background = camera.Background;
+            var view = new RenderView(camera, _screen.Width, _screen.Height);
+            Collect(camera);
+            _order.AsSpan(0, _orderCount).Sort(_compare);
+            Emit(view);
+        }
+        finally
+        {
+            _list = frameList;
+        }
     }
 
     private void Collect(Camera camera)
@@ -211,7 +227,12 @@ public sealed class WorldRenderer : IRuntimeService
 
             try
             {
+                var start = _list.Count;
                 renderer.AppendQuads(_list, view.Camera);
+                if (renderer.SharedMaterial is { } material)
+                {
+                    _list.ApplyMaterial(start, material);
+                }
             }
             catch (Exception e)
             {

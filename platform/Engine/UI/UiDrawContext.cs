@@ -11,6 +11,7 @@ public sealed class UiDrawContext
     private Matrix4x4 _toWorld;
     private Vector3 _shift;
     private Camera? _camera;
+    private UiGraphic? _owner;
 
     internal UiDrawContext()
     {
@@ -27,6 +28,9 @@ public sealed class UiDrawContext
     public float Alpha { get; private set; } = 1f;
 
     public Rect? Clip { get; private set; }
+
+    /// <summary>While an image mask's shape is written, quads are kept even when fully transparent.</summary>
+    internal bool WritingMask { get; set; }
 
     /// <summary>
     /// While set, quads ignore the world offset of a held button above the graphic (a button's
@@ -57,7 +61,7 @@ public sealed class UiDrawContext
     public void AddQuad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, SpriteImage? image, Rect source, Color color)
     {
         var tint = color.WithAlpha(color.A * Alpha);
-        if (tint.A <= 0f)
+        if (tint.A <= 0f && !WritingMask)
         {
             return;
         }
@@ -74,6 +78,7 @@ public sealed class UiDrawContext
             Tint = tint,
             Mask = SpriteMaskInteraction.None,
             Clip = Clip,
+            Owner = _owner,
         });
     }
 
@@ -82,6 +87,7 @@ public sealed class UiDrawContext
         List = list;
         Alpha = entry.Alpha;
         Clip = entry.Clip;
+        _owner = entry.Graphic;
         _toWorld = entry.Graphic.Transform.LocalToWorld;
         _shift = entry.Shift;
         Unshifted = false;

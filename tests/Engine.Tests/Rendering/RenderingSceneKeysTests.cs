@@ -165,7 +165,7 @@ public sealed class RenderingSceneKeysTests : IDisposable
         }
 
         Assert.Equal([DrawItemKind.Quad, DrawItemKind.MaskWrite, DrawItemKind.MaskClear], kinds.Order());
-        Assert.Equal([typeof(SpriteMask), typeof(SpriteRenderer), typeof(WorldText)], owners.OrderBy(t => t.Name));
+        Assert.Equal([typeof(SpriteMask), typeof(SpriteRenderer), typeof(Engine.UI.UiImage), typeof(Engine.UI.UiText), typeof(WorldText)], owners.OrderBy(t => t.Name));
     }
 
     private EngineHost Reopen()
