@@ -30,6 +30,7 @@ public abstract class SdkTest : IDisposable
     protected void Restart(bool offline = false)
     {
         Host.Dispose();
+        WaitForStopPosts();
         SdkStatics.ResetAll();
         Host = NewHost(offline);
     }
@@ -76,9 +77,13 @@ public abstract class SdkTest : IDisposable
         }
     }
 
+    /// <summary>The posts a game stop started on threads of their own have ended.</summary>
+    protected static void WaitForStopPosts() => Assert.True(LogSendService.WaitForStopPosts(Threads.Limit), "a stop post did not end in time");
+
     public virtual void Dispose()
     {
         Host.Dispose();
+        LogSendService.WaitForStopPosts(Threads.Limit);
         SdkStatics.ResetAll();
         CultureInfo.CurrentCulture = _previousCulture;
         try
