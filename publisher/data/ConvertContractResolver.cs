@@ -62,11 +62,17 @@ public sealed class ConvertContractResolver : DefaultJsonTypeInfoResolver
             return;
         }
 
-        foreach (var property in info.Properties)
+        // A record's members are its public fields; properties (the event name, the creation time) stay out.
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
         {
-            if (property.AttributeProvider is MemberInfo member)
+            var property = info.Properties[i];
+            if (property.AttributeProvider is FieldInfo field)
             {
-                property.Name = ResolvePropertyName(member.Name);
+                property.Name = ResolvePropertyName(field.Name);
+            }
+            else
+            {
+                info.Properties.RemoveAt(i);
             }
         }
     }
