@@ -23,10 +23,15 @@ public abstract class WarehouseTest : SdkTest
     protected static List<PublisherRequest> Singles => [.. Servers.Requests.Where(r => r.Path == PublisherServersSimulation.EventPath)];
 
     /// <summary>Starts the SDK on the stand-in servers and runs its start-up to the end.</summary>
-    protected void Start()
+    protected void Start(string? warehouseHost = null)
     {
         FAction.Executor = Pool;
         UseStandInServers();
+        if (warehouseHost is not null)
+        {
+            Services.PublisherWarehouseHost = warehouseHost;
+        }
+
         StartSdk();
         StepUntilReal(() => Pool.RunAll() >= 0 && OrvaneMain.InitState == ExecState.Succeed, "the end of the start-up");
     }
