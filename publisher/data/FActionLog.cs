@@ -16,8 +16,6 @@ public class FActionLog : BaseOrvaneLog
     private static readonly object HooksGate = new();
     private static bool _hooked;
 
-    static FActionLog() => InstallHooks();
-
     public FActionLog()
     {
     }
@@ -71,7 +69,7 @@ public class FActionLog : BaseOrvaneLog
         LastActionTime = -1;
     }
 
-    // The static constructor runs once per process; a test's next engine installs the hooks again at first use.
+    // At the first action record made (reading records back from storage does not count).
     private static void InstallHooks()
     {
         lock (HooksGate)
