@@ -1,5 +1,6 @@
 using Engine;
 using Tovrin.Game;
+using Veltra;
 using Tovrin.Template.Organization;
 
 namespace Tovrin.Template.Samples;
@@ -7,6 +8,12 @@ namespace Tovrin.Template.Samples;
 /// <summary>A sandbox step that ends when every completable part of its listed objects has completed.</summary>
 public sealed class SandboxAllCompleteStep : State
 {
+    /// <summary>Seconds the finished work stays on show before the next step.</summary>
+    [Authored]
+    private float _nextDelay = 0f;
+
+    private bool _ending;
+
     /// <summary>Any component of each object; every <see cref="IItemStatus"/> on that object counts.</summary>
     [Authored]
     private List<Component?> _items = [];
@@ -31,6 +38,7 @@ public sealed class SandboxAllCompleteStep : State
 
     protected override void OnEnabled()
     {
+        _ending = false;
         foreach (var status in _statuses)
         {
             status.OnCompleted += OnItemCompleted;
@@ -50,6 +58,24 @@ public sealed class SandboxAllCompleteStep : State
     private void OnItemCompleted()
     {
         if (_statuses.Count > 0 && _statuses.TrueForAll(static s => s.IsCompleted))
+        {
+            End();
+        }
+    }
+
+    private void End()
+    {
+        if (_ending)
+        {
+            return;
+        }
+
+        _ending = true;
+        if (_nextDelay > 0)
+        {
+            this.InvokeDelay(_nextDelay, () => Next(true));
+        }
+        else
         {
             Next(true);
         }
