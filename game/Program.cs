@@ -34,6 +34,7 @@ public static class Program
 
         var console = new ConsoleLogSink();
         Log.AddSink(console);
+        StartupTimer.Stage("runtime started and flags read");
         try
         {
             return Run(arguments);
@@ -95,8 +96,10 @@ public static class Program
             }
 
             Veltra.FrameworkStartup.LoadSavedSettings();
+            StartupTimer.Stage("engine and saved settings ready");
             Log.Info($"Running scene \"{scene}\".");
             SceneManager.Load(scene);
+            StartupTimer.Stage($"scene \"{scene}\" loaded");
             var player = walkthrough is null ? null : new WalkthroughPlayer(walkthrough);
             player?.Start();
             var code = arguments.Headless ? RunHeadless(runtime, clock!, arguments, player) : RunWindow(runtime, settings, arguments, player);
@@ -193,6 +196,10 @@ public static class Program
             clock.Advance(TimeSpan.FromTicks((frames + 1) * TimeSpan.TicksPerSecond / 60 - frames * TimeSpan.TicksPerSecond / 60));
             runtime.Step();
             frames++;
+            if (frames == 1)
+            {
+                StartupTimer.FirstFrame("first headless frame");
+            }
         }
 
         Log.Info($"Ran {frames} frames headless.");

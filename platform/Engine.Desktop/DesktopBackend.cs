@@ -33,8 +33,10 @@ public static class DesktopBackend
             return null;
         }
 
+        StartupTimer.Stage("window opened");
         using var player = new DrawListPlayer();
         using var audio = DesktopAudio.Start(runtime);
+        StartupTimer.Stage("audio started");
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -125,6 +127,11 @@ public static class DesktopBackend
             }
 
             Raylib.EndDrawing();
+            if (frames == 1)
+            {
+                StartupTimer.FirstFrame("first window frame");
+            }
+
             if (frames == FrameStats.WarmUpFrames)
             {
                 steadyStart = clock.GetTimestamp();
