@@ -22,6 +22,8 @@ public sealed class GameArguments
           --record FILE       write the taps, holds, drags and waits made in the window as a walkthrough on quit
           --remote-config FILE
                               answer remote configuration fetches from FILE (a JSON object or YAML map)
+          --dump-draw-list FRAME FILE
+                              write what frame FRAME draws (items and images) to FILE, for the replay benchmark
           --help              show this text
         """;
 
@@ -51,6 +53,11 @@ public sealed class GameArguments
     public string? RemoteConfig { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>The frame (1 for the first) whose draw list <see cref="DumpDrawListFile"/> receives.</summary>
+    public int? DumpDrawListFrame { get; private set; }
+
+    public string? DumpDrawListFile { get; private set; }
 
     /// <summary>A walkthrough to play: a path, or a name under assets/walkthroughs.</summary>
     public string? Replay { get; private set; }
@@ -145,6 +152,10 @@ public sealed class GameArguments
                     case "--remote-config":
                         result.RemoteConfig = Value();
                         break;
+                    case "--dump-draw-list":
+                        result.DumpDrawListFrame = Number(1);
+                        result.DumpDrawListFile = Value();
+                        break;
                     case "--help" or "-h":
                         result.Help = true;
                         break;
@@ -162,6 +173,12 @@ public sealed class GameArguments
         if (result.Record is not null && result.Headless)
         {
             error = "--record writes what a player does in the window; it cannot be used with --headless.";
+            return null;
+        }
+
+        if (result.DumpDrawListFrame is { } dump && result.Frames is { } frames && dump > frames)
+        {
+            error = $"--dump-draw-list {dump} asks for a frame after the last one (--frames {frames}).";
             return null;
         }
 

@@ -10,6 +10,12 @@ public static class Program
     /// <summary>Used while the game's first scene does not exist yet.</summary>
     public const string FallbackScene = "Sandbox";
 
+    /// <summary>
+    /// Frames left out of the bytes-a-frame figure (5 s of game time): they load, warm up and fill
+    /// the pools of the scene's first cycles (the first tween of a kind to end, say).
+    /// </summary>
+    private const int HeadlessWarmUpFrames = 300;
+
     public static int Main(string[] args)
     {
         var arguments = GameArguments.Parse(args, out var error);
@@ -100,10 +106,16 @@ public static class Program
             Log.Info($"Running scene \"{scene}\".");
             SceneManager.Load(scene);
             StartupTimer.Stage($"scene \"{scene}\" loaded");
+            var dump = arguments.DumpDrawListFile is null ? null : new DrawListDump(runtime, arguments.DumpDrawListFrame!.Value, arguments.DumpDrawListFile);
             var player = walkthrough is null ? null : new WalkthroughPlayer(walkthrough);
             player?.Start();
-            var code = arguments.Headless ? RunHeadless(runtime, clock!, arguments, player) : RunWindow(runtime, settings, arguments, player);
-            return player is { Succeeded: false } ? 1 : code;
+            var code = arguments.Headless ? RunHeadless(runtime, clock!, arguments, player, dump) : RunWindow(runtime, settings, arguments, player, dump);
+            if (dump is { Written: false })
+            {
+                Log.Warning($"The run ended before frame {dump.Frame}, so no draw list was written to {dump.Path}.");
+            }
+
+            return player is { Succeeded: false } ? 1 : dump is { Failed: true } ? 1 : code;
         }
         finally
         {
@@ -175,7 +187,7 @@ public static class Program
                (Directory.Exists(folder) && Directory.EnumerateFiles(folder, Path.GetFileName(file), SearchOption.AllDirectories).Any());
     }
 
-    private static int RunHeadless(Runtime runtime, ManualClock clock, GameArguments arguments, WalkthroughPlayer? player)
+    private static int RunHeadless(Runtime runtime, ManualClock clock, GameArguments arguments, WalkthroughPlayer? player, DrawListDump? dump)
     {
         if (arguments.Screenshot is not null)
         {
@@ -189,6 +201,7 @@ public static class Program
 
         // Without --frames a replay ends the run when it ends; with it, the frames are run out.
         long frames = 0;
+        long steadyBytes = -1;
         while ((arguments.Frames is not { } limit || frames < limit) && !runtime.QuitRequested && !runtime.IsQuitting &&
                !(arguments.Frames is null && player is { IsFinished: true }))
         {
@@ -200,9 +213,23 @@ public static class Program
             {
                 StartupTimer.FirstFrame("first headless frame");
             }
+
+            dump?.FrameDone((int)Math.Min(frames, int.MaxValue));
+            if (frames == HeadlessWarmUpFrames)
+            {
+                steadyBytes = GC.GetTotalAllocatedBytes(precise: true);
+            }
         }
 
-        Log.Info($"Ran {frames} frames headless.");
+        if (steadyBytes >= 0 && frames > HeadlessWarmUpFrames)
+        {
+            var perFrame = (double)(GC.GetTotalAllocatedBytes(precise: true) - steadyBytes) / (frames - HeadlessWarmUpFrames);
+            Log.Info($"Ran {frames} frames headless; after warm-up {perFrame:0.#} bytes allocated a frame.");
+        }
+        else
+        {
+            Log.Info($"Ran {frames} frames headless.");
+        }
         player?.Stop($"the run ended after {frames} frames, before the walkthrough did.");
 
         // Quitting runs every quit hook, so the framework saves what the run changed.
@@ -210,7 +237,7 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(Runtime runtime, ProjectSettings settings, GameArguments arguments, WalkthroughPlayer? player)
+    private static int RunWindow(Runtime runtime, ProjectSettings settings, GameArguments arguments, WalkthroughPlayer? player, DrawListDump? dump)
     {
         var recorder = arguments.Record is null ? null : new WalkthroughRecorder();
         var stats = DesktopBackend.Run(runtime, new DesktopOptions
@@ -221,6 +248,7 @@ public static class Program
             TargetFps = arguments.TargetFps,
             MaxFrames = arguments.Frames ?? 0,
             ScreenshotPath = arguments.Screenshot,
+            FrameDone = dump is null ? null : dump.FrameDone,
         });
         recorder?.Dispose();
         player?.Stop("the game ended before the walkthrough did.");

@@ -75,8 +75,10 @@ public static class DesktopBackend
         var workTotal = 0.0;
         var workWorst = 0.0;
         var steadyWorst = 0.0;
+        var times = new FrameTimes(options.MaxFrames > 0 ? options.MaxFrames : 1 << 16);
         var start = clock.GetTimestamp();
         var steadyStart = start;
+        var previous = start;
         while (true)
         {
             if (Raylib.WindowShouldClose())
@@ -127,15 +129,20 @@ public static class DesktopBackend
             }
 
             Raylib.EndDrawing();
+            var presented = clock.GetTimestamp();
             if (frames == 1)
             {
                 StartupTimer.FirstFrame("first window frame");
             }
 
+            times.Presented(frames, clock.GetElapsedTime(previous, presented).TotalMilliseconds, clock.GetElapsedTime(start, presented).TotalSeconds);
             if (frames == FrameStats.WarmUpFrames)
             {
-                steadyStart = clock.GetTimestamp();
+                steadyStart = presented;
             }
+
+            options.FrameDone?.Invoke(frames);
+            previous = clock.GetTimestamp();
 
             if (last)
             {
@@ -143,6 +150,7 @@ public static class DesktopBackend
             }
         }
 
+        times.Stop();
         var end = clock.GetTimestamp();
         var seconds = clock.GetElapsedTime(start, end).TotalSeconds;
         var steadyFrames = frames - FrameStats.WarmUpFrames;
@@ -156,7 +164,11 @@ public static class DesktopBackend
             Raylib.EndDrawing();
         }
 
-        return new FrameStats(frames, seconds, frames > 0 ? workTotal / frames : 0, workWorst, steadyMs, steadyWorst);
+        return new FrameStats(frames, seconds, frames > 0 ? workTotal / frames : 0, workWorst, steadyMs, steadyWorst)
+        {
+            SteadyMedianMs = times.Median(),
+            SteadyBytesPerFrame = times.BytesPerFrame,
+        };
     }
 
     private static void Draw(DrawList list, DrawListPlayer player, int screenHeight)

@@ -10,11 +10,17 @@ public sealed record FrameStats(int Frames, double Seconds, double AverageWorkMs
 {
     public const int WarmUpFrames = 30;
 
+    /// <summary>Median interval between steady frames, in milliseconds (0 when the run had none).</summary>
+    public double SteadyMedianMs { get; init; }
+
+    /// <summary>Bytes the process allocated per frame, all threads counted, after the run's first 5 s (0 for shorter runs).</summary>
+    public double SteadyBytesPerFrame { get; init; }
+
     public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
 
     public double SteadyFramesPerSecond => SteadyFrameMs > 0 ? 1000 / SteadyFrameMs : 0;
 
     public override string ToString() =>
-        $"{Frames} frames in {Seconds:0.00} s ({FramesPerSecond:0.0} fps); after warm-up {SteadyFrameMs:0.00} ms a frame ({SteadyFramesPerSecond:0.0} fps), " +
+        $"{Frames} frames in {Seconds:0.00} s ({FramesPerSecond:0.0} fps); after warm-up {SteadyFrameMs:0.00} ms a frame ({SteadyFramesPerSecond:0.0} fps, median {SteadyMedianMs:0.000} ms, {SteadyBytesPerFrame:0.#} bytes allocated a frame), " +
         $"work {AverageWorkMs:0.00} ms on average, {SteadyWorstWorkMs:0.00} ms at worst ({WorstWorkMs:0.00} ms counting warm-up)";
 }

@@ -229,17 +229,24 @@ internal sealed class AssetStore : IRuntimeService
             return;
         }
 
+        // A plain loop: a lambda capturing the frame would allocate on every call, requests or not.
         var frame = _runtime!.Clock.FrameCount;
         _ready.Clear();
-        foreach (var r in _requests)
+        var kept = 0;
+        for (var i = 0; i < _requests.Count; i++)
         {
+            var r = _requests[i];
             if (r.Frame < frame)
             {
                 _ready.Add(r);
             }
+            else
+            {
+                _requests[kept++] = r;
+            }
         }
 
-        _requests.RemoveAll(r => r.Frame < frame);
+        _requests.RemoveRange(kept, _requests.Count - kept);
         foreach (var r in _ready)
         {
             r.Complete(Resources.Load(r.Path, r.Type));
