@@ -3,9 +3,10 @@
 # bench/DrawReplay in Release, then for every scene file under assets/scenes (new scenes join by
 # themselves) writes frame 120's draw list, and runs the game uncapped in the window and the replay
 # of that draw list in turns (ROUNDS rounds of FRAMES frames each, so a busy machine slows both
-# alike). Prints the median frame times (median of the rounds), their ratio and the bytes the game
-# allocated per steady frame. Runs itself under xvfb-run when there is no display.
-# Usage: bash bench/scenes.sh [SCENE...]   (env: FRAMES=600 ROUNDS=5)
+# alike). Prints each side's median frame time from its best round (other work on the machine only
+# ever adds time, so the best round is the one least disturbed) and their ratio, and each side's
+# median over all rounds. Runs itself under xvfb-run when there is no display.
+# Usage: bash bench/scenes.sh [SCENE...]   (env: FRAMES=600 ROUNDS=7)
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
@@ -15,7 +16,7 @@ if [ -z "${DISPLAY:-}" ]; then
 fi
 
 frames="${FRAMES:-600}"
-rounds="${ROUNDS:-5}"
+rounds="${ROUNDS:-7}"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
 dotnet build -c Release game -v q -nologo >/dev/null
@@ -34,7 +35,7 @@ fi
 
 median() { sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "nan"; else if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
-printf '%-20s %10s %10s %7s %12s\n' scene "game ms" "replay ms" ratio "bytes/frame"
+printf '%-20s %10s %10s %7s   %s\n' scene "game ms" "replay ms" ratio "(all rounds: game, replay)"
 for scene in "${scenes[@]}"; do
   data="$work/$scene"
   mkdir -p "$data"
@@ -47,16 +48,13 @@ for scene in "${scenes[@]}"; do
 
   : >"$work/game.ms"
   : >"$work/replay.ms"
-  : >"$work/bytes"
+  # A run that fails (a crash of the GL stack on a loaded machine, say) leaves its round out.
   for _ in $(seq "$rounds"); do
-    line="$(dotnet "$game" --fps 0 --frames "$frames" --scene "$scene" --data-dir "$data" --seed 1 2>&1 | grep 'Window closed after' || true)"
-    sed -nE 's/.*median ([0-9.]+) ms.*/\1/p' <<<"$line" >>"$work/game.ms"
-    sed -nE 's/.*ms, ([0-9.]+) bytes allocated.*/\1/p' <<<"$line" >>"$work/bytes"
-    dotnet "$replay" "$list" --frames "$frames" | sed -nE 's/.*median ([0-9.]+) ms.*/\1/p' >>"$work/replay.ms"
+    { dotnet "$game" --fps 0 --frames "$frames" --scene "$scene" --data-dir "$data" --seed 1 2>&1 | sed -nE 's/.*Window closed after.*median ([0-9.]+) ms.*/\1/p' >>"$work/game.ms"; } || true
+    { dotnet "$replay" "$list" --frames "$frames" | sed -nE 's/.*median ([0-9.]+) ms.*/\1/p' >>"$work/replay.ms"; } || true
   done
 
-  g="$(median <"$work/game.ms")"
-  r="$(median <"$work/replay.ms")"
-  b="$(sort -g "$work/bytes" | tail -1)"
-  printf '%-20s %10s %10s %6sx %12s\n' "$scene" "$g" "$r" "$(awk -v g="$g" -v r="$r" 'BEGIN { if (r > 0) printf "%.2f", g / r; else print "nan" }')" "${b:-?}"
+  g="$(sort -g "$work/game.ms" | head -1)"
+  r="$(sort -g "$work/replay.ms" | head -1)"
+  printf '%-20s %10s %10s %6sx   (%s, %s)\n' "$scene" "${g:-?}" "${r:-?}" "$(awk -v g="${g:-0}" -v r="${r:-0}" 'BEGIN { if (r > 0) printf "%.2f", g / r; else print "nan" }')" "$(median <"$work/game.ms")" "$(median <"$work/replay.ms")"
 done
