@@ -65,6 +65,9 @@ public sealed class GameArguments
     /// <summary>Where to write the walkthrough recorded in the window.</summary>
     public string? Record { get; private set; }
 
+    /// <summary>Longer flag values are mistakes (a pasted file, a runaway script), not names or paths.</summary>
+    public const int MaxValueLength = 4096;
+
     /// <summary>Parses the flags; on a mistake <paramref name="error"/> says what is wrong and the result is null.</summary>
     public static GameArguments? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -80,7 +83,18 @@ public sealed class GameArguments
                     throw new FormatException($"{flag} needs a value.");
                 }
 
-                return args[++i];
+                var value = args[++i];
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    throw new FormatException($"{flag} needs a value that is not empty or blank.");
+                }
+
+                if (value.Length > MaxValueLength)
+                {
+                    throw new FormatException($"{flag} takes at most {MaxValueLength} characters.");
+                }
+
+                return value;
             }
 
             int Number(int min)
@@ -99,7 +113,7 @@ public sealed class GameArguments
                 switch (flag)
                 {
                     case "--scene":
-                        result.Scene = Value();
+                        result.Scene = SceneValue(Value());
                         break;
                     case "--headless":
                         result.Headless = true;
@@ -189,5 +203,25 @@ public sealed class GameArguments
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// A scene is named (as its file, without ".scene.yaml") or given as a path inside the assets
+    /// folder, the rule the scene loader follows; wildcards, absolute paths and ".." are not scenes.
+    /// </summary>
+    private static string SceneValue(string value)
+    {
+        var text = value.Trim().Replace('\\', '/');
+        if (text.IndexOfAny(['*', '?', '[', ']']) >= 0 || text.Any(char.IsControl))
+        {
+            throw new FormatException($"--scene takes a scene name or a path inside the assets folder, not a pattern (\"{value}\").");
+        }
+
+        if (text.StartsWith('/') || text.StartsWith('~') || text.Contains(':') || text.Split('/').Any(part => part is ".." or "." or ""))
+        {
+            throw new FormatException($"--scene takes a scene name (\"Sandbox\") or a path inside the assets folder (\"scenes/Sandbox\"), not \"{value}\".");
+        }
+
+        return text;
     }
 }

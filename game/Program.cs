@@ -32,7 +32,8 @@ public static class Program
             return 0;
         }
 
-        if (arguments.RemoteConfig is { } remoteConfig && UseRemoteConfig(remoteConfig) is { } remoteError)
+        string? remoteConfigFile = null;
+        if (arguments.RemoteConfig is { } remoteConfig && CheckRemoteConfig(remoteConfig, out remoteConfigFile) is { } remoteError)
         {
             Console.Error.WriteLine($"game: --remote-config: {remoteError}");
             return 2;
@@ -43,7 +44,7 @@ public static class Program
         StartupTimer.Stage("runtime started and flags read");
         try
         {
-            return Run(arguments);
+            return Run(arguments, remoteConfigFile);
         }
         finally
         {
@@ -51,7 +52,7 @@ public static class Program
         }
     }
 
-    private static int Run(GameArguments arguments)
+    private static int Run(GameArguments arguments, string? remoteConfigFile)
     {
         var clock = arguments.Headless ? new ManualClock() : null;
         using var runtime = new Runtime(new RuntimeOptions
@@ -68,16 +69,27 @@ public static class Program
 
         using var fileLog = new FileLogSink(Path.Combine(Storage.PersistentDataPath, "logs", "game.log"));
         Log.AddSink(fileLog);
+        using var signals = QuitSignals.Listen();
         try
         {
             var settings = runtime.GetService<ProjectSettings>();
+            Orvane.OrvaneStartup.AddHooks(runtime.Startup);
+            runtime.Startup.Run(StartupPhase.BeforeSplashScreen);
 
             // Nobody presses a full-screen ad's close button in a headless run.
             ThirdPartyServices.Current.Settings.AdAutoClose = arguments.Headless;
-            Log.Info($"{settings.Title} {settings.Version} starting ({(arguments.Headless ? "headless" : "window")}, {arguments.Platform}).");
-            if (ThirdPartyServices.DefaultRemoteConfigFile is { } remoteConfig)
+            if (arguments.Headless)
             {
-                Log.Info($"Remote configuration answers from \"{remoteConfig}\".");
+                // Answers on the main thread land on the same frame on every machine.
+                ThirdPartyServices.Current.Settings.AnalyticsCallbackThread = CallbackThread.Main;
+                ThirdPartyServices.Current.Settings.RemoteConfigCallbackThread = CallbackThread.Main;
+            }
+
+            ThirdPartyServices.Current.Settings.RemoteConfigFile = remoteConfigFile;
+            Log.Info($"{settings.Title} {settings.Version} starting ({(arguments.Headless ? "headless" : "window")}, {arguments.Platform}).");
+            if (remoteConfigFile is not null)
+            {
+                Log.Info($"Remote configuration answers from \"{remoteConfigFile}\".");
             }
 
             Walkthrough? walkthrough = null;
@@ -102,14 +114,25 @@ public static class Program
             }
 
             Veltra.FrameworkStartup.LoadSavedSettings();
+            Scripts.ShellStartup.StartConfiguration();
             StartupTimer.Stage("engine and saved settings ready");
             Log.Info($"Running scene \"{scene}\".");
+            runtime.Startup.Run(StartupPhase.BeforeFirstScene);
             SceneManager.Load(scene);
+            runtime.Startup.Run(StartupPhase.AfterFirstScene);
             StartupTimer.Stage($"scene \"{scene}\" loaded");
             var dump = arguments.DumpDrawListFile is null ? null : new DrawListDump(runtime, arguments.DumpDrawListFrame!.Value, arguments.DumpDrawListFile);
             var player = walkthrough is null ? null : new WalkthroughPlayer(walkthrough);
             player?.Start();
             var code = arguments.Headless ? RunHeadless(runtime, clock!, arguments, player, dump) : RunWindow(runtime, settings, arguments, player, dump);
+            if (signals.Received is { } signal)
+            {
+                // The window loop leaves the quit to the engine's disposal; run it here so it is done before the exit.
+                runtime.Quit();
+                Log.Info($"Ended by {QuitSignals.Name(signal)} after the quit sequence.");
+                return QuitSignals.ExitCode(signal);
+            }
+
             if (dump is { Written: false })
             {
                 Log.Warning($"The run ended before frame {dump.Frame}, so no draw list was written to {dump.Path}.");
@@ -125,11 +148,11 @@ public static class Program
 
     /// <summary>
     /// Checks the values file before anything starts, so a mistyped path or a broken file is a clear
-    /// error now instead of a failed fetch later; returns what is wrong, or null once it is in use.
+    /// error now instead of a failed fetch later; returns what is wrong, or null with the full path.
     /// </summary>
-    private static string? UseRemoteConfig(string path)
+    private static string? CheckRemoteConfig(string path, out string? full)
     {
-        string full;
+        full = null;
         try
         {
             full = Path.GetFullPath(path);
@@ -153,7 +176,6 @@ public static class Program
             return e.Message;
         }
 
-        ThirdPartyServices.DefaultRemoteConfigFile = full;
         return null;
     }
 
@@ -179,16 +201,12 @@ public static class Program
         return FallbackScene;
     }
 
-    private static bool SceneExists(string name)
-    {
-        var folder = Path.Combine(Runtime.Current.Options.AssetsRoot, "scenes");
-        var file = name.EndsWith(".scene.yaml", StringComparison.Ordinal) ? name : name + ".scene.yaml";
-        return File.Exists(Path.Combine(folder, file)) ||
-               (Directory.Exists(folder) && Directory.EnumerateFiles(folder, Path.GetFileName(file), SearchOption.AllDirectories).Any());
-    }
+    // The loader's own rule, so what is checked here is what loads.
+    private static bool SceneExists(string name) => SceneManager.Exists(name);
 
     private static int RunHeadless(Runtime runtime, ManualClock clock, GameArguments arguments, WalkthroughPlayer? player, DrawListDump? dump)
     {
+        EngineHosting.Start(runtime);
         if (arguments.Screenshot is not null)
         {
             Log.Warning("--screenshot needs the window; nothing is saved in a headless run.");
@@ -205,8 +223,7 @@ public static class Program
         while ((arguments.Frames is not { } limit || frames < limit) && !runtime.QuitRequested && !runtime.IsQuitting &&
                !(arguments.Frames is null && player is { IsFinished: true }))
         {
-            // Whole ticks per frame would drift (1/60 s is not a whole number of ticks); keep the total exact.
-            clock.Advance(TimeSpan.FromTicks((frames + 1) * TimeSpan.TicksPerSecond / 60 - frames * TimeSpan.TicksPerSecond / 60));
+            clock.Advance(EngineHosting.HeadlessFrame(frames));
             runtime.Step();
             frames++;
             if (frames == 1)

@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace DrawReplay;
 
-/// <summary>Uploads the frame's images once and draws its items with rlgl, changing state only where the list does.</summary>
+/// <summary>Uploads the frame's images once and draws its items with rlgl, changing state (scissor, stencil, mask and glow shaders) only where the list does.</summary>
 internal sealed partial class Replay : IDisposable
 {
     private const string MaskShaderVs = """
@@ -38,13 +38,27 @@ internal sealed partial class Replay : IDisposable
         }
         """;
 
+    private const string GlowShaderFs = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            finalColor = vec4(fragColor.rgb * texel.a, 0.0);
+        }
+        """;
+
     private const int GlStencilTest = 0x0B90;
     private const int GlStencilBufferBit = 0x0400;
 
     private readonly DrawListFile.Frame _frame;
     private readonly Quad[] _quads;
     private readonly Texture2D[] _textures;
-    private readonly Shader _mask;
+    private readonly Raylib_cs.Shader _mask;
+    private readonly Raylib_cs.Shader _glow;
     private readonly int _cutoff;
     private readonly Raylib_cs.Color _background;
 
@@ -67,6 +81,7 @@ internal sealed partial class Replay : IDisposable
             var item = frame.Items[i];
             ref var q = ref _quads[i];
             q.Kind = item.Kind;
+            q.Glow = item.Kind == DrawItemKind.Quad && item.Effect == DrawEffect.Glow;
             q.Stencil = item.Kind == DrawItemKind.MaskWrite ? 1 : item.Mask switch
             {
                 SpriteMaskInteraction.VisibleInsideMask => 2,
@@ -102,6 +117,7 @@ internal sealed partial class Replay : IDisposable
 
         _mask = Raylib.LoadShaderFromMemory(MaskShaderVs, MaskShaderFs);
         _cutoff = Raylib.GetShaderLocation(_mask, "cutoff");
+        _glow = Raylib.LoadShaderFromMemory(MaskShaderVs, GlowShaderFs);
         var bg = frame.Background;
         _background = new Raylib_cs.Color((byte)(Math.Clamp(bg.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(bg.G, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(bg.B, 0f, 1f) * 255f + 0.5f), (byte)255);
     }
@@ -158,6 +174,12 @@ internal sealed partial class Replay : IDisposable
                 Emit(q);
                 Raylib.EndShaderMode();
             }
+            else if (q.Glow)
+            {
+                Raylib.BeginShaderMode(_glow);
+                Emit(q);
+                Raylib.EndShaderMode();
+            }
             else
             {
                 Emit(q);
@@ -182,6 +204,7 @@ internal sealed partial class Replay : IDisposable
         }
 
         Raylib.UnloadShader(_mask);
+        Raylib.UnloadShader(_glow);
     }
 
     private static void Emit(in Quad q)
@@ -282,6 +305,7 @@ internal sealed partial class Replay : IDisposable
     private struct Quad
     {
         public DrawItemKind Kind;
+        public bool Glow;
         public int Stencil;
         public float Cutoff;
         public uint Texture;

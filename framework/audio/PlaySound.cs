@@ -15,6 +15,7 @@ public sealed class PlaySound : Component
     private AudioSource? audioSource;
 
     /// <summary>Stops the effect this component started, if it still plays.</summary>
+    [SceneCallable]
     public void ForceStopSfx()
     {
         if (audioSource.IsAlive() && audioSource.IsPlaying)

@@ -16,6 +16,7 @@ public sealed class SoundWrapper : Component
 
     public SoundSO? SoundSO => _soundSO;
 
+    [SceneCallable]
     public void Cache()
     {
         if (_soundSO is not null)
@@ -24,6 +25,7 @@ public sealed class SoundWrapper : Component
         }
     }
 
+    [SceneCallable]
     public void ClearCache()
     {
         if (_soundSO is not null)
@@ -32,6 +34,7 @@ public sealed class SoundWrapper : Component
         }
     }
 
+    [SceneCallable]
     public void PlayMusic()
     {
         if (_soundSO is not null)
@@ -40,6 +43,7 @@ public sealed class SoundWrapper : Component
         }
     }
 
+    [SceneCallable]
     public void PlaySFX()
     {
         if (_soundSO is not null)

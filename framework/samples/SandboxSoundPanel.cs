@@ -15,14 +15,17 @@ public sealed class SandboxSoundPanel : Component
     public UiToggle? SoundSwitch;
     public UiText? Status;
 
+    [SceneCallable]
     public void OpenPopup()
     {
         PlayClick();
         UIManager.I.Open(Popup);
     }
 
+    [SceneCallable]
     public void PlayClick() => SoundManager.I.PlaySFX(Click);
 
+    [SceneCallable]
     public void SetSound(bool on)
     {
         var sound = SoundManager.I;

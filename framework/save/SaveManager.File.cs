@@ -1,31 +1,43 @@
+using System.Text;
+using System.Text.Json;
 using Engine;
 
 namespace Veltra;
 
-// The file itself: where it lives, how a write is made crash-safe, and how a read falls back.
+// The file itself: where it lives, how a write is made crash-safe, and how a read checks and falls back.
 public sealed partial class SaveManager
 {
+    /// <summary>A larger save file is not read (it is moved aside); the real file is a few kilobytes.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    // Set when the current file failed to load: the next save must not rotate it over the backup.
+    private bool _keepBackup;
+
+    // Set when a file that failed to load could not be kept aside: nothing may be written over it.
+    private bool _writeBlocked;
+
     /// <summary>
     /// Writes the new bytes to the temporary file, then turns the current file into the backup and the
-    /// temporary file into the current one, each by a rename. Whenever the process dies, a complete
-    /// copy of the new or the previous data is on disk, and the backup is only ever replaced by a
-    /// complete file.
+    /// temporary file into the current one, each by a rename, and flushes the folder. Whenever the
+    /// process dies, a complete copy of the new or the previous data is on disk, and the backup is only
+    /// ever replaced by a complete file that loaded.
     /// </summary>
     private void WriteFile(byte[] bytes, bool hasBackup)
     {
+        if (_writeBlocked)
+        {
+            throw new IOException("a save file that could not be read could not be kept aside either, so nothing is written over it in this run");
+        }
+
         var folder = PathUtils.GetSaveFolderPath(true);
         var main = folder + "/" + SAVE_NAME;
         var backup = folder + "/" + BACKUP_SAVE_NAME;
         var temp = folder + "/" + TEMP_SAVE_NAME;
 
         BeforeFileStep?.Invoke(SaveFileStep.WriteTemp, temp);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
+        FileStore.WriteNewFile(temp, bytes);
 
-        if (hasBackup && File.Exists(main))
+        if (hasBackup && !_keepBackup && File.Exists(main))
         {
             BeforeFileStep?.Invoke(SaveFileStep.Backup, backup);
             File.Move(main, backup, overwrite: true);
@@ -33,13 +45,17 @@ public sealed partial class SaveManager
 
         BeforeFileStep?.Invoke(SaveFileStep.Replace, main);
         File.Move(temp, main, overwrite: true);
+        FileStore.FlushFolder(folder);
+        _keepBackup = false;
     }
 
     /// <summary>
-    /// The container of the current file, else of the backup; an empty one when neither exists; null
-    /// when both exist but neither reads. A leftover temporary file is never read: it may be torn.
+    /// Reads both files and picks what to load: the current file when it passes every check, else the
+    /// backup when it does, else (when neither even parses) the newest kept-aside copy that passes,
+    /// else whatever of the current file or the backup can be read. Every file that fails a check is
+    /// kept aside. Null when files exist but nothing reads; an empty container on a first run.
     /// </summary>
-    private LoadDictionary? ReadContainer()
+    private LoadChoice ReadContainer()
     {
         string folder;
         try
@@ -49,42 +65,266 @@ public sealed partial class SaveManager
         catch (Exception e)
         {
             Log.Error($"The save folder cannot be opened; every part starts from its defaults: {e.Message}", this);
-            return null;
+            return new LoadChoice(null, null, null);
         }
 
-        var found = false;
-        foreach (var name in (ReadOnlySpan<string>)[SAVE_NAME, BACKUP_SAVE_NAME])
+        var main = Inspect(folder, SAVE_NAME);
+        var backup = Inspect(folder, BACKUP_SAVE_NAME);
+        if (!main.Exists && !backup.Exists)
         {
-            var path = folder + "/" + name;
-            if (!File.Exists(path))
-            {
-                continue;
-            }
-
-            found = true;
-            try
-            {
-                return ReadFile(path);
-            }
-            catch (Exception e)
-            {
-                Log.Warning($"Save file \"{name}\" cannot be read ({e.Message}).", this);
-            }
+            return new LoadChoice(LoadDictionary.FromJson("{}"), main, backup);
         }
 
-        if (found)
+        if (main.Good)
         {
-            Log.Error("No save file could be read; every part starts from its defaults.", this);
-            return null;
+            if (backup.Exists && !backup.Good)
+            {
+                KeepAside(backup);
+            }
+
+            return new LoadChoice(main.Container, main, backup);
         }
 
-        return LoadDictionary.FromJson("{}");
+        if (main.Exists)
+        {
+            KeepAside(main);
+        }
+
+        if (backup.Good)
+        {
+            if (main.Exists)
+            {
+                Log.Warning($"Save file \"{SAVE_NAME}\" {main.Problem}; the backup was loaded instead.", this);
+                _keepBackup = true;
+            }
+
+            return new LoadChoice(backup.Container, backup, backup);
+        }
+
+        if (backup.Exists)
+        {
+            KeepAside(backup);
+        }
+
+        if (main.Container is null && backup.Container is null && FindKeptCopy(folder) is { } kept)
+        {
+            Log.Warning($"Neither save file reads ({Describe(main)}; {Describe(backup)}); the kept copy \"{kept.Name}\" was loaded.", this);
+            return new LoadChoice(kept.Container, kept, backup);
+        }
+
+        if ((main.Container ?? backup.Container) is { } partial)
+        {
+            Log.Warning($"No save file passes its checks ({Describe(main)}; {Describe(backup)}); what could be read was loaded.", this);
+            return new LoadChoice(partial, null, backup);
+        }
+
+        Log.Error($"No save file could be read ({Describe(main)}; {Describe(backup)}); every part starts from its defaults.", this);
+        return new LoadChoice(null, null, backup);
     }
 
-    private static LoadDictionary ReadFile(string path)
+    /// <summary>The current file read well but a part failed on its text: the backup is loaded instead, when it passes.</summary>
+    private bool SwitchToBackup(LoadChoice choice, string part)
     {
-        var bytes = File.ReadAllBytes(path);
-        ScrambleOutsideEditor(bytes);
-        return LoadDictionary.FromJson(StrictUtf8.GetString(bytes));
+        if (choice.Source is not { Name: SAVE_NAME } main || choice.Backup is not { Good: true })
+        {
+            return false;
+        }
+
+        Log.Warning($"Save part \"{part}\" could not read its text in \"{SAVE_NAME}\"; the backup was loaded instead.", this);
+        KeepAside(main);
+        _keepBackup = true;
+        return true;
     }
+
+    private static string Describe(SaveFileRead file) => file.Exists ? $"\"{file.Name}\" {file.Problem}" : $"\"{file.Name}\" is missing";
+
+    /// <summary>
+    /// Keeps a file that failed to load as "name.unreadable-time" in the save folder (once per distinct
+    /// content): copied, or moved when too large to copy cheaply. When that fails, this run writes nothing.
+    /// </summary>
+    private void KeepAside(SaveFileRead file)
+    {
+        if (file.KeptAside)
+        {
+            return;
+        }
+
+        file.KeptAside = true;
+        try
+        {
+            var copy = FileStore.KeepAside(file.Path, Runtime.Current.Clock.Wall, move: file.TooLarge, compareUpTo: MaxFileBytes);
+            Log.Warning($"Save file \"{file.Name}\" {file.Problem}; a copy is kept as \"{Path.GetFileName(copy)}\".", this);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writeBlocked = true;
+            Log.Error($"Save file \"{file.Name}\" {file.Problem}, and no copy could be kept ({e.Message}); nothing is saved in this run.", this);
+        }
+    }
+
+    private SaveFileRead? FindKeptCopy(string folder)
+    {
+        var copies = new List<string>();
+        copies.AddRange(FileStore.KeptCopies(folder + "/" + SAVE_NAME));
+        copies.AddRange(FileStore.KeptCopies(folder + "/" + BACKUP_SAVE_NAME));
+        copies.Sort((a, b) => File.GetLastWriteTimeUtc(b).CompareTo(File.GetLastWriteTimeUtc(a)));
+        foreach (var path in copies)
+        {
+            var read = Inspect(folder, Path.GetFileName(path));
+            if (read.Good)
+            {
+                return read;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Reads one file and checks all of it: its size, its decoding with this device's id (strict UTF-8),
+    /// the container's shape (an object with "_keys" and "_values", lists of texts of the same length)
+    /// and every part's text (empty or JSON). <see cref="SaveFileRead.Container"/> holds what could be
+    /// read even when a check failed after parsing.
+    /// </summary>
+    private static SaveFileRead Inspect(string folder, string name)
+    {
+        var file = new SaveFileRead(name, folder + "/" + name);
+
+        // A leftover temporary file is never read: it may be torn.
+        if (!File.Exists(file.Path))
+        {
+            return file;
+        }
+
+        file.Exists = true;
+        string text;
+        try
+        {
+            var bytes = FileStore.ReadAllBytes(file.Path, MaxFileBytes);
+            ScrambleOutsideEditor(bytes);
+            text = StrictUtf8.GetString(bytes);
+        }
+        catch (FileTooLargeException)
+        {
+            file.TooLarge = true;
+            file.Problem = $"is larger than {FileTooLargeException.Describe(MaxFileBytes)}";
+            return file;
+        }
+        catch (Exception e)
+        {
+            file.Problem = e is DecoderFallbackException
+                ? "does not decode with this device's id"
+                : $"cannot be read ({e.Message})";
+            return file;
+        }
+
+        try
+        {
+            file.Container = LoadDictionary.FromJson(text);
+        }
+        catch (Exception e)
+        {
+            file.Problem = $"does not parse ({e.Message})";
+            return file;
+        }
+
+        file.Problem = CheckShape(text);
+        return file;
+    }
+
+    private static string? CheckShape(string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                return "does not hold an object";
+            }
+
+            if (!root.TryGetProperty("_keys", out var keys) || keys.ValueKind != JsonValueKind.Array)
+            {
+                return "has no \"_keys\" list";
+            }
+
+            if (!root.TryGetProperty("_values", out var values) || values.ValueKind != JsonValueKind.Array)
+            {
+                return "has no \"_values\" list";
+            }
+
+            if (keys.GetArrayLength() != values.GetArrayLength())
+            {
+                return $"has {keys.GetArrayLength()} keys but {values.GetArrayLength()} values";
+            }
+
+            var i = 0;
+            foreach (var key in keys.EnumerateArray())
+            {
+                if (key.ValueKind != JsonValueKind.String)
+                {
+                    return $"has a key that is not a text (at {i})";
+                }
+
+                _ = key.GetString();
+                i++;
+            }
+
+            i = 0;
+            foreach (var value in values.EnumerateArray())
+            {
+                if (value.ValueKind != JsonValueKind.String)
+                {
+                    return $"has a value that is not a text (at {i})";
+                }
+
+                var part = value.GetString()!;
+                if (part.Length > 0)
+                {
+                    try
+                    {
+                        using var _ = JsonDocument.Parse(part);
+                    }
+                    catch (JsonException)
+                    {
+                        return $"has a part text that is not JSON (at {i})";
+                    }
+                }
+
+                i++;
+            }
+
+            return null;
+        }
+        catch (Exception e)
+        {
+            return $"does not parse ({e.Message})";
+        }
+    }
+
+    /// <summary>One save file as read at start-up.</summary>
+    private sealed class SaveFileRead(string name, string path)
+    {
+        public string Name { get; } = name;
+
+        public string Path { get; } = path;
+
+        public bool Exists { get; set; }
+
+        public bool TooLarge { get; set; }
+
+        public LoadDictionary? Container { get; set; }
+
+        /// <summary>What failed, or null when every check passed.</summary>
+        public string? Problem { get; set; }
+
+        public bool Good => Exists && Problem is null && Container is not null;
+
+        public bool KeptAside { get; set; }
+    }
+
+    /// <param name="Container">What to hand the parts; null gives every part its defaults.</param>
+    /// <param name="Source">The file that passed its checks and was loaded, if any.</param>
+    /// <param name="Backup">The backup as read, for a part that fails on the current file's text.</param>
+    private sealed record LoadChoice(LoadDictionary? Container, SaveFileRead? Source, SaveFileRead? Backup);
 }

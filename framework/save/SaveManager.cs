@@ -30,6 +30,10 @@ public sealed partial class SaveManager : SingletonComponent<SaveManager>
 
     private bool _needSaveInterupt = true;
 
+    private const double FailureLogSeconds = 60;
+    private int _failedSaves;
+    private double _lastFailureLog;
+
     /// <summary>Runs before each file operation of a save; tests cut a save short there.</summary>
     internal Action<SaveFileStep, string>? BeforeFileStep { get; set; }
 
@@ -75,28 +79,53 @@ public sealed partial class SaveManager : SingletonComponent<SaveManager>
                 part.DataChanged = false;
             }
 
+            if (_failedSaves > 0)
+            {
+                Log.Info($"Saving works again after {_failedSaves} failed attempts.", this);
+                _failedSaves = 0;
+            }
+
             return true;
         }
         catch (Exception e)
         {
-            Log.Error($"Saving failed: {e.Message}", this);
+            ReportFailedSave(e);
             return false;
         }
     }
 
+    // A disk that stays full would otherwise fill the log with one error per automatic save.
+    private void ReportFailedSave(Exception e)
+    {
+        var now = Time.RealtimeSinceStartup;
+        _failedSaves++;
+        if (_failedSaves == 1)
+        {
+            Log.Error($"Saving failed: {e.Message}", this);
+            _lastFailureLog = now;
+        }
+        else if (now - _lastFailureLog >= FailureLogSeconds)
+        {
+            Log.Error($"Saving still fails ({_failedSaves} attempts so far): {e.Message}", this);
+            _lastFailureLog = now;
+        }
+    }
+
     /// <summary>
-    /// Reads the file (the backup when the file is missing or unreadable) and hands every part its
-    /// text, or "" for its defaults; then, with <paramref name="notification"/>, tells every part that
-    /// loading is over. A part that fails on its text is logged and given its defaults.
+    /// Reads the file (the backup when the file is missing or fails a check, or when a part fails on
+    /// its text and the backup passes) and hands every part its text, or "" for its defaults; then,
+    /// with <paramref name="notification"/>, tells every part that loading is over. A part that fails
+    /// on its text is logged and given its defaults.
     /// </summary>
     public void Load(bool notification = true)
     {
-        var container = ReadContainer();
+        var choice = ReadContainer();
         var parts = _saveDict.ToArray();
-        foreach (var (key, part) in parts)
+        _failedPart = null;
+        if (!GiveAll(parts, choice.Container, reportFailure: true) && SwitchToBackup(choice, _failedPart!))
         {
-            var text = container is not null && container.TryGetValue(key, out var value) ? value : string.Empty;
-            GiveData(key, part, text);
+            // Every part gets the backup's text, so the parts never mix two saves.
+            GiveAll(parts, choice.Backup!.Container, reportFailure: false);
         }
 
         if (!notification)
@@ -212,12 +241,32 @@ public sealed partial class SaveManager : SingletonComponent<SaveManager>
         Save(true);
     }
 
-    private void GiveData(string key, ISaveable part, string text)
+    // The part that failed in the last GiveAll, for the message.
+    private string? _failedPart;
+
+    /// <summary>Hands every part its text; false when a part failed on it (and <paramref name="reportFailure"/>).</summary>
+    private bool GiveAll(KeyValuePair<string, ISaveable>[] parts, LoadDictionary? container, bool reportFailure)
+    {
+        var allRead = true;
+        foreach (var (key, part) in parts)
+        {
+            var text = container is not null && container.TryGetValue(key, out var value) ? value : string.Empty;
+            if (!GiveData(key, part, text))
+            {
+                allRead = false;
+                _failedPart ??= key;
+            }
+        }
+
+        return allRead || !reportFailure;
+    }
+
+    private bool GiveData(string key, ISaveable part, string text)
     {
         try
         {
             part.SetData(text);
-            return;
+            return true;
         }
         catch (Exception e)
         {
@@ -226,7 +275,7 @@ public sealed partial class SaveManager : SingletonComponent<SaveManager>
 
         if (text.Length == 0)
         {
-            return;
+            return false;
         }
 
         try
@@ -237,5 +286,7 @@ public sealed partial class SaveManager : SingletonComponent<SaveManager>
         {
             Log.Error($"Save part \"{key}\" could not take its defaults either: {e.Message}", this);
         }
+
+        return false;
     }
 }

@@ -5,13 +5,27 @@ using Engine.UI;
 namespace Veltra;
 
 /// <summary>
-/// A UI picture with a hole: drawn over its rectangle except where the nearest rectangle mask above
-/// it lies (a dark overlay around a highlighted button). The toolkit's masks are rectangles, so the
-/// hole is the mask's box. Without a mask above it, it draws whole, like an image.
+/// A UI picture with a hole (a dark overlay around a highlighted button). Under an image mask
+/// (<see cref="UiMask"/>) it draws with a copy of its material whose stencil comparison
+/// "_StencilComp" is 6 (not equal), so it shows only outside the mask's shape. Under a rectangle mask
+/// it is drawn around the mask's box instead. Without a mask above it, it draws whole, like an image.
 /// </summary>
 public sealed class CutOutMaskUI : UiGraphic
 {
+    private static readonly int StencilComp = Shader.PropertyToID(Engine.Material.StencilCompProperty);
+
     public Sprite? Sprite;
+
+    /// <summary>A fresh copy of the normal material with "_StencilComp" 6, made at every request.</summary>
+    public override Engine.Material? MaterialForRendering
+    {
+        get
+        {
+            var copy = Material is { } normal ? new Engine.Material(normal) : new Engine.Material("UI Default");
+            copy.SetInt(StencilComp, Engine.Material.CompareNotEqual);
+            return copy;
+        }
+    }
 
     protected override void Draw(UiDrawContext context)
     {
@@ -22,12 +36,20 @@ public sealed class CutOutMaskUI : UiGraphic
         }
 
         var tint = StateTint;
-        var color = new Color(Color.R * tint.R, Color.G * tint.G, Color.B * tint.B, Color.A * tint.A * context.Alpha);
-        if (color.A <= 0f)
+        var color = new Color(Color.R * tint.R, Color.G * tint.G, Color.B * tint.B, Color.A * tint.A);
+        if (color.A * context.Alpha <= 0f)
         {
             return;
         }
 
+        if (NearestMask() is UiMask)
+        {
+            // The stencil cuts the shape out; the whole picture is drawn.
+            context.AddQuad(r.Position, r.Position + r.Size, Sprite?.Image, Sprite is null ? default : UiDrawContext.SpriteSource(Sprite), color);
+            return;
+        }
+
+        color = color with { A = color.A * context.Alpha };
         if (Hole(r) is not { } hole)
         {
             Piece(context, r, r, color);
@@ -40,11 +62,27 @@ public sealed class CutOutMaskUI : UiGraphic
         Piece(context, r, new Rect(hole.XMax, hole.Y, r.XMax - hole.XMax, hole.Height), color);
     }
 
-    /// <summary>The nearest mask's box in this rectangle's local space, cut to the rectangle; null without one.</summary>
+    /// <summary>The nearest enabled image or rectangle mask above this object; null without one.</summary>
+    private Component? NearestMask()
+    {
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.Owner.Components)
+            {
+                if (c is UiMask or UiRectMask && c.IsActiveAndEnabled)
+                {
+                    return c;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The nearest rectangle mask's box in this rectangle's local space, cut to the rectangle; null without one.</summary>
     private Rect? Hole(Rect r)
     {
-        var mask = Owner.Parent?.GetComponentInParent<UiRectMask>();
-        if (mask is null || mask.GetComponent<UiRect>() is not { } maskRect)
+        if (NearestMask() is not UiRectMask mask || mask.GetComponent<UiRect>() is not { } maskRect)
         {
             return null;
         }

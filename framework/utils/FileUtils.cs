@@ -16,7 +16,8 @@ public static partial class FileUtils
     /// <summary>
     /// Deletes a folder under the persistent data folder with everything in it, read-only files
     /// included. Links inside are removed without touching what they point to. A folder outside the
-    /// data folder (or the data folder itself) is refused with an error and false.
+    /// data folder (or the data folder itself), or one reached through a link inside it, is refused
+    /// with an error and false.
     /// </summary>
     public static bool DeleteDirectory(string targetDir)
     {
@@ -29,8 +30,21 @@ public static partial class FileUtils
             return false;
         }
 
+        // A link on the way (data/Download -> somewhere else) would make this delete outside the data folder.
+        var walked = root;
+        var parts = relative.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
+        for (var i = 0; i < parts.Length - 1; i++)
+        {
+            walked = Path.Combine(walked, parts[i]);
+            if (new DirectoryInfo(walked).LinkTarget is not null)
+            {
+                Log.Error($"Refused to delete \"{targetDir}\": \"{Path.GetRelativePath(root, walked)}\" on the way is a link.");
+                return false;
+            }
+        }
+
         var info = new DirectoryInfo(full);
-        if (!info.Exists)
+        if (!info.Exists && info.LinkTarget is null)
         {
             return false;
         }

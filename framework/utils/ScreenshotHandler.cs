@@ -4,9 +4,11 @@ using Engine;
 namespace Veltra;
 
 /// <summary>
-/// Names screenshots "screenshot_WxH_yyyy-MM-dd_HH-mm-ss.png" in its folder. The engine has no way
-/// yet for game code to capture the window or render a camera off screen, so the capture methods
-/// log an error and give the empty name; the shortcut key is read but, as authored, triggers nothing.
+/// Saves screenshots named "screenshot_WxH_yyyy-MM-dd_HH-mm-ss.png" in its folder: the window's frame
+/// at a multiple of its size, or the target camera (the main one when unset) rendered off screen at a
+/// set size. An empty folder means the data folder (the name keeps its leading "/", but nothing is
+/// written at the file system's root). Without a window (headless) a capture logs an error and gives
+/// the empty name. The shortcut key is read but, as authored, triggers nothing.
 /// </summary>
 public sealed class ScreenshotHandler : Component
 {
@@ -34,11 +36,39 @@ public sealed class ScreenshotHandler : Component
     public string TakeScreenCaptureScreenshot()
     {
         var name = FileName(Screen.Width * gameViewSizeMultiplier, Screen.Height * gameViewSizeMultiplier);
-        return Unavailable(name);
+        if (!ScreenCapture.IsAvailable)
+        {
+            return Unavailable(name);
+        }
+
+        _ = ScreenCapture.CaptureScreenshot(SavePath(name), Math.Max(1, gameViewSizeMultiplier));
+        return name;
     }
 
     /// <summary>Game code always runs in play, so the editor's "not playing" case does not arise.</summary>
-    public string TakeRenderTextureScreenshot() => Unavailable(FileName(resolutionWidth, resolutionHeight));
+    public string TakeRenderTextureScreenshot()
+    {
+        var name = FileName(resolutionWidth, resolutionHeight);
+        var camera = targetCamera.IsAlive() ? targetCamera : Camera.Main;
+        if (!ScreenCapture.IsAvailable || camera is null)
+        {
+            return Unavailable(name);
+        }
+
+        if (camera.RenderToImage(resolutionWidth, resolutionHeight) is not { } image)
+        {
+            return string.Empty;
+        }
+
+        var path = SavePath(name);
+        if (!PngFiles.TrySave(image, path, opaque: true, out var problem))
+        {
+            Log.Error($"Cannot save {path}: {problem}.", this);
+            return string.Empty;
+        }
+
+        return name;
+    }
 
     public void TakeScreenshot()
     {
@@ -57,9 +87,16 @@ public sealed class ScreenshotHandler : Component
         }
     }
 
+    /// <summary>Where the file goes: the name as a path, inside the data folder when the folder is empty.</summary>
+    private string SavePath(string name)
+    {
+        var path = _folderPath.Length == 0 ? name.TrimStart('/') : name;
+        return Path.IsPathRooted(path) ? path : Path.Combine(Storage.PersistentDataPath, path);
+    }
+
     private string Unavailable(string name)
     {
-        Log.Error($"Cannot save {name}: this build has no screen capture for game code.", this);
+        Log.Error($"Cannot save {name}: there is no window to capture (headless run) or no camera.", this);
         return string.Empty;
     }
 }

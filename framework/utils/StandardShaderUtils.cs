@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Veltra;
 
 /// <summary>Switches a material between the standard opaque, cut-out, fade and transparent set-ups.</summary>

@@ -6,7 +6,8 @@ namespace Engine.Desktop;
 /// The desktop window. It starts the touch kit and the native-alert panel with the engine. Each
 /// frame: window events (resize to <see cref="Screen"/>, focus to <see cref="Runtime.Focus"/>,
 /// minimise and restore to <see cref="Runtime.Pause"/>), mouse and keys to the engine's input state,
-/// one engine step, the audio buffers refilled, then the frame's draw list replayed and presented.
+/// one engine step, the audio buffers refilled, then the frame's draw list replayed, the screenshots
+/// and asset releases game code asked for in the frame served, and the frame presented.
 /// Closing the window quits the game.
 /// </summary>
 public static class DesktopBackend
@@ -60,10 +61,12 @@ public static class DesktopBackend
         var list = runtime.GetService<DrawList>();
         runtime.GetService<WorldRenderer>();
 
-        // The window feeds the pointer from its first frame, so the touch kit starts with it: a
-        // press made before any touch code ran still becomes a finger.
-        runtime.GetService<TouchInput>();
+        EngineHosting.Start(runtime);
         runtime.GetService<NativeAlertPanel>();
+        var capture = runtime.GetService<CaptureService>();
+        capture.Device = new DesktopCapture(player);
+        var release = runtime.GetService<AssetReleaseService>();
+        release.Releaser = player.ReleaseUnusedTextures;
         var input = new DesktopInput();
         var clock = TimeProvider.System;
         screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -114,6 +117,8 @@ public static class DesktopBackend
 
             Raylib.BeginDrawing();
             Draw(list, player, screen.Height);
+            capture.ServePending();
+            release.ServePending();
             if (last && options.ScreenshotPath is { } path)
             {
                 Capture(path);

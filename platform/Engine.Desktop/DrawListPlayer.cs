@@ -41,8 +41,24 @@ internal sealed class DrawListPlayer : IDisposable
         }
         """;
 
+    // A glow adds the tint's (premultiplied) colour where the image is opaque; alpha 0 out makes the
+    // premultiplied blend purely additive.
+    private const string GlowFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            finalColor = vec4(fragColor.rgb * texel.a, 0.0);
+        }
+        """;
+
     private readonly TextureCache _textures = new();
-    private Shader _maskShader;
+    private Raylib_cs.Shader _maskShader;
+    private Raylib_cs.Shader _glowShader;
     private int _cutoffLocation = -1;
     private StencilMode _stencil;
     private Rect? _clip;
@@ -62,7 +78,11 @@ internal sealed class DrawListPlayer : IDisposable
     {
         _maskShader = Raylib.LoadShaderFromMemory(VertexShader, MaskFragmentShader);
         _cutoffLocation = Raylib.GetShaderLocation(_maskShader, "cutoff");
+        _glowShader = Raylib.LoadShaderFromMemory(VertexShader, GlowFragmentShader);
     }
+
+    /// <summary>Frees the textures of images the last drawn frame did not use.</summary>
+    public int ReleaseUnusedTextures() => _textures.ReleaseUnused();
 
     /// <summary>Draws the list; call between BeginDrawing and EndDrawing.</summary>
     public void Play(DrawList list, int screenHeight)
@@ -100,7 +120,15 @@ internal sealed class DrawListPlayer : IDisposable
                         SpriteMaskInteraction.VisibleOutsideMask => StencilMode.Outside,
                         _ => StencilMode.Off,
                     });
-                    DrawQuad(item);
+                    if (item.Effect == DrawEffect.Glow)
+                    {
+                        DrawGlowQuad(item);
+                    }
+                    else
+                    {
+                        DrawQuad(item);
+                    }
+
                     break;
             }
         }
@@ -119,6 +147,12 @@ internal sealed class DrawListPlayer : IDisposable
             Raylib.UnloadShader(_maskShader);
             _maskShader = default;
         }
+
+        if (_glowShader.Id != 0)
+        {
+            Raylib.UnloadShader(_glowShader);
+            _glowShader = default;
+        }
     }
 
     private void DrawMaskQuad(in DrawItem item)
@@ -132,6 +166,18 @@ internal sealed class DrawListPlayer : IDisposable
 
         Raylib.BeginShaderMode(_maskShader);
         Raylib.SetShaderValue(_maskShader, _cutoffLocation, item.AlphaCutoff, ShaderUniformDataType.Float);
+        DrawQuad(item);
+        Raylib.EndShaderMode();
+    }
+
+    private void DrawGlowQuad(in DrawItem item)
+    {
+        if (_glowShader.Id == 0)
+        {
+            return;
+        }
+
+        Raylib.BeginShaderMode(_glowShader);
         DrawQuad(item);
         Raylib.EndShaderMode();
     }

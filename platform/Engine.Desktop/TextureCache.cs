@@ -46,6 +46,28 @@ internal sealed class TextureCache : IDisposable
         _stale.Clear();
     }
 
+    /// <summary>Unloads every texture not used in the current frame; returns how many.</summary>
+    public int ReleaseUnused()
+    {
+        foreach (var (image, entry) in _entries)
+        {
+            if (entry.LastUsed != _frame)
+            {
+                _stale.Add(image);
+            }
+        }
+
+        foreach (var image in _stale)
+        {
+            Raylib.UnloadTexture(_entries[image].Texture);
+            _entries.Remove(image);
+        }
+
+        var count = _stale.Count;
+        _stale.Clear();
+        return count;
+    }
+
     public uint Get(SpriteImage image)
     {
         if (_entries.TryGetValue(image, out var entry))

@@ -5,12 +5,15 @@ namespace Engine.Testing;
 /// <summary>
 /// A fresh headless engine for one test: fake real and wall clocks, a temporary data folder, the
 /// main-thread context installed on the test thread, the touch kit started, and every log line
-/// captured. Tests that use
-/// it must not run in parallel (one engine at a time).
+/// captured. Tests that use it must not run in parallel (one engine at a time).
+/// <para>Awaiting: the test framework puts its own synchronisation context around each test body,
+/// so every host call (stepping, loading, touch, pause, quit) puts the engine's main-thread context
+/// back on the calling thread. Async work started after a host call, or inside <see cref="Run"/>,
+/// resumes in the phase its wait completes in, as in game code.</para>
 /// </summary>
 public sealed partial class EngineHost : IDisposable
 {
-    public const double FrameSeconds = 1.0 / 60.0;
+    public const double FrameSeconds = 1.0 / EngineHosting.HeadlessFramesPerSecond;
 
     private readonly SynchronizationContext? _previousContext;
     private readonly bool _ownsDataDir;
@@ -43,9 +46,7 @@ public sealed partial class EngineHost : IDisposable
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Runtime.MainThread);
 
-        // The host can feed the pointer, as the window does, so the touch kit runs from the first
-        // frame: a press made before any touch code ran still becomes a finger.
-        Runtime.GetService<TouchInput>();
+        EngineHosting.Start(Runtime);
     }
 
     public Runtime Runtime { get; }
@@ -60,16 +61,32 @@ public sealed partial class EngineHost : IDisposable
 
     public string DataDir { get; }
 
+    /// <summary>
+    /// Runs <paramref name="body"/> with the engine's main-thread context current, so the awaits it
+    /// starts resume as in game code; returns what it returns (the task of an async body).
+    /// </summary>
+    public T Run<T>(Func<T> body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        UseMainThreadContext();
+        return body();
+    }
+
+    /// <inheritdoc cref="Run{T}(Func{T})"/>
+    public void Run(Action body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        UseMainThreadContext();
+        body();
+    }
+
     /// <summary>Runs frames of exactly 1/60 s.</summary>
     public void Step(int frames = 1)
     {
+        UseMainThreadContext();
         for (var i = 0; i < frames; i++)
         {
-            // Whole ticks per frame would drift (1/60 s is not a whole number of ticks), so keep the
-            // total exact: every third frame lands on a whole 50 ms.
-            var before = _framesRun * TimeSpan.TicksPerSecond / 60;
-            _framesRun++;
-            var dt = TimeSpan.FromTicks(_framesRun * TimeSpan.TicksPerSecond / 60 - before);
+            var dt = EngineHosting.HeadlessFrame(_framesRun++);
             RealClock.Advance(dt);
             WallClock.Advance(dt);
             Runtime.Step();
@@ -100,18 +117,62 @@ public sealed partial class EngineHost : IDisposable
     }
 
     /// <summary>Loads a scene file at once, by name or by path under assets/; throws when there is no such scene.</summary>
-    public Scene LoadScene(string nameOrPath) =>
-        SceneLoading.Current.LoadNow(nameOrPath) ?? throw new InvalidOperationException($"No scene \"{nameOrPath}\" (see the log).");
+    public Scene LoadScene(string nameOrPath)
+    {
+        UseMainThreadContext();
+        return SceneLoading.Current.LoadNow(nameOrPath) ?? throw new InvalidOperationException($"No scene \"{nameOrPath}\" (see the log).");
+    }
 
     /// <summary>Loads a scene from YAML text at once, replacing the loaded scenes (the persistent one stays).</summary>
-    public Scene LoadSceneYaml(string yaml, string name = "Test") =>
-        SceneLoading.Current.LoadTextNow(yaml, name) ?? throw new InvalidOperationException("The engine is quitting.");
+    public Scene LoadSceneYaml(string yaml, string name = "Test")
+    {
+        UseMainThreadContext();
+        return SceneLoading.Current.LoadTextNow(yaml, name) ?? throw new InvalidOperationException("The engine is quitting.");
+    }
 
-    public void Pause(bool paused) => Runtime.Pause(paused);
+    /// <summary>
+    /// Runs the start-up phases as the game does: before the splash screen, before the first scene,
+    /// then loads the scene (YAML text; none leaves the empty scene) and runs the phase after it.
+    /// </summary>
+    public void RunStartup(string? firstSceneYaml = null)
+    {
+        UseMainThreadContext();
+        Runtime.Startup.Run(StartupPhase.BeforeSplashScreen);
+        Runtime.Startup.Run(StartupPhase.BeforeFirstScene);
+        if (firstSceneYaml is not null)
+        {
+            LoadSceneYaml(firstSceneYaml, "First");
+        }
 
-    public void Focus(bool focused) => Runtime.Focus(focused);
+        Runtime.Startup.Run(StartupPhase.AfterFirstScene);
+    }
 
-    public void Quit() => Runtime.Quit();
+    public void Pause(bool paused)
+    {
+        UseMainThreadContext();
+        Runtime.Pause(paused);
+    }
+
+    public void Focus(bool focused)
+    {
+        UseMainThreadContext();
+        Runtime.Focus(focused);
+    }
+
+    public void Quit()
+    {
+        UseMainThreadContext();
+        Runtime.Quit();
+    }
+
+    /// <summary>Puts the engine's main-thread context on the calling thread (see the summary above).</summary>
+    public void UseMainThreadContext()
+    {
+        if (!_disposed && !ReferenceEquals(SynchronizationContext.Current, Runtime.MainThread))
+        {
+            SynchronizationContext.SetSynchronizationContext(Runtime.MainThread);
+        }
+    }
 
     public void Dispose()
     {

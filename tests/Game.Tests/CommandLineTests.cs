@@ -21,6 +21,18 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_run_starts_the_publisher_sdk_whose_state_file_is_written_when_the_game_quits()
+    {
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", "Sandbox", "--frames", "10", "--data-dir", DataDir);
+
+        Assert.True(code == 0, output);
+        var state = Path.Combine(DataDir, "data", "Sdk", "Data.txt");
+        Assert.True(File.Exists(state), output);
+        Assert.StartsWith("{", File.ReadAllText(state));
+        Assert.False(File.Exists(state + ".tmp"));
+    }
+
+    [Fact]
     public void Without_a_scene_flag_the_start_scene_or_the_sandbox_runs()
     {
         var (code, output) = GameProcess.Run(window: false, "--headless", "--frames", "2", "--data-dir", DataDir);
@@ -37,6 +49,16 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--replay")]
     [InlineData("--record", "walk.yaml", "--headless")]
     [InlineData("--replay", "a.yaml", "--record", "b.yaml")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--device-id", "\t")]
+    [InlineData("--replay", "")]
+    [InlineData("--remote-config", "  ")]
+    [InlineData("--scene", "*")]
+    [InlineData("--scene", "Sand?ox")]
+    [InlineData("--scene", "../../x")]
+    [InlineData("--scene", "scenes/../Sandbox")]
+    [InlineData("--scene", "/etc/passwd")]
     public void A_bad_command_line_says_what_is_wrong_and_exits_with_2(params string[] args)
     {
         var (code, output) = GameProcess.Run(window: false, args);
@@ -69,6 +91,72 @@ public sealed class CommandLineTests : IDisposable
             Assert.Contains("--remote-config", output);
             Assert.Contains(path, output);
         }
+    }
+
+    [Fact]
+    public void A_remote_config_file_changes_what_the_game_reads_once_fetched()
+    {
+        Directory.CreateDirectory(DataDir);
+        var path = Path.Combine(DataDir, "remote.yaml");
+        File.WriteAllText(path, "MaxWrongCount: 7\nIsHalloween: true\n");
+
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", "Sandbox", "--frames", "240", "--data-dir", DataDir, "--remote-config", path);
+        var (plainCode, plainOutput) = GameProcess.Run(window: false, "--headless", "--scene", "Sandbox", "--frames", "240", "--data-dir", DataDir);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("Game configuration (local defaults): MaxWrongCount = 5,", output);
+        Assert.Contains("Game configuration (remote values active): MaxWrongCount = 7, InterAdsCooldownTime = 30, IdleTime = 5, IsHalloween = true", output);
+        Assert.True(plainCode == 0, plainOutput);
+        Assert.Contains("Game configuration (remote values active): MaxWrongCount = 5,", plainOutput);
+    }
+
+    [Fact]
+    public void A_blank_data_folder_makes_no_folder()
+    {
+        var (code, _) = GameProcess.Run(window: false, "--headless", "--frames", "1", "--data-dir", " ");
+
+        Assert.Equal(2, code);
+        Assert.False(Directory.Exists(Path.Combine(Directory.GetCurrentDirectory(), " ")));
+    }
+
+    [Theory]
+    [InlineData("remote.json", "{ \"LevelPlayTime\": \"\\ud800\" }", "not valid Unicode")]
+    [InlineData("remote.json", "{ \"\\udc00\": 1 }", "not valid Unicode")]
+    [InlineData("remote.yaml", "{ LevelPlayTime: 90", "not valid YAML")]
+    [InlineData("remote.yaml", "...\nLevelPlayTime: 90\n", "not valid YAML")]
+    [InlineData("remote.yaml", "LevelPlayTime: [90\n", "not valid YAML")]
+    [InlineData("remote.json", null, "larger than 1 MB")]
+    public void A_remote_config_file_that_cannot_be_read_is_a_clean_error(string name, string? content, string expectedText)
+    {
+        Directory.CreateDirectory(DataDir);
+        var path = Path.Combine(DataDir, name);
+        if (content is null)
+        {
+            using var file = File.Create(path);
+            file.SetLength(1024 * 1024 + 1);
+        }
+        else
+        {
+            File.WriteAllText(path, content);
+        }
+
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--frames", "1", "--data-dir", DataDir, "--remote-config", path);
+
+        Assert.True(code == 2, output);
+        Assert.Contains(expectedText, output);
+        Assert.DoesNotContain("Unhandled exception", output);
+    }
+
+    [Fact]
+    public void Endless_files_are_refused_unread()
+    {
+        var (configCode, configOutput) = GameProcess.Run(window: false, "--headless", "--frames", "1", "--data-dir", DataDir, "--remote-config", "/dev/zero");
+        var (replayCode, replayOutput) = GameProcess.Run(window: false, "--headless", "--data-dir", DataDir, "--replay", "/dev/zero");
+
+        Assert.True(configCode == 2, configOutput);
+        Assert.Contains("larger than 1 MB", configOutput);
+        Assert.True(replayCode == 1, replayOutput);
+        Assert.Contains("larger than 4 MB", replayOutput);
     }
 
     [Fact]

@@ -50,8 +50,8 @@ public sealed class SandboxScreenshotTests(SandboxRun run) : IClassFixture<Sandb
     }
 
     [WindowTheory]
-    [InlineData("title", 0f, 9.1f, 6.5f, 0.7f, "#4A3426", 800)]
-    [InlineData("Vietnamese subtitle", 0f, 8.45f, 6.5f, 0.42f, "#8A5A35", 120)]
+    [InlineData("title", 0f, 9.2f, 6.5f, 0.7f, "#4A3426", 800)]
+    [InlineData("Vietnamese subtitle", 0f, 8.35f, 6.5f, 0.42f, "#8A5A35", 120)]
     [InlineData("shapes label", 0f, -3f, 1.4f, 0.3f, "#4A3426", 10)]
     [InlineData("clean ratio label", 2.3f, -0.95f, 3.8f, 0.3f, "#4A3426", 10)]
     public void Texts_are_drawn_in_their_colour(string what, float worldX, float worldY, float width, float height, string hex, int minPixels)

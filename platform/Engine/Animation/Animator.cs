@@ -7,7 +7,7 @@ namespace Engine;
 /// component (or deactivating its object) freezes it where it is; enabling resumes it. A clip that
 /// plays once writes its last frame and then leaves the properties alone until the state changes.
 /// </summary>
-[RunOrder(-1000)]
+[RunOrder(PhaseOrder.ComponentAnimator)]
 public sealed partial class Animator : Component
 {
     private const double EventSlack = 1e-5;

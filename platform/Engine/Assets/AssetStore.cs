@@ -26,7 +26,7 @@ internal sealed class AssetStore : IRuntimeService
     {
         _runtime = runtime;
         AssetsRoot = Path.GetFullPath(runtime.Options.AssetsRoot);
-        runtime.AddPhaseHandler(FramePhase.Async, 100, CompleteRequests);
+        runtime.AddPhaseHandler(FramePhase.Async, PhaseOrder.AsyncResourceRequests, CompleteRequests);
     }
 
     /// <summary>The file's parsed tree, read and parsed on first use; callable from any thread.</summary>
@@ -229,7 +229,7 @@ internal sealed class AssetStore : IRuntimeService
             return;
         }
 
-        // A plain loop: a lambda capturing the frame would allocate on every call, requests or not.
+        // No lambda here: one capturing the frame would be allocated on every call, even with nothing waiting.
         var frame = _runtime!.Clock.FrameCount;
         _ready.Clear();
         var kept = 0;

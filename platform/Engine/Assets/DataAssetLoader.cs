@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>Builds a <see cref="DataAsset"/> from a parsed <c>*.asset.yaml</c> file.</summary>
 internal static class DataAssetLoader
 {
-    private static readonly HashSet<string> TypeKey = new(StringComparer.Ordinal) { "type" };
+    private static readonly HashSet<string> TypeKey = new(StringComparer.Ordinal) { "type", "namespace" };
 
     public static DataAsset? Load(ParsedText parsed, string file, string name)
     {
@@ -21,7 +21,8 @@ internal static class DataAssetLoader
             return null;
         }
 
-        var type = TypeIndex.FindDataAsset(typeNode.Text, out var problem);
+        ctx.ReadNamespaces(root["namespace"]);
+        var type = TypeIndex.FindDataAsset(typeNode.Text, ctx.Types, out var problem);
         if (type is null)
         {
             ctx.Error(typeNode, "type", problem);

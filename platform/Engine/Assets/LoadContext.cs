@@ -47,6 +47,42 @@ public sealed class LoadContext
 
     internal ValueReader Reader => _reader;
 
+    /// <summary>Where the file's short type names come from first; see <see cref="ReadNamespaces"/>.</summary>
+    internal TypeScope Types { get; private set; } = TypeScope.None;
+
+    /// <summary>
+    /// Sets <see cref="Types"/> from the file's place and its <c>namespace:</c> key (null when absent):
+    /// one namespace or a list of them. A namespace no game type lives in is a warning, as it is
+    /// most likely misspelt.
+    /// </summary>
+    internal void ReadNamespaces(DataNode? node)
+    {
+        var named = new List<string>();
+        if (node is not null && !node.IsNull)
+        {
+            Line = node.Line;
+            IReadOnlyList<DataNode> items = node.IsList ? node.Items : [node];
+            foreach (var item in items)
+            {
+                if (!item.IsScalar || item.Text.Trim().Length == 0)
+                {
+                    Error(item, "namespace", $"namespace: takes a namespace (Levels.Food.Pizza) or a list of them, not {item.Describe()}; it is skipped.");
+                    continue;
+                }
+
+                var ns = item.Text.Trim();
+                if (!TypeIndex.HasNamespace(ns))
+                {
+                    Warning(item, "namespace", $"no type of the game lives in the namespace \"{ns}\"; check the spelling (namespaces are case-sensitive).");
+                }
+
+                named.Add(ns);
+            }
+        }
+
+        Types = TypeScope.For(File, named);
+    }
+
     public void Error(string field, string message) => Report(LogLevel.Error, Line, ObjectPath, field, message);
 
     public void Warning(string field, string message) => Report(LogLevel.Warning, Line, ObjectPath, field, message);

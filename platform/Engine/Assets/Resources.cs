@@ -17,6 +17,12 @@ public static class Resources
     /// <summary>Loads in a later frame; routines can wait on the request.</summary>
     public static ResourceRequest LoadAsync<T>(string path) where T : class => AssetStore.Current.Request(path, typeof(T));
 
+    /// <summary>
+    /// Frees what nothing uses any more (on the desktop, the textures of images the current frame
+    /// does not draw); the operation is done in a later frame and can be awaited.
+    /// </summary>
+    public static AssetReleaseOperation UnloadUnusedAssets() => Runtime.Current.GetService<AssetReleaseService>().Request();
+
     internal static object? Load(string path, Type type)
     {
         var asset = AssetStore.Current.LoadResource(path, type, out var problem);

@@ -32,8 +32,23 @@ internal sealed class SceneEventCall
     private MethodInfo? _method;
     private readonly object?[] _arguments = new object?[1];
 
-    /// <summary>Public instance methods a call may name: declared by game or engine types, not by object.</summary>
+    /// <summary>
+    /// Public instance methods a call may name: those of that name with no or one parameter that the
+    /// <see cref="SceneCallables"/> registry allows (marked <see cref="SceneCallableAttribute"/>).
+    /// </summary>
     internal static IEnumerable<MethodInfo> Candidates(Type type, string name)
+    {
+        foreach (var m in Named(type, name))
+        {
+            if (SceneCallables.IsCallable(m))
+            {
+                yield return m;
+            }
+        }
+    }
+
+    /// <summary>Every public instance method of that name and shape, allowed or not (to explain a refusal).</summary>
+    internal static IEnumerable<MethodInfo> Named(Type type, string name)
     {
         foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
         {

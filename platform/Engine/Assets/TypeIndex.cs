@@ -4,18 +4,18 @@ using System.Runtime.CompilerServices;
 namespace Engine;
 
 /// <summary>
-/// Finds component, data asset and interface types by the names files use: the short name, or the
-/// full name when the short one is ambiguous. Only assemblies that reference the engine are indexed;
-/// the index is rebuilt when another assembly loads. Indexing also loads the entry assembly's
-/// references (level code is otherwise loaded only when first touched) and runs their module
-/// initializers, so kits that register scene keys there are ready before the first file is read.
+/// Finds component, data asset and interface types by the names files use: a full name always;
+/// a short name when it is unique, or when the file's <see cref="TypeScope"/> (its <c>namespace:</c>
+/// key, its folder) picks one of the types sharing it. Every game assembly (<see cref="GameAssemblies"/>)
+/// and any other loaded assembly that references the engine is indexed; the index is rebuilt when
+/// another assembly loads. Indexing runs the module initializers of those assemblies, so kits that
+/// register scene keys there are ready before the first file is read.
 /// </summary>
 internal static class TypeIndex
 {
     private static readonly object Gate = new();
     private static readonly Assembly EngineAssembly = typeof(TypeIndex).Assembly;
     private static Dictionary<string, List<Type>>? _byName;
-    private static bool _referencesLoaded;
     private static int _version;
 
     static TypeIndex()
@@ -34,23 +34,40 @@ internal static class TypeIndex
     public static void EnsureReady() => GetIndex();
 
     /// <summary>A concrete component type by name, or null with a message saying what to write instead.</summary>
-    public static Type? FindComponent(string name, out string problem) =>
-        Find(name, static t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract, "component", out problem);
+    public static Type? FindComponent(string name, TypeScope scope, out string problem) =>
+        Find(name, scope, static t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract, "component", out problem);
 
-    public static Type? FindDataAsset(string name, out string problem) =>
-        Find(name, static t => typeof(DataAsset).IsAssignableFrom(t) && !t.IsAbstract, "data asset type", out problem);
+    public static Type? FindDataAsset(string name, TypeScope scope, out string problem) =>
+        Find(name, scope, static t => typeof(DataAsset).IsAssignableFrom(t) && !t.IsAbstract, "data asset type", out problem);
 
     /// <summary>A component type (abstract ones too) or an interface, for <c>component:</c> in references.</summary>
-    public static Type? FindComponentOrInterface(string name, out string problem) =>
-        Find(name, static t => typeof(Component).IsAssignableFrom(t) || t.IsInterface, "component type", out problem);
+    public static Type? FindComponentOrInterface(string name, TypeScope scope, out string problem) =>
+        Find(name, scope, static t => typeof(Component).IsAssignableFrom(t) || t.IsInterface, "component type", out problem);
 
-    private static Type? Find(string name, Func<Type, bool> filter, string what, out string problem)
+    /// <summary>True when some indexed type lives in <paramref name="ns"/>.</summary>
+    public static bool HasNamespace(string ns)
+    {
+        foreach (var list in GetIndex().Values)
+        {
+            foreach (var t in list)
+            {
+                if (string.Equals(t.Namespace, ns, StringComparison.Ordinal))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static Type? Find(string name, TypeScope scope, Func<Type, bool> filter, string what, out string problem)
     {
         problem = string.Empty;
         var key = name.Trim().Replace('+', '.');
         if (!GetIndex().TryGetValue(key, out var candidates))
         {
-            problem = $"there is no {what} named \"{name}\"; check the spelling (class names are case-sensitive) and that its assembly is referenced by the game.";
+            problem = $"there is no {what} named \"{name}\"; check the spelling (class names are case-sensitive) and that its project is built into the game's folder.";
             return null;
         }
 
@@ -76,14 +93,19 @@ internal static class TypeIndex
             return null;
         }
 
-        var names = string.Join(", ", candidates.Where(filter).Select(t => t.FullName).Order(StringComparer.Ordinal));
-        problem = $"\"{name}\" is ambiguous; write the full name, one of: {names}.";
+        if (scope.Pick(candidates, filter, EngineAssembly, out var tied) is { } picked)
+        {
+            return picked;
+        }
+
+        var names = string.Join(", ", (tied ?? candidates.Where(filter)).Select(t => t.FullName!.Replace('+', '.')).Order(StringComparer.Ordinal));
+        problem = $"\"{name}\" is ambiguous; write the full name, or name its namespace in namespace: at the top of the file. It is one of: {names}.";
         return null;
     }
 
     private static Dictionary<string, List<Type>> GetIndex()
     {
-        LoadReferences();
+        var game = GameAssemblies.All;
         int version;
         lock (Gate)
         {
@@ -96,12 +118,17 @@ internal static class TypeIndex
         }
 
         var index = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
+        var assemblies = new List<Assembly>(game);
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
-            if (!ReferencesEngine(assembly))
+            if (!assemblies.Contains(assembly) && GameAssemblies.ReferencesEngine(assembly))
             {
-                continue;
+                assemblies.Add(assembly);
             }
+        }
+
+        foreach (var assembly in assemblies)
+        {
 
             try
             {
@@ -152,76 +179,6 @@ internal static class TypeIndex
         {
             list.Add(type);
         }
-    }
-
-    private static void LoadReferences()
-    {
-        lock (Gate)
-        {
-            if (_referencesLoaded)
-            {
-                return;
-            }
-
-            _referencesLoaded = true;
-        }
-
-        var entry = Assembly.GetEntryAssembly();
-        if (entry is null)
-        {
-            return;
-        }
-
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var stack = new Stack<Assembly>();
-        stack.Push(entry);
-        while (stack.Count > 0)
-        {
-            foreach (var reference in stack.Pop().GetReferencedAssemblies())
-            {
-                if (reference.Name is null || IsFramework(reference.Name) || !seen.Add(reference.Name))
-                {
-                    continue;
-                }
-
-                try
-                {
-                    stack.Push(Assembly.Load(reference));
-                }
-                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
-                {
-                    // An optional reference that is not deployed: nothing of ours lives there.
-                }
-            }
-        }
-    }
-
-    private static bool IsFramework(string name) =>
-        name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft", StringComparison.Ordinal) ||
-        name is "netstandard" or "mscorlib" or "YamlDotNet" || name.StartsWith("xunit", StringComparison.Ordinal);
-
-    private static bool ReferencesEngine(Assembly assembly)
-    {
-        if (assembly == EngineAssembly)
-        {
-            return true;
-        }
-
-        if (assembly.IsDynamic)
-        {
-            return false;
-        }
-
-        var engineName = EngineAssembly.GetName().Name;
-        foreach (var reference in assembly.GetReferencedAssemblies())
-        {
-            if (reference.Name == engineName)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static IEnumerable<Type> LoadableTypes(Assembly assembly)

@@ -102,7 +102,7 @@ internal sealed partial class ValueReader
                 return Fail(componentNode, field, "component: takes a type name.");
             }
 
-            component = TypeIndex.FindComponentOrInterface(componentNode.Text, out var problem);
+            component = TypeIndex.FindComponentOrInterface(componentNode.Text, ctx.Types, out var problem);
             if (component is null)
             {
                 return Fail(componentNode, field, problem);
@@ -140,6 +140,13 @@ internal sealed partial class ValueReader
         var method = call.Argument is null
             ? FindWithoutArgument(target.GetType(), call.Method, dynamicType, bound)
             : FindWithConstant(target.GetType(), call.Method, call.Argument, bound);
+        if (method is null && !SceneEventCall.Candidates(target.GetType(), call.Method).Any() && SceneEventCall.Named(target.GetType(), call.Method).Any())
+        {
+            ctx.Report(LogLevel.Warning, call.Line, objectPath, call.Field,
+                $"{target.GetType().Name}.{call.Method} may not be called from files; only methods marked [SceneCallable] can be. The call is skipped.");
+            return;
+        }
+
         if (method is null)
         {
             var shape = call.Argument is null ? "()" : $"({call.Argument.Describe()})";

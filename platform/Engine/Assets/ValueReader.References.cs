@@ -42,7 +42,7 @@ internal sealed partial class ValueReader
                 return Fail(componentNode, field, "component: takes a type name.");
             }
 
-            var named = TypeIndex.FindComponentOrInterface(componentNode.Text, out var problem);
+            var named = TypeIndex.FindComponentOrInterface(componentNode.Text, ctx.Types, out var problem);
             if (named is null)
             {
                 return Fail(componentNode, field, problem);

@@ -57,6 +57,11 @@ internal sealed partial class ValueReader(LoadContext ctx)
             return ReadEnum(type, node, field, out value);
         }
 
+        if (type == typeof(LayerMask))
+        {
+            return ReadLayerMask(node, field, out value);
+        }
+
         if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion) || type == typeof(Color))
         {
             return ReadMath(type, node, field, out value);
@@ -148,6 +153,39 @@ internal sealed partial class ValueReader(LoadContext ctx)
     {
         ctx.Error(node, field, message);
         return false;
+    }
+
+    /// <summary>A layer mask: its bits as a number (-1 every layer), or layer names ("Default" or [Default, Items]).</summary>
+    private bool ReadLayerMask(DataNode node, string field, out object? value)
+    {
+        value = null;
+        if (node.IsScalar && int.TryParse(node.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var bits))
+        {
+            value = new LayerMask(bits);
+            return true;
+        }
+
+        IReadOnlyList<DataNode>? names = node.IsScalar ? new[] { node } : node.IsList ? node.Items : null;
+        if (names is null)
+        {
+            return Fail(node, field, $"a layer mask is a number or a list of layer names such as [Default, Items], not {node.Describe()}.");
+        }
+
+        var settings = Runtime.Current.GetService<PhysicsSettings>();
+        var mask = 0;
+        foreach (var item in names)
+        {
+            var layer = item.IsScalar ? settings.NameToLayer(item.Text) : -1;
+            if (layer < 0)
+            {
+                return Fail(item, field, $"there is no physics layer \"{item.Text}\"; the layers are named under physicsLayers in assets/project.yaml.");
+            }
+
+            mask |= 1 << layer;
+        }
+
+        value = new LayerMask(mask);
+        return true;
     }
 
     private bool ReadString(DataNode node, string field, out object? value)
@@ -243,8 +281,10 @@ internal sealed partial class ValueReader(LoadContext ctx)
             return true;
         }
 
+        // "middle-center", "middle_center" and "MiddleCenter" all name MiddleCenter.
         if (node.IsScalar &&
-            (Enum.TryParse(type, node.Text, ignoreCase: false, out var parsed) || Enum.TryParse(type, node.Text, ignoreCase: true, out parsed)) &&
+            (Enum.TryParse(type, node.Text, ignoreCase: false, out var parsed) || Enum.TryParse(type, node.Text, ignoreCase: true, out parsed) ||
+             (node.Text.Length > 0 && char.IsLetter(node.Text[0]) && Enum.TryParse(type, WithoutSeparators(node.Text), ignoreCase: true, out parsed))) &&
             (flags || Enum.IsDefined(type, parsed!)))
         {
             value = parsed;
@@ -253,4 +293,7 @@ internal sealed partial class ValueReader(LoadContext ctx)
 
         return Fail(node, field, $"{node.Describe()} is not a {type.Name}; write one of: {string.Join(", ", Enum.GetNames(type))} (or its number).");
     }
+
+    private static string WithoutSeparators(string text) =>
+        text.Replace("-", string.Empty, StringComparison.Ordinal).Replace("_", string.Empty, StringComparison.Ordinal).Replace(" ", string.Empty, StringComparison.Ordinal);
 }

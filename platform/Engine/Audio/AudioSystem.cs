@@ -8,8 +8,6 @@ namespace Engine;
 /// </summary>
 public sealed class AudioSystem : IRuntimeService, IDisposable
 {
-    public const int RenderPhaseOrder = 900;
-
     // Mixed in chunks so the window of clip frames a chunk reads stays small at any pitch.
     private const int ChunkFrames = 256;
 
@@ -49,7 +47,7 @@ public sealed class AudioSystem : IRuntimeService, IDisposable
     public void Attach(Runtime runtime)
     {
         _runtime = runtime;
-        _handler = runtime.AddPhaseHandler(FramePhase.Render, RenderPhaseOrder, Update);
+        _handler = runtime.AddPhaseHandler(FramePhase.Render, PhaseOrder.RenderAudio, Update);
     }
 
     public void AttachOutput() => IsOutputAttached = true;

@@ -42,7 +42,7 @@ public abstract partial class Component
             }
 
             _enabled = value;
-            if (_owner is not null && !IsDestroyed)
+            if (_owner is not null && !IsDestroyed && !IsDying)
             {
                 Runtime.Current.Lifecycle.OnEnabledFlagChanged(this);
             }
@@ -70,6 +70,9 @@ public abstract partial class Component
     }
 
     internal bool IsCreated { get; set; }
+
+    /// <summary>Set when its teardown begins: from then on it is never enabled again and starts no routines.</summary>
+    internal bool IsDying { get; set; }
 
     internal bool IsEnabledState { get; set; }
 

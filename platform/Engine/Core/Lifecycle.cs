@@ -83,7 +83,7 @@ internal sealed class Lifecycle
     /// <summary>Creates (once) and enables a component whose object is active in the hierarchy.</summary>
     public void Activate(Component c)
     {
-        if (c.IsDestroyed)
+        if (c.IsDestroyed || c.IsDying)
         {
             return;
         }
@@ -94,7 +94,7 @@ internal sealed class Lifecycle
             Guard(c, static x => x.RunCreated());
         }
 
-        if (c.Enabled && !c.IsEnabledState && !c.IsDestroyed && c.Owner.ActiveInHierarchy)
+        if (c.Enabled && !c.IsEnabledState && !c.IsDestroyed && !c.IsDying && c.Owner.ActiveInHierarchy)
         {
             Enable(c);
         }
@@ -107,7 +107,7 @@ internal sealed class Lifecycle
             return;
         }
 
-        if (c.Enabled && !c.IsEnabledState)
+        if (c.Enabled && !c.IsEnabledState && !c.IsDying)
         {
             Enable(c);
         }
@@ -189,11 +189,13 @@ internal sealed class Lifecycle
 
     public void DestroyNow(Component c)
     {
-        if (c.IsDestroyed)
+        if (c.IsDestroyed || c.IsDying)
         {
             return;
         }
 
+        // From here on nothing may enable it again, not even its own disable or destroy hook.
+        c.IsDying = true;
         if (c.IsEnabledState)
         {
             Disable(c);
@@ -256,7 +258,7 @@ internal sealed class Lifecycle
             foreach (var c in _firstFrameBatch)
             {
                 c.FirstFramePending = false;
-                if (!c.IsEnabledState || c.IsDestroyed || c.FirstFrameDone)
+                if (!c.IsEnabledState || c.IsDestroyed || c.IsDying || c.FirstFrameDone)
                 {
                     continue;
                 }
@@ -278,7 +280,7 @@ internal sealed class Lifecycle
         for (var i = 0; i < count; i++)
         {
             var c = snapshot[i];
-            if (!c.IsEnabledState || !c.FirstFrameDone || c.IsDestroyed)
+            if (!c.IsEnabledState || !c.FirstFrameDone || c.IsDestroyed || c.IsDying)
             {
                 continue;
             }
@@ -374,6 +376,7 @@ internal sealed class Lifecycle
             return;
         }
 
+        c.IsDying = true;
         if (c.IsEnabledState)
         {
             Disable(c);
@@ -388,11 +391,4 @@ internal sealed class Lifecycle
         c.IsDestroyed = true;
         c.CancelDestroyToken();
     }
-}
-
-internal enum PhaseKind
-{
-    Update,
-    LateUpdate,
-    FixedUpdate,
 }

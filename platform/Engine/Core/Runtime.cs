@@ -10,6 +10,7 @@ public sealed class Runtime : IDisposable
     private readonly Dictionary<FramePhase, List<PhaseHandler>> _handlers = [];
     private readonly Dictionary<Type, object> _services = [];
     private readonly List<Component> _broadcast = [];
+    private PhaseHandler[] _handlerSnapshot = new PhaseHandler[16];
     private long _sequence;
     private bool _disposed;
 
@@ -28,6 +29,7 @@ public sealed class Runtime : IDisposable
         Routines = new RoutineScheduler(this);
         FrameWaits = new FrameScheduler(this);
         Scenes = new SceneRegistry();
+        Startup = new StartupHooks();
     }
 
     public static Runtime Current => _current is { _disposed: false } r
@@ -43,6 +45,9 @@ public sealed class Runtime : IDisposable
     public SceneRegistry Scenes { get; }
 
     public MainThreadContext MainThread { get; }
+
+    /// <summary>The start-up hooks, run by the host: before the splash screen, before the first scene, after it.</summary>
+    public StartupHooks Startup { get; }
 
     public FramePhase CurrentPhase { get; private set; }
 
@@ -81,7 +86,11 @@ public sealed class Runtime : IDisposable
     public T? TryGetService<T>() where T : class =>
         _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    /// <summary>Runs <paramref name="handler"/> every frame in <paramref name="phase"/>, lower order first.</summary>
+    /// <summary>
+    /// Runs <paramref name="handler"/> every frame in <paramref name="phase"/>, lower order first (see
+    /// <see cref="PhaseOrder"/>). One added while its phase runs starts next time; one disposed while
+    /// its phase runs is not called again.
+    /// </summary>
     public IDisposable AddPhaseHandler(FramePhase phase, int order, Action handler)
     {
         if (!_handlers.TryGetValue(phase, out var list))
@@ -100,7 +109,8 @@ public sealed class Runtime : IDisposable
     /// Runs one frame. Phases, in this order:
     /// 1. advance the clocks;
     /// 2. input: backend events, then the UI event system, then the touch library's finger events;
-    /// 3. fixed steps: per 1/50 s step that time allows, physics contacts then OnFixedUpdate;
+    /// 3. fixed steps: per 1/50 s step that time allows, physics contacts then OnFixedUpdate (inside a
+    ///    step the delta is the fixed step and scaled time is that step's end);
     /// 4. OnFirstFrame of new components;
     /// 5. OnUpdate;
     /// 6. routines resumed;
@@ -130,9 +140,12 @@ public sealed class Runtime : IDisposable
             CurrentPhase = FramePhase.FixedStep;
             for (var i = 0; i < Clock.PendingFixedSteps; i++)
             {
+                Clock.EnterFixedStep(i);
                 RunHandlers(FramePhase.FixedStep);
                 Lifecycle.RunPhase(Lifecycle.FixedUpdate, PhaseKind.FixedUpdate);
             }
+
+            Clock.ExitFixedSteps();
 
             CurrentPhase = FramePhase.FirstFrame;
             Lifecycle.RunFirstFrames();
@@ -249,6 +262,7 @@ public sealed class Runtime : IDisposable
         }
 
         Application.ClearHandlers();
+        StaticEvents.ClearAll();
     }
 
     private void RunHandlers(FramePhase phase)
@@ -263,9 +277,22 @@ public sealed class Runtime : IDisposable
             return;
         }
 
-        for (var i = 0; i < list.Count; i++)
+        // Handlers may add or remove handlers, so run over a reused snapshot, as the phase lists do.
+        var count = list.Count;
+        if (_handlerSnapshot.Length < count)
         {
-            var h = list[i];
+            _handlerSnapshot = new PhaseHandler[Math.Max(count, _handlerSnapshot.Length * 2)];
+        }
+
+        list.CopyTo(_handlerSnapshot);
+        for (var i = 0; i < count; i++)
+        {
+            var h = _handlerSnapshot[i];
+            if (h.Removed)
+            {
+                continue;
+            }
+
             try
             {
                 h.Handler();
@@ -275,6 +302,8 @@ public sealed class Runtime : IDisposable
                 Log.Exception(e);
             }
         }
+
+        Array.Clear(_handlerSnapshot, 0, count);
     }
 
     private void Broadcast(Action<Component, bool> hook, Func<ComponentTypeInfo, bool> filter, bool value)
@@ -283,7 +312,7 @@ public sealed class Runtime : IDisposable
         Scenes.CollectCreated(_broadcast);
         foreach (var c in _broadcast)
         {
-            if (c.IsDestroyed || !filter(c.TypeInfo))
+            if (c.IsDestroyed || c.IsDying || !filter(c.TypeInfo))
             {
                 continue;
             }
@@ -307,6 +336,12 @@ public sealed class Runtime : IDisposable
 
         public Action Handler { get; } = handler;
 
-        public void Dispose() => owner.Remove(this);
+        public bool Removed { get; private set; }
+
+        public void Dispose()
+        {
+            Removed = true;
+            owner.Remove(this);
+        }
     }
 }

@@ -78,6 +78,7 @@ public sealed class SceneObject
     /// effective state changes runs before this returns: components in order, then children
     /// depth-first. A hook may switch this object again; the pass then stops where it is.
     /// </summary>
+    [SceneCallable]
     public void SetActive(bool value)
     {
         if (_activeSelf == value || IsDestroyed)
@@ -95,9 +96,17 @@ public sealed class SceneObject
     /// Adds a component (and any missing <see cref="RequiresAttribute"/> companions first). On an
     /// object active in the hierarchy its creation and enable hooks run inside this call.
     /// </summary>
-    public Component AddComponent(Type type)
+    public Component AddComponent(Type type) => Attach(Construct(type));
+
+    /// <summary>
+    /// Adds a component made by a loader (a scene file's <c>components:</c> or a kit's key), the one way
+    /// every loader attaches one: missing <see cref="RequiresAttribute"/> companions first, then the
+    /// component. Hooks run inside the call only on an object already active in the hierarchy, so
+    /// objects being built from a file get theirs when the scene activates.
+    /// </summary>
+    internal T Attach<T>(T component) where T : Component
     {
-        var component = Construct(type);
+        var type = component.GetType();
         if (IsDestroyed || Runtime.TryCurrent?.IsQuitting == true)
         {
             Log.Error($"Cannot add {type.Name} to \"{Path}\": the object is destroyed or the game is quitting.", this);
@@ -117,14 +126,14 @@ public sealed class SceneObject
         return component;
     }
 
-    /// <summary>Adds a constructed component without hooks (scene loading, cloning).</summary>
+    /// <summary>Adds a copied component without hooks or companions: a clone copies the original's companions too.</summary>
     internal void AttachUnbound(Component component)
     {
         component.Bind(this);
         _components.Add(component);
     }
 
-    internal void AddRequiredCompanions(Type type)
+    private void AddRequiredCompanions(Type type)
     {
         foreach (var required in ComponentTypeInfo.Get(type).Requires)
         {

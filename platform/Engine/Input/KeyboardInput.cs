@@ -12,8 +12,6 @@ namespace Engine;
 /// </summary>
 public sealed class KeyboardInput : IRuntimeService
 {
-    public const int PhaseOrder = 0;
-
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     private readonly bool[] _held = new bool[KeyCount];
@@ -31,7 +29,7 @@ public sealed class KeyboardInput : IRuntimeService
     /// <summary>Characters typed since the last frame, in order, editing keys included.</summary>
     public string Text => _textCache ??= _text.ToString();
 
-    public void Attach(Runtime runtime) => runtime.AddPhaseHandler(FramePhase.Input, PhaseOrder, Update);
+    public void Attach(Runtime runtime) => runtime.AddPhaseHandler(FramePhase.Input, PhaseOrder.InputKeyboard, Update);
 
     public void Submit(Key key, bool down)
     {

@@ -11,8 +11,6 @@ namespace Engine;
 /// </summary>
 public sealed class PointerInput : IRuntimeService
 {
-    public const int PhaseOrder = 0;
-
     private Vector2 _pendingPosition;
     private bool _pendingDown;
     private bool _pendingWentDown;
@@ -32,7 +30,7 @@ public sealed class PointerInput : IRuntimeService
     /// <summary>Wheel movement for this frame, positive away from the user.</summary>
     public float Scroll { get; private set; }
 
-    public void Attach(Runtime runtime) => runtime.AddPhaseHandler(FramePhase.Input, PhaseOrder, TakeFrame);
+    public void Attach(Runtime runtime) => runtime.AddPhaseHandler(FramePhase.Input, PhaseOrder.InputPointer, TakeFrame);
 
     /// <summary>
     /// Submits the pointer's state for the next frame. Several calls before one frame add up: a press

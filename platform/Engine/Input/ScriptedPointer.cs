@@ -14,8 +14,6 @@ namespace Engine;
 /// </summary>
 public sealed class ScriptedPointer : IRuntimeService
 {
-    public const int InputOrder = PointerInput.PhaseOrder - 10;
-
     // Times within this of a deadline count as having reached it (the clocks count in ticks).
     private const double TimeTolerance = 1e-6;
 
@@ -60,7 +58,7 @@ public sealed class ScriptedPointer : IRuntimeService
         _pointer = runtime.GetService<PointerInput>();
         runtime.GetService<TouchInput>();
         _lastFrameTime = runtime.Clock.RealtimeSinceStartup;
-        runtime.AddPhaseHandler(FramePhase.Input, InputOrder, Update);
+        runtime.AddPhaseHandler(FramePhase.Input, PhaseOrder.InputScriptedPointer, Update);
     }
 
     /// <summary>Presses at a screen point in the next frame; a press while down releases first (one frame up, then the press).</summary>

@@ -6,31 +6,41 @@ namespace Engine;
 /// <summary>
 /// Appends every entry to a log file ("logs/game.log" under the data folder), one entry per line;
 /// the lines of a multi-line message (a stack trace) follow indented. Safe from any thread. A file
-/// that cannot be opened or written turns the sink off; it never throws into the game. A log
-/// already over <see cref="RollOverBytes"/> at start is moved to "game.log.1" first.
+/// that cannot be opened or written turns the sink off; it never throws into the game. A log over
+/// <see cref="RollOverBytes"/> (at start, or once a long run has written that much) rolls over to
+/// "game.log.1", keeping <see cref="KeptFiles"/> old files. A link at the log's path is replaced by a
+/// plain file, never written through.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const long RollOverBytes = 8L * 1024 * 1024;
 
+    public const int KeptFiles = 3;
+
     private readonly object _gate = new();
     private readonly StringBuilder _line = new();
+    private readonly long _rollOverBytes;
     private StreamWriter? _writer;
     private bool _failed;
 
     public FileLogSink(string path)
+        : this(path, RollOverBytes)
+    {
+    }
+
+    internal FileLogSink(string path, long rollOverBytes)
     {
         Path = path;
+        _rollOverBytes = rollOverBytes;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-            if (File.Exists(path) && new FileInfo(path).Length > RollOverBytes)
+            if (File.Exists(path) && !FileStore.IsLink(path) && new FileInfo(path).Length > _rollOverBytes)
             {
-                File.Move(path, path + ".1", overwrite: true);
+                FileStore.Roll(path, KeptFiles);
             }
 
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            _writer = new StreamWriter(stream, FileStore.Utf8) { AutoFlush = true };
+            Open();
         }
         catch (Exception e)
         {
@@ -57,6 +67,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
             {
                 Format(entry);
                 _writer.Write(_line);
+                if (_writer.BaseStream.Position > _rollOverBytes)
+                {
+                    _writer.Dispose();
+                    _writer = null;
+                    FileStore.Roll(Path, KeptFiles);
+                    Open();
+                }
             }
             catch (Exception e)
             {
@@ -81,6 +98,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
             _writer = null;
         }
     }
+
+    private void Open() => _writer = new StreamWriter(FileStore.OpenAppend(Path), FileStore.Utf8) { AutoFlush = true };
 
     private void Format(in LogEntry entry)
     {

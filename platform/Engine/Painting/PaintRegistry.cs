@@ -12,7 +12,7 @@ internal sealed class PaintRegistry : IRuntimeService
 
     public IReadOnlyList<PaintableSprite> Paintables => _paintables;
 
-    public void Attach(Runtime runtime) => runtime.AddPhaseHandler(FramePhase.LateUpdate, 0, () => ApplyAll());
+    public void Attach(Runtime runtime) => runtime.AddPhaseHandler(FramePhase.LateUpdate, PhaseOrder.LateUpdatePainting, () => ApplyAll());
 
     public void Add(PaintableSprite paintable) => _paintables.Add(paintable);
 

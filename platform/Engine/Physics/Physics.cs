@@ -56,6 +56,49 @@ public static class Physics
     public static int OverlapPoint(Vector2 point, Span<PhysicsHit> results, int layerMask = LayerMask.All) =>
         World.OverlapPoint(point, layerMask, results);
 
+    /// <summary>
+    /// The collider under a point that a touch there means: of the colliders containing it, the one
+    /// whose object's renderer draws on top (<see cref="DrawOrder"/>); colliders without an enabled
+    /// renderer on their object come after those with one, in query order. Uses the shared buffer.
+    /// </summary>
+    public static PhysicsHit? TopmostAt(Vector2 point, int layerMask = LayerMask.All)
+    {
+        var count = OverlapPoint(point, layerMask);
+        if (count == 0)
+        {
+            return null;
+        }
+
+        var hits = Hits;
+        var best = 0;
+        var bestRenderer = DrawnBy(hits[0]);
+        for (var i = 1; i < count; i++)
+        {
+            var renderer = DrawnBy(hits[i]);
+            if (renderer is not null && (bestRenderer is null || DrawOrder.Compare(renderer, bestRenderer) > 0))
+            {
+                best = i;
+                bestRenderer = renderer;
+            }
+        }
+
+        return hits[best];
+    }
+
+    private static Renderer? DrawnBy(in PhysicsHit hit)
+    {
+        var components = hit.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Renderer { IsActiveAndEnabled: true } r)
+            {
+                return r;
+            }
+        }
+
+        return null;
+    }
+
     public static int OverlapCircle(Vector2 centre, float radius, int layerMask = LayerMask.All)
     {
         var w = World;

@@ -78,7 +78,7 @@ internal static class PhysicsSceneKeys
         collider.IsTrigger = Read(map, "trigger", "collider", ctx, collider.IsTrigger);
         collider.LayerOverridePriority = Read(map, "priority", "collider", ctx, collider.LayerOverridePriority);
         collider.Enabled = Read(map, "enabled", "collider", ctx, collider.Enabled);
-        obj.AttachUnbound(collider);
+        obj.Attach(collider);
     }
 
     private static void ApplyBody(SceneObject obj, DataNode node, LoadContext ctx)
@@ -104,7 +104,7 @@ internal static class PhysicsSceneKeys
             }
         }
 
-        obj.AttachUnbound(body);
+        obj.Attach(body);
     }
 
     private static BodyConstraints Unknown(string axis, LoadContext ctx)

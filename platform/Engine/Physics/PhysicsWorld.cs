@@ -22,7 +22,7 @@ internal sealed partial class PhysicsWorld : IRuntimeService
     public void Attach(Runtime runtime)
     {
         Settings = runtime.GetService<PhysicsSettings>();
-        runtime.AddPhaseHandler(FramePhase.FixedStep, 0, FixedStep);
+        runtime.AddPhaseHandler(FramePhase.FixedStep, PhaseOrder.FixedStepPhysics, FixedStep);
     }
 
     public void Add(Collider2D collider)

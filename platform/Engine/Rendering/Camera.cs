@@ -149,4 +149,36 @@ public sealed class Camera : Component
 
         return null;
     }
+
+    /// <summary>
+    /// Draws what this camera sees (the world, not the interface) off screen into a picture of
+    /// <paramref name="width"/> x <paramref name="height"/> pixels: the view at the window's size,
+    /// scaled to cover the picture and cropped about the centre. Null, with an error logged, without a
+    /// window or for a size below 1.
+    /// </summary>
+    public SpriteImage? RenderToImage(int width, int height)
+    {
+        if (width < 1 || height < 1 || width > 16384 || height > 16384)
+        {
+            Log.Error($"Cannot render {Name} into a {width}x{height} picture: give a size from 1 to 16384.", this);
+            return null;
+        }
+
+        var runtime = Runtime.Current;
+        if (runtime.GetService<CaptureService>().Device is not { } device)
+        {
+            Log.Error($"Cannot render {Name} off screen: there is no window (headless run).", this);
+            return null;
+        }
+
+        var list = new DrawList();
+        runtime.GetService<WorldRenderer>().RenderCamera(list, this);
+        var image = device.RenderOffscreen(list, width, height, out var problem);
+        if (image is null)
+        {
+            Log.Error($"Cannot render {Name} off screen: {problem}.", this);
+        }
+
+        return image;
+    }
 }

@@ -2,18 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum DrawItemKind
-{
-    /// <summary>A textured (or, without an image, solid) quad.</summary>
-    Quad,
-
-    /// <summary>A quad whose alpha above <see cref="DrawItem.AlphaCutoff"/> marks the mask area; nothing is drawn to the screen.</summary>
-    MaskWrite,
-
-    /// <summary>Clears the whole mask area, so the next mask writes start from nothing.</summary>
-    MaskClear,
-}
-
 /// <summary>
 /// One thing for the backend to draw, already placed in screen pixels (origin bottom left, y up).
 /// P0..P3 are where the source's bottom-left, bottom-right, top-right and top-left corners land
@@ -30,6 +18,8 @@ public struct DrawItem
     public Vector2 P2;
     public Vector2 P3;
     public Color Tint;
+
+    public DrawEffect Effect;
 
     /// <summary>For quads: drawn only inside (or only outside) the mask area written so far.</summary>
     public SpriteMaskInteraction Mask;

@@ -67,6 +67,7 @@ public static class DrawListFile
             WriteVector(w, item.P2);
             WriteVector(w, item.P3);
             WriteColor(w, item.Tint);
+            w.Write((byte)item.Effect);
             w.Write((byte)item.Mask);
             w.Write(item.AlphaCutoff);
             w.Write(item.Clip.HasValue);
@@ -134,6 +135,7 @@ public static class DrawListFile
                     P2 = ReadVector(r),
                     P3 = ReadVector(r),
                     Tint = ReadColor(r),
+                    Effect = (DrawEffect)r.ReadByte(),
                     Mask = (SpriteMaskInteraction)r.ReadByte(),
                     AlphaCutoff = r.ReadSingle(),
                 };

@@ -10,6 +10,7 @@ namespace Engine;
 public abstract class Renderer : Component
 {
     private string? _cachedLayerName;
+    private Material? _ownMaterial;
     private int _cachedLayerValue;
 
     /// <summary>The sorting layer's id (its name); the layer's value is its position in the project list.</summary>
@@ -19,6 +20,29 @@ public abstract class Renderer : Component
 
     /// <summary>How sprite masks affect this renderer.</summary>
     public SpriteMaskInteraction MaskInteraction { get; set; }
+
+    /// <summary>The material drawn with, shared with whoever else uses it; null draws plainly.</summary>
+    public Material? SharedMaterial { get; set; }
+
+    /// <summary>
+    /// This renderer's own material: on first read a copy of the shared one (or a new one) is made
+    /// and used from then on, so changing it touches this renderer only.
+    /// </summary>
+    public Material Material
+    {
+        get
+        {
+            if (_ownMaterial is null || !ReferenceEquals(_ownMaterial, SharedMaterial))
+            {
+                _ownMaterial = SharedMaterial is { } shared ? new Material(shared) : new Material(GetType().Name);
+                SharedMaterial = _ownMaterial;
+            }
+
+            return _ownMaterial;
+        }
+
+        set => SharedMaterial = _ownMaterial = value;
+    }
 
     /// <summary>The world-space box of what is drawn.</summary>
     public abstract Bounds Bounds { get; }

@@ -1,11 +1,5 @@
 namespace Engine;
 
-public enum ScreenOrientation
-{
-    Portrait,
-    Landscape,
-}
-
 /// <summary>The window in pixels. Screen coordinates have their origin at the bottom left, y up.</summary>
 public static class Screen
 {

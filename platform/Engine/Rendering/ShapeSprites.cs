@@ -12,6 +12,15 @@ public sealed class ShapeSprites
 {
     public const float PixelsPerUnit = SpriteImportSettings.DefaultPixelsPerUnit;
 
+    /// <summary>The most corners a polygon, or points a star, may have.</summary>
+    public const int MaxPoints = 1000;
+
+    /// <summary>The longest side of a shape's image, in pixels (81.92 world units).</summary>
+    public const int MaxSidePixels = 8192;
+
+    /// <summary>The most pixels a shape's image may hold (64 MB of colour).</summary>
+    public const double MaxPixels = 4096.0 * 4096.0;
+
     private readonly Dictionary<ShapeSettings, Sprite> _cache = [];
 
     /// <summary>The running engine's shared sprite for these settings.</summary>
@@ -34,6 +43,21 @@ public sealed class ShapeSprites
         if (!(shape.Size.X > 0 && shape.Size.Y > 0) || !float.IsFinite(shape.Size.X) || !float.IsFinite(shape.Size.Y))
         {
             Log.Error($"Shape {name}: the size must be above zero on both axes, as in size: [1, 1]. A magenta placeholder is drawn instead.");
+            return SpriteLoader.Placeholder(name);
+        }
+
+        var pixelsX = (double)shape.Size.X * PixelsPerUnit;
+        var pixelsY = (double)shape.Size.Y * PixelsPerUnit;
+        if (pixelsX > MaxSidePixels || pixelsY > MaxSidePixels || pixelsX * pixelsY > MaxPixels)
+        {
+            Log.Error($"Shape {name}: at most {MaxSidePixels / PixelsPerUnit:0.##} world units a side and {MaxPixels / (PixelsPerUnit * PixelsPerUnit):0.##} square units in all " +
+                      "(the shape is drawn at 100 pixels per unit); scale the object instead. A magenta placeholder is drawn instead.");
+            return SpriteLoader.Placeholder(name);
+        }
+
+        if (shape.Kind is ShapeKind.Polygon or ShapeKind.Star && shape.Points > MaxPoints)
+        {
+            Log.Error($"Shape {name}: points is {shape.Points}, and a polygon or star has at most {MaxPoints} (use a circle for a round one). A magenta placeholder is drawn instead.");
             return SpriteLoader.Placeholder(name);
         }
 
@@ -113,6 +137,7 @@ public sealed class ShapeSprites
     /// <summary>A point-up regular polygon (inner ratio 1) or star, inscribed in the ellipse rx, ry.</summary>
     private static void AppendStar(StringBuilder sb, float cx, float cy, float rx, float ry, int points, float innerRatio)
     {
+        points = Math.Clamp(points, 3, MaxPoints);
         var corners = innerRatio >= 1f ? points : points * 2;
         sb.Append("<polygon points=\"");
         for (var i = 0; i < corners; i++)

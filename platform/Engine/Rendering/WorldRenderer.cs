@@ -9,8 +9,6 @@ namespace Engine;
 /// </summary>
 public sealed class WorldRenderer : IRuntimeService
 {
-    public const int PhaseOrder = 0;
-
     private readonly HashSet<Renderer> _failed = [];
     private Unit[] _units = new Unit[256];
     private int[] _order = new int[256];
@@ -33,7 +31,7 @@ public sealed class WorldRenderer : IRuntimeService
         _list = runtime.GetService<DrawList>();
         _screen = runtime.GetService<ScreenState>();
         _compare = CompareUnits;
-        runtime.AddPhaseHandler(FramePhase.Render, PhaseOrder, Render);
+        runtime.AddPhaseHandler(FramePhase.Render, PhaseOrder.RenderWorld, Render);
     }
 
     /// <summary>Rebuilds the world part of the draw list from the scenes as they are now.</summary>
@@ -48,11 +46,27 @@ public sealed class WorldRenderer : IRuntimeService
             return;
         }
 
-        _list.Background = camera.Background;
-        var view = new RenderView(camera, _screen.Width, _screen.Height);
-        Collect(camera);
-        _order.AsSpan(0, _orderCount).Sort(_compare);
-        Emit(view);
+        RenderCamera(_list, camera);
+    }
+
+    /// <summary>Fills <paramref name="list"/> (cleared first) with what <paramref name="camera"/> sees, at the window's size.</summary>
+    public void RenderCamera(DrawList list, Camera camera)
+    {
+        var frameList = _list;
+        _list = list;
+        try
+        {
+            _list.Clear();
+            _list.Background = camera.Background;
+            var view = new RenderView(camera, _screen.Width, _screen.Height);
+            Collect(camera);
+            _order.AsSpan(0, _orderCount).Sort(_compare);
+            Emit(view);
+        }
+        finally
+        {
+            _list = frameList;
+        }
     }
 
     private void Collect(Camera camera)
@@ -213,7 +227,12 @@ public sealed class WorldRenderer : IRuntimeService
 
             try
             {
+                var start = _list.Count;
                 renderer.AppendQuads(_list, view.Camera);
+                if (renderer.SharedMaterial is { } material)
+                {
+                    _list.ApplyMaterial(start, material);
+                }
             }
             catch (Exception e)
             {

@@ -2,22 +2,6 @@ using System.Collections;
 
 namespace Engine;
 
-internal enum RoutineWaitKind
-{
-    None,
-    NextFrame,
-    ScaledSeconds,
-    RealSeconds,
-    Frames,
-    EndOfFrame,
-    Condition,
-    Child,
-    Handle,
-    Operation,
-    Task,
-    Custom,
-}
-
 /// <summary>A pooled routine record; its generation changes each time it is reused.</summary>
 internal sealed class Routine(RoutineScheduler scheduler)
 {

@@ -25,7 +25,13 @@ internal sealed class RoutineScheduler
 
     public RoutineHandle Start(Component host, IEnumerator iterator)
     {
-        if (host.IsDestroyed || !host.Owner.ActiveInHierarchy)
+        if (host.IsDestroyed || host.IsDying)
+        {
+            Log.Error($"Cannot start a routine on {host}: it is being destroyed.", host);
+            return default;
+        }
+
+        if (!host.Owner.ActiveInHierarchy)
         {
             Log.Error($"Cannot start a routine on {host}: its object is not active.", host);
             return default;

@@ -28,27 +28,3 @@ public static class Wait
     /// <summary>Checked once per frame, first in the next frame; resumes when it is false.</summary>
     public static WaitCondition While(Func<bool> condition) => new(condition, resumeWhen: false);
 }
-
-public sealed class WaitSeconds(double seconds)
-{
-    public double Seconds { get; } = seconds;
-}
-
-public sealed class WaitRealSeconds(double seconds)
-{
-    public double Seconds { get; } = seconds;
-}
-
-public sealed class WaitFrames(int frames)
-{
-    public int Frames { get; } = Math.Max(1, frames);
-}
-
-public sealed class WaitEndOfFrame;
-
-public sealed class WaitCondition(Func<bool> condition, bool resumeWhen)
-{
-    public Func<bool> Condition { get; } = condition;
-
-    public bool ResumeWhen { get; } = resumeWhen;
-}

@@ -91,14 +91,14 @@ public sealed class SampleFingerDrag
 
     /// <summary>
     /// Whether a finger not started over the UI is on <paramref name="collider"/> where nothing
-    /// else is found first (what is drawn on top is found first); <paramref name="world"/> is its point.
+    /// else is drawn on top of it there (<see cref="Physics.TopmostAt"/>); <paramref name="world"/> is its point.
     /// </summary>
     public static bool IsOnTop(Finger finger, [NotNullWhen(true)] Collider2D? collider, out Vector2 world)
     {
         world = default;
         return !finger.StartedOverUi && collider.IsAlive() && collider.IsActiveAndEnabled &&
-               TryScreenToWorld(finger.Position, out world) && Physics.OverlapPoint(world) > 0 &&
-               ReferenceEquals(Physics.Hits[0].Collider, collider);
+               TryScreenToWorld(finger.Position, out world) && Physics.TopmostAt(world) is { } top &&
+               ReferenceEquals(top.Collider, collider);
     }
 
     /// <summary>The world point on the sprite plane (z 0) under a screen point; false without a main camera.</summary>

@@ -16,6 +16,7 @@ public sealed class SampleShowAlert : Component
     /// <summary>Shows "Answered: …" once the alert is answered.</summary>
     public UiText? Answer;
 
+    [SceneCallable]
     public void Show()
     {
         if (NativeAlert.Current is not null)

@@ -197,6 +197,14 @@ internal sealed class ObjectBuilder
                     break;
                 case "components":
                     break;
+                case "namespace":
+                    // Read by the prefab loader from the file's top object; anywhere else it would mislead.
+                    if (!(_template && isEntry && _roots.Count == 1 && _roots[0] == obj))
+                    {
+                        _ctx.Error(key, "namespace: belongs at the top of a scene or prefab file, not on an object inside it; the key is skipped.");
+                    }
+
+                    break;
                 default:
                     if (SceneLoader.FindObjectKey(key) is null)
                     {
@@ -340,7 +348,7 @@ internal sealed class ObjectBuilder
                 continue;
             }
 
-            var type = TypeIndex.FindComponent(typeNode.Text, out var problem);
+            var type = TypeIndex.FindComponent(typeNode.Text, _ctx.Types, out var problem);
             if (type is null)
             {
                 _ctx.Error(typeNode, $"components[{i}].type", problem + " The component is skipped.");
@@ -365,8 +373,7 @@ internal sealed class ObjectBuilder
                     continue;
                 }
 
-                obj.AddRequiredCompanions(type);
-                obj.AttachUnbound(component);
+                obj.Attach(component);
             }
 
             if (item["enabled"] is { } enabledNode && _ctx.Read<bool?>(enabledNode, type.Name + ".enabled") is { } enabled)

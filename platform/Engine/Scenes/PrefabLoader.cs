@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// Builds a prefab template from a parsed <c>*.prefab.yaml</c> file: the file is one object entry
-/// (its name defaults to the file name), built as template objects outside every scene.
+/// (its name defaults to the file name; <c>namespace:</c> on it names where its short type names come from), built as template objects outside every scene.
 /// </summary>
 internal static class PrefabLoader
 {
@@ -22,6 +22,7 @@ internal static class PrefabLoader
         }
 
         TypeIndex.EnsureReady();
+        ctx.ReadNamespaces(parsed.Root["namespace"]);
         var builder = new ObjectBuilder(ctx, scene: null, template: true);
         var root = builder.Build(parsed.Root, parent: null, defaultName: name);
         builder.Finish();

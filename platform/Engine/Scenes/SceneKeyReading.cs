@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>Reading the map of a kit's scene key: its fields with fallbacks, and unknown fields warned about.</summary>
+/// <summary>
+/// Reading the map of a kit's scene key, the one way every kit does it: its fields with fallbacks
+/// (or set only when present), enums by name with dashes ignored, and unknown fields warned about and skipped.
+/// </summary>
 internal static class SceneKeyReading
 {
     internal static T Read<T>(DataNode node, string field, string key, LoadContext ctx, T fallback)
@@ -12,6 +15,15 @@ internal static class SceneKeyReading
 
         var read = ctx.Read(typeof(T), value, key + "." + field);
         return read is T t ? t : fallback;
+    }
+
+    /// <summary>Sets <paramref name="field"/> of the entry through <paramref name="set"/> when it is there and reads; otherwise nothing is touched.</summary>
+    internal static void Set<T>(DataNode node, string field, string key, LoadContext ctx, Action<T> set)
+    {
+        if (node[field] is { } value && ctx.Read(typeof(T), value, key + "." + field) is T t)
+        {
+            set(t);
+        }
     }
 
     /// <summary>

@@ -6,7 +6,8 @@ namespace Engine;
 /// Reads scene files (<c>assets/scenes/**/Name.scene.yaml</c>) and the object entries shared with
 /// prefabs. Kits extend the format with keys of their own, registered once from a static
 /// constructor or module initializer (registering again replaces the handler).
-/// <para>A scene file: <c>scene:</c> (its name), <c>objects:</c> (the root objects) and the scene
+/// <para>A scene file: <c>scene:</c> (its name), <c>namespace:</c> (where its short type names come
+/// from first, see <see cref="TypeScope"/>), <c>objects:</c> (the root objects) and the scene
 /// keys kits register (<c>camera:</c>). An object: <c>name</c>, <c>position</c> [x, y(, z)],
 /// <c>rotation</c> (z degrees or [x, y, z]), <c>scale</c> (a number or a list), <c>active</c>,
 /// <c>layer</c> (a number or a physics layer name), <c>tag</c>, <c>components</c>, <c>children</c>,
@@ -20,7 +21,7 @@ public static class SceneLoader
     internal static readonly string[] ObjectKeys =
         ["name", "position", "rotation", "scale", "active", "layer", "tag", "components", "children", "prefab", "overrides"];
 
-    internal static readonly string[] SceneKeys = ["scene", "objects"];
+    internal static readonly string[] SceneKeys = ["scene", "namespace", "objects"];
 
     private static readonly ConcurrentDictionary<string, Action<SceneObject, DataNode, LoadContext>> ObjectHandlers = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, Action<Scene, DataNode, LoadContext>> SceneHandlers = new(StringComparer.Ordinal);
@@ -82,6 +83,7 @@ public static class SceneLoader
         }
 
         TypeIndex.EnsureReady();
+        ctx.ReadNamespaces(root["namespace"]);
         var builder = new ObjectBuilder(ctx, scene, template: false);
         var sceneKeys = new List<(string Key, DataNode Node, Action<Scene, DataNode, LoadContext> Apply)>();
         foreach (var (key, node) in root.Entries)
@@ -100,6 +102,8 @@ public static class SceneLoader
                     break;
                 case "objects":
                     builder.BuildAll(node, parent: null, key);
+                    break;
+                case "namespace":
                     break;
                 default:
                     if (SceneHandlers.TryGetValue(key, out var apply))

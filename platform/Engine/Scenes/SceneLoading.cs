@@ -21,7 +21,7 @@ internal sealed class SceneLoading : IRuntimeService
     public void Attach(Runtime runtime)
     {
         _runtime = runtime;
-        runtime.AddPhaseHandler(FramePhase.Teardown, 0, RunQueue);
+        runtime.AddPhaseHandler(FramePhase.Teardown, PhaseOrder.TeardownSceneLoads, RunQueue);
     }
 
     public void Load(string nameOrPath)
@@ -70,6 +70,8 @@ internal sealed class SceneLoading : IRuntimeService
     }
 
     /// <summary>Loads at once; null (and an error) when there is no such scene, the loaded scenes then stay.</summary>
+    public bool Exists(string nameOrPath) => Find(nameOrPath, out _, out _);
+
     public Scene? LoadNow(string nameOrPath)
     {
         if (!Find(nameOrPath, out var full, out var name))

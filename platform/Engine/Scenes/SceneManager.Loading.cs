@@ -10,6 +10,9 @@ public static partial class SceneManager
     /// </summary>
     public static void Load(string nameOrPath) => SceneLoading.Current.Load(nameOrPath);
 
+    /// <summary>True when <see cref="Load"/> would find a scene file for <paramref name="nameOrPath"/>: the same rule, without loading.</summary>
+    public static bool Exists(string nameOrPath) => SceneLoading.Current.Exists(nameOrPath);
+
     /// <summary>Starts an asynchronous load; see <see cref="SceneLoadOperation"/>.</summary>
     public static SceneLoadOperation LoadAsync(string nameOrPath) => SceneLoading.Current.LoadAsync(nameOrPath);
 

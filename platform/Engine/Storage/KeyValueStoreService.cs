@@ -15,8 +15,10 @@ public sealed class KeyValueStoreService : IRuntimeService, IDisposable
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>A larger file is not read: it is kept aside and the store starts empty.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
     private const int FormatVersion = 1;
-    private const int EndOfFrameOrder = 1000;
 
     private readonly object _gate = new();
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
@@ -43,7 +45,7 @@ public sealed class KeyValueStoreService : IRuntimeService, IDisposable
         _runtime = runtime;
         FilePath = Path.Combine(runtime.GetService<StorageService>().PersistentDataPath, FileName);
         Load();
-        _endOfFrame = runtime.AddPhaseHandler(FramePhase.EndOfFrame, EndOfFrameOrder, OnEndOfFrame);
+        _endOfFrame = runtime.AddPhaseHandler(FramePhase.EndOfFrame, PhaseOrder.EndOfFrameKeyValueStore, OnEndOfFrame);
         Application.Paused += OnPaused;
         Application.FocusChanged += OnFocusChanged;
         Application.Quitting += OnQuitting;
@@ -216,11 +218,13 @@ public sealed class KeyValueStoreService : IRuntimeService, IDisposable
                 return;
             }
 
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = FileStore.ReadAllBytes(FilePath, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            KeepUnreadableCopy($"cannot be read ({e.Message})");
+            // An oversized file is moved rather than copied: copying it would cost as much as reading it.
+            var tooLarge = e is FileTooLargeException;
+            KeepUnreadableCopy(tooLarge ? $"is larger than {FileTooLargeException.Describe(MaxFileBytes)}" : $"cannot be read ({e.Message})", move: tooLarge);
             return;
         }
 
@@ -233,6 +237,11 @@ public sealed class KeyValueStoreService : IRuntimeService, IDisposable
         {
             _values.Clear();
             problem = $"is not valid JSON ({e.Message})";
+        }
+        catch (Exception e)
+        {
+            // Whatever else the reader throws, the entries read so far are kept.
+            problem = $"could not be read to the end ({e.Message})";
         }
 
         if (problem is not null)
@@ -254,33 +263,49 @@ public sealed class KeyValueStoreService : IRuntimeService, IDisposable
         string? problem = null;
         foreach (var table in root.EnumerateObject())
         {
-            var kind = table.Name switch
-            {
-                "strings" => Kind.String,
-                "ints" => Kind.Int,
-                "floats" => Kind.Float,
-                _ => (Kind?)null,
-            };
+            var kind = table.NameEquals("strings") ? Kind.String
+                : table.NameEquals("ints") ? Kind.Int
+                : table.NameEquals("floats") ? Kind.Float
+                : (Kind?)null;
             if (kind is null)
             {
                 continue;
             }
 
+            var tableName = kind switch { Kind.String => "strings", Kind.Int => "ints", _ => "floats" };
             if (table.Value.ValueKind != JsonValueKind.Object)
             {
-                problem ??= $"has a \"{table.Name}\" that is not an object";
+                problem ??= $"has a \"{tableName}\" that is not an object";
                 continue;
             }
 
+            var index = 0;
             foreach (var item in table.Value.EnumerateObject())
             {
-                if (TryReadEntry(kind.Value, item.Value, out var entry))
+                index++;
+
+                // Keys and texts are decoded one by one: a lone surrogate or a bad byte loses only its own entry.
+                string name;
+                Entry entry;
+                bool read;
+                try
                 {
-                    _values[item.Name] = entry;
+                    name = item.Name;
+                    read = TryReadEntry(kind.Value, item.Value, out entry);
+                }
+                catch (InvalidOperationException)
+                {
+                    problem ??= $"has an entry ({index.ToString(CultureInfo.InvariantCulture)} of \"{tableName}\") whose text is not valid Unicode";
+                    continue;
+                }
+
+                if (read)
+                {
+                    _values[name] = entry;
                 }
                 else
                 {
-                    problem ??= $"has an unreadable value for \"{item.Name}\" in \"{table.Name}\"";
+                    problem ??= $"has an unreadable value for \"{name}\" in \"{tableName}\"";
                 }
             }
         }
@@ -312,22 +337,15 @@ public sealed class KeyValueStoreService : IRuntimeService, IDisposable
     }
 
     /// <summary>
-    /// Copies a file that could not be read in full beside it, so the next write cannot destroy the
-    /// only copy. If no copy can be made, this run never writes the file.
+    /// Copies a file that could not be read in full beside it (once per distinct content), so the
+    /// next write cannot destroy the only copy. If no copy can be made, this run never writes the file.
     /// </summary>
-    private void KeepUnreadableCopy(string problem)
+    private void KeepUnreadableCopy(string problem, bool move = false)
     {
-        var stamp = (_runtime?.Clock.Wall ?? TimeProvider.System).GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var copy = FilePath + ".unreadable-" + stamp;
-        for (var n = 2; File.Exists(copy); n++)
-        {
-            copy = FilePath + ".unreadable-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-
         try
         {
-            File.Copy(FilePath, copy, overwrite: false);
-            Log.Error($"The key-value store \"{FilePath}\" {problem}; a copy was kept as \"{Path.GetFileName(copy)}\" and the readable values were loaded.");
+            var copy = FileStore.KeepAside(FilePath, _runtime?.Clock.Wall ?? TimeProvider.System, move);
+            Log.Error($"The key-value store \"{FilePath}\" {problem}; a copy is kept as \"{Path.GetFileName(copy)}\" and the readable values were loaded.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -20,6 +20,9 @@ public sealed class StorageService : IRuntimeService
         }
     }
 
+    /// <summary>The data folder's path, without creating it.</summary>
+    internal string Root => _root;
+
     public void Attach(Runtime runtime) =>
         _root = Path.GetFullPath(runtime.Options.DataDir ?? DefaultRoot(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), HomeFolder()));
 

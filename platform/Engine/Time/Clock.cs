@@ -15,6 +15,8 @@ public sealed class Clock
     private long _last;
     private float _timeScale = 1f;
     private double _fixedAccumulator;
+    private double _frameNow;
+    private float _frameDelta;
 
     internal Clock(TimeProvider real, TimeProvider wall)
     {
@@ -52,19 +54,43 @@ public sealed class Clock
 
     internal int PendingFixedSteps { get; private set; }
 
+    /// <summary>
+    /// Called before fixed step <paramref name="index"/> (0-based) of this frame: the delta reads as
+    /// the fixed step and scaled time as the end of that step, so steps count time one step at a time.
+    /// The frame's last step ends where the frame's time leaves the accumulator.
+    /// </summary>
+    internal void EnterFixedStep(int index)
+    {
+        DeltaTime = (float)FixedStep;
+        Now = _frameNow - _fixedAccumulator - (PendingFixedSteps - 1 - index) * FixedStep;
+    }
+
+    /// <summary>Gives the frame's own delta and time back after the fixed steps.</summary>
+    internal void ExitFixedSteps()
+    {
+        DeltaTime = _frameDelta;
+        Now = _frameNow;
+    }
+
     internal void Advance()
     {
         var now = _real.GetTimestamp();
         var elapsed = Math.Max(0.0, _real.GetElapsedTime(_last, now).TotalSeconds);
         _last = now;
         IsRunningSlowly = elapsed > MaxDeltaTime;
-        UnscaledDeltaTime = (float)Math.Min(elapsed, MaxDeltaTime);
-        DeltaTime = UnscaledDeltaTime * _timeScale;
-        UnscaledNow += UnscaledDeltaTime;
-        Now += DeltaTime;
+        var unscaled = Math.Min(elapsed, MaxDeltaTime);
+
+        // Sums stay in double: a frame that is a whole number of steps long must get all of them.
+        var scaled = unscaled * _timeScale;
+        UnscaledDeltaTime = (float)unscaled;
+        _frameDelta = (float)scaled;
+        DeltaTime = _frameDelta;
+        UnscaledNow += unscaled;
+        _frameNow += scaled;
+        Now = _frameNow;
         FrameCount++;
 
-        _fixedAccumulator += DeltaTime;
+        _fixedAccumulator += scaled;
         var steps = (int)Math.Floor((_fixedAccumulator + 1e-9) / FixedStep);
         if (steps > MaxFixedStepsPerFrame)
         {

@@ -68,7 +68,7 @@ public sealed class TouchInput : IRuntimeService
     {
         _runtime = runtime;
         _pointer = runtime.GetService<PointerInput>();
-        runtime.AddPhaseHandler(FramePhase.Input, 200, Update);
+        runtime.AddPhaseHandler(FramePhase.Input, PhaseOrder.InputTouch, Update);
     }
 
     public static bool IsTap(Finger finger) =>

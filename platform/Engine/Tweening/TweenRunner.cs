@@ -50,7 +50,7 @@ public sealed class TweenRunner : IRuntimeService
         }
     }
 
-    public void Attach(Runtime runtime) => runtime.AddPhaseHandler(FramePhase.Tweens, 0, Update);
+    public void Attach(Runtime runtime) => runtime.AddPhaseHandler(FramePhase.Tweens, PhaseOrder.TweensRunner, Update);
 
     /// <summary>Kills the top-level tweens with this id (not those nested in sequences); returns how many.</summary>
     public int KillById(object id, bool complete) => KillWhere(id, byTarget: false, complete);

@@ -12,8 +12,6 @@ namespace Engine.UI;
 /// </summary>
 public sealed class EventSystem : IRuntimeService
 {
-    public const int InputOrder = 100;
-
     private readonly List<UiRaycastHit> _hits = [];
     private readonly List<SceneObject> _hoverChain = [];
     private readonly List<SceneObject> _newChain = [];
@@ -69,7 +67,7 @@ public sealed class EventSystem : IRuntimeService
         _runtime = runtime;
         runtime.GetService<PointerInput>();
         runtime.GetService<KeyboardInput>();
-        runtime.AddPhaseHandler(FramePhase.Input, InputOrder, Process);
+        runtime.AddPhaseHandler(FramePhase.Input, PhaseOrder.InputEventSystem, Process);
 
         // Fingers that start over the UI are left out of the touch filter's movement.
         runtime.GetService<TouchInput>().OverUiTest = IsOverUi;

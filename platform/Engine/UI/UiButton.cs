@@ -8,6 +8,8 @@ public class UiButton : UiSelectable, IPointerClickHandler
 {
     public SceneEvent OnClick = new();
 
+    protected override UiLook PartLook => UiLook.Button;
+
     public virtual void OnPointerClick(UiPointerEvent e)
     {
         if (IsInteractable())

@@ -22,6 +22,17 @@ public struct UiColorBlock
         Multiplier = 1f,
     };
 
+    /// <summary>The tints of themed parts: none but a faint press, and the theme's disabled tint.</summary>
+    public static UiColorBlock Themed(UiTheme theme) => new()
+    {
+        Normal = Color.White,
+        Highlighted = Color.White,
+        Pressed = new Color(0.95f, 0.95f, 0.95f),
+        Selected = Color.White,
+        Disabled = theme.DisabledTint,
+        Multiplier = 1f,
+    };
+
     public readonly Color For(UiSelectionState state) => state switch
     {
         UiSelectionState.Highlighted => Highlighted,

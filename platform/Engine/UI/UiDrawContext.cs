@@ -9,7 +9,9 @@ namespace Engine.UI;
 public sealed class UiDrawContext
 {
     private Matrix4x4 _toWorld;
+    private Vector3 _shift;
     private Camera? _camera;
+    private UiGraphic? _owner;
 
     internal UiDrawContext()
     {
@@ -17,10 +19,24 @@ public sealed class UiDrawContext
 
     public DrawList List { get; private set; } = null!;
 
+    /// <summary>The engine's interface theme.</summary>
+    public UiTheme Theme => Themes.Theme;
+
+    internal UiThemeSource Themes { get; set; } = null!;
+
     /// <summary>The alpha of the canvas groups above the graphic.</summary>
     public float Alpha { get; private set; } = 1f;
 
     public Rect? Clip { get; private set; }
+
+    /// <summary>While an image mask's shape is written, quads are kept even when fully transparent.</summary>
+    internal bool WritingMask { get; set; }
+
+    /// <summary>
+    /// While set, quads ignore the world offset of a held button above the graphic (a button's
+    /// shadow stays put while its face sinks).
+    /// </summary>
+    public bool Unshifted { get; set; }
 
     /// <summary>Canvas units to screen pixels (for text rendered at screen resolution).</summary>
     public float PixelScale { get; private set; } = 1f;
@@ -45,7 +61,7 @@ public sealed class UiDrawContext
     public void AddQuad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, SpriteImage? image, Rect source, Color color)
     {
         var tint = color.WithAlpha(color.A * Alpha);
-        if (tint.A <= 0f)
+        if (tint.A <= 0f && !WritingMask)
         {
             return;
         }
@@ -62,6 +78,7 @@ public sealed class UiDrawContext
             Tint = tint,
             Mask = SpriteMaskInteraction.None,
             Clip = Clip,
+            Owner = _owner,
         });
     }
 
@@ -70,7 +87,10 @@ public sealed class UiDrawContext
         List = list;
         Alpha = entry.Alpha;
         Clip = entry.Clip;
+        _owner = entry.Graphic;
         _toWorld = entry.Graphic.Transform.LocalToWorld;
+        _shift = entry.Shift;
+        Unshifted = false;
         _camera = entry.Root.PlacedCamera;
         PixelScale = entry.Root.PlacedScale;
     }
@@ -78,6 +98,11 @@ public sealed class UiDrawContext
     private Vector2 ToScreen(Vector2 local)
     {
         var world = Vector3.Transform(new Vector3(local, 0), _toWorld);
+        if (!Unshifted)
+        {
+            world += _shift;
+        }
+
         if (_camera is null)
         {
             return new Vector2(world.X, world.Y);

@@ -35,14 +35,18 @@ public class UiDropdown : UiSelectable, IPointerClickHandler
     /// <summary>Plain list: the list scrolls beyond this height.</summary>
     public float MaxListHeight = 600f;
 
-    public Color ListColor = Color.White;
+    /// <summary>Plain list: its background (clear, the default: the theme's field colour).</summary>
+    public Color ListColor = Color.Clear;
 
-    public Color ItemTextColor = new(0.196f, 0.196f, 0.196f);
+    /// <summary>Plain list: its texts (clear: the theme's text colour).</summary>
+    public Color ItemTextColor = Color.Clear;
 
-    /// <summary>Plain list: background of the item showing the current value.</summary>
-    public Color CurrentItemColor = new(0.85f, 0.91f, 1f);
+    /// <summary>Plain list: background of the item showing the current value (clear: the theme's highlight).</summary>
+    public Color CurrentItemColor = Color.Clear;
 
     public SceneEvent<int> OnValueChanged = new();
+
+    protected override UiLook PartLook => UiLook.Field;
 
     [Authored] private int _value;
 
@@ -292,15 +296,30 @@ public class UiDropdown : UiSelectable, IPointerClickHandler
         var height = MathF.Min(contentHeight, MathF.Max(itemHeight, MaxListHeight));
         var fontSize = CaptionText.IsAlive() ? CaptionText.FontSize : itemHeight * 0.5f;
 
+        var theme = UiTheme.Current;
+        var listColor = ListColor.A > 0 ? ListColor : theme.Field;
+        var currentColor = CurrentItemColor.A > 0 ? CurrentItemColor : theme.Highlight;
+        var textColor = ItemTextColor.A > 0 ? ItemTextColor : theme.Text;
+
+        // The items scroll inside the list's outline, never over it.
+        var inset = MathF.Ceiling(theme.DetailOutlineWidth) + 2f;
         var list = Child(_overlay!, "Dropdown List");
-        PlaceList(list.GetComponent<UiRect>()!, root, height);
-        list.AddComponent<UiImage>().Color = ListColor;
-        list.AddComponent<UiRectMask>();
-        var content = Child(list, "Content");
+        PlaceList(list.GetComponent<UiRect>()!, root, height + 2 * inset);
+        var frame = list.AddComponent<UiImage>();
+        frame.Look = UiLook.Field;
+        frame.Color = listColor;
+        var viewport = Child(list, "Viewport");
+        var viewportRect = viewport.GetComponent<UiRect>()!;
+        viewportRect.Stretch();
+        viewportRect.OffsetMin = new Vector2(inset);
+        viewportRect.OffsetMax = new Vector2(-inset);
+        viewport.AddComponent<UiRectMask>();
+        var content = Child(viewport, "Content");
         var contentRect = content.GetComponent<UiRect>()!;
         contentRect.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, contentHeight), Vector2.Zero);
         var scroll = list.AddComponent<UiScrollView>();
         scroll.Content = contentRect;
+        scroll.Viewport = viewportRect;
         scroll.Horizontal = false;
 
         for (var i = 0; i < Options.Count; i++)
@@ -308,7 +327,9 @@ public class UiDropdown : UiSelectable, IPointerClickHandler
             var option = Options[i];
             var item = Child(content, $"Item {i}: {option.Text}");
             item.GetComponent<UiRect>()!.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, itemHeight), new Vector2(0, -i * itemHeight));
-            item.AddComponent<UiImage>().Color = i == _value ? CurrentItemColor : ListColor;
+            var background = item.AddComponent<UiImage>();
+            background.Look = UiLook.Plain;
+            background.Color = i == _value ? currentColor : listColor;
 
             var left = 24f;
             if (option.Image is not null)
@@ -330,7 +351,7 @@ public class UiDropdown : UiSelectable, IPointerClickHandler
             var text = label.AddComponent<UiText>();
             text.Text = option.Text;
             text.FontSize = fontSize;
-            text.Color = ItemTextColor;
+            text.Color = textColor;
             text.Alignment = UiAlignment.MiddleLeft;
             text.Wrap = false;
             text.RaycastTarget = false;

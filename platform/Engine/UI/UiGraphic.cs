@@ -15,6 +15,9 @@ public abstract class UiGraphic : Component
 
     public bool RaycastTarget = true;
 
+    /// <summary>The material drawn with (see <see cref="Engine.Material"/> for what it draws); null draws plainly.</summary>
+    public Material? Material;
+
     private UiRect? _rect;
 
     public UiRect Rect => _rect ??= Owner.GetComponent<UiRect>() ?? Owner.AddComponent<UiRect>();
@@ -32,6 +35,9 @@ public abstract class UiGraphic : Component
 
     /// <summary>Whether a point of the rectangle (local units, pivot at the origin) counts as a hit.</summary>
     public virtual bool IsRaycastHit(Vector2 local) => UiRect.Contains(Rect.LayoutRect, local);
+
+    /// <summary>The material actually drawn with; by default <see cref="Material"/>.</summary>
+    public virtual Material? MaterialForRendering => Material;
 
     /// <summary>Appends this graphic's quads; called once per frame while it is visible.</summary>
     protected internal abstract void Draw(UiDrawContext context);

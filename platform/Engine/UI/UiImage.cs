@@ -40,6 +40,7 @@ public sealed partial class UiImage : UiGraphic, IUiLayoutSource
     }
 
     /// <summary>Sets <see cref="FillAmount"/>; a method, so authored events (a slider's) can call it.</summary>
+    [SceneCallable]
     public void SetFillAmount(float amount) => FillAmount = amount;
 
     /// <summary>The sprite's size in canvas units.</summary>
@@ -69,13 +70,19 @@ public sealed partial class UiImage : UiGraphic, IUiLayoutSource
 
     protected internal override void Draw(UiDrawContext context)
     {
-        var color = UiColors.Multiply(Color, StateTint);
         var r = Rect.LayoutRect;
         if (r.Width <= 0 || r.Height <= 0)
         {
             return;
         }
 
+        if (Sprite is null && EffectiveLook is not (UiLook.Auto or UiLook.Plain))
+        {
+            DrawLook(context, r);
+            return;
+        }
+
+        var color = UiColors.Multiply(Color, StateTint);
         switch (Type)
         {
             case UiImageType.Sliced when Sprite is not null:
@@ -177,13 +184,15 @@ public sealed partial class UiImage : UiGraphic, IUiLayoutSource
         }
     }
 
-    private void DrawSliced(UiDrawContext context, Rect r, Sprite sprite, Color color)
+    private void DrawSliced(UiDrawContext context, Rect r, Sprite sprite, Color color) =>
+        DrawSliced(context, r, sprite, SliceBorder, UnitsPerPixel(sprite) * PixelScale, FillCenter, color);
+
+    private static void DrawSliced(UiDrawContext context, Rect r, Sprite sprite, Vector4 border, float scale, bool fillCenter, Color color)
     {
-        var scale = UnitsPerPixel(sprite) * PixelScale;
-        var left = SliceBorder.X * scale;
-        var bottom = SliceBorder.Y * scale;
-        var right = SliceBorder.Z * scale;
-        var top = SliceBorder.W * scale;
+        var left = border.X * scale;
+        var bottom = border.Y * scale;
+        var right = border.Z * scale;
+        var top = border.W * scale;
 
         // A rectangle smaller than its borders shrinks them in proportion.
         if (left + right > r.Width && left + right > 0)
@@ -204,13 +213,13 @@ public sealed partial class UiImage : UiGraphic, IUiLayoutSource
         Span<float> ys = [r.Y, r.Y + bottom, r.YMax - top, r.YMax];
         var pw = sprite.PixelWidth;
         var ph = sprite.PixelHeight;
-        Span<float> us = [0, SliceBorder.X / pw, 1 - SliceBorder.Z / pw, 1];
-        Span<float> vs = [0, SliceBorder.Y / ph, 1 - SliceBorder.W / ph, 1];
+        Span<float> us = [0, border.X / pw, 1 - border.Z / pw, 1];
+        Span<float> vs = [0, border.Y / ph, 1 - border.W / ph, 1];
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)
             {
-                if ((i == 1 && j == 1 && !FillCenter) || xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0)
+                if ((i == 1 && j == 1 && !fillCenter) || xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0)
                 {
                     continue;
                 }

@@ -27,6 +27,8 @@ public class UiInputField : UiSelectable, IPointerClickHandler
 
     public SceneEvent<string> OnValueChanged = new();
 
+    protected override UiLook PartLook => UiLook.Field;
+
     public SceneEvent<string> OnSubmit = new();
 
     public SceneEvent<string> OnEndEdit = new();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using static Engine.SceneKeyReading;
 
 namespace Engine.UI;
 
@@ -17,11 +18,14 @@ namespace Engine.UI;
 /// <item><c>image: { sprite: sprites/ui/panel.svg, color: "#RRGGBB[AA]", type: simple | sliced | filled | tiled,
 /// border: [left, bottom, right, top], fill: 0.5, fillMethod: horizontal | vertical | radial360,
 /// fillOrigin: left | right | bottom | top, clockwise: false, preserveAspect: true, fillCenter: false,
-/// nativeSize: true, raycast: false }</c>, or <c>image: "#RRGGBB"</c> for a plain colour; <c>image: empty</c>
-/// adds a graphic that draws nothing but takes the pointer.</item>
+/// nativeSize: true, raycast: false, look: panel | button | field | track | fill | handle | check | backdrop | plain,
+/// radius: 16, outline: 4, shadow: false }</c>, or <c>image: "#RRGGBB"</c> for a colour; <c>image: empty</c>
+/// adds a graphic that draws nothing but takes the pointer; <c>image: panel</c> (any look's name) an image
+/// in that look of the theme. Widgets give their parts' images their looks; <c>look: plain</c> keeps one flat.</item>
 /// <item><c>uitext: { text: "Hi", size: 40, color: "#333333", align: middle-center, bold: true,
-/// wrap: false, overflow: truncate, lineSpacing: 1.2, rich: false, raycast: true }</c>, or
-/// <c>uitext: "Hi"</c>. Texts do not take the pointer unless <c>raycast: true</c>.</item>
+/// wrap: false, overflow: truncate, lineSpacing: 1.2, rich: false, raycast: true, outline: 3,
+/// outlineColor: "#4A3426", shrink: true }</c>, or <c>uitext: "Hi"</c>. Texts do not take the pointer
+/// unless <c>raycast: true</c>.</item>
 /// </list>
 /// </summary>
 internal static class UiSceneKeys
@@ -29,8 +33,8 @@ internal static class UiSceneKeys
     private static readonly string[] RectKeys = ["anchors", "pivot", "size", "position", "offsetMin", "offsetMax"];
     private static readonly string[] CanvasKeys = ["order", "mode", "overrideSorting", "match", "reference", "constantPixelSize", "scale", "raycasts", "planeDistance"];
     private static readonly string[] GroupKeys = ["alpha", "interactable", "blocksRaycasts", "ignoreParent"];
-    private static readonly string[] ImageKeys = ["sprite", "color", "type", "border", "fill", "fillMethod", "fillOrigin", "clockwise", "preserveAspect", "fillCenter", "nativeSize", "raycast"];
-    private static readonly string[] TextKeys = ["text", "size", "color", "align", "bold", "wrap", "overflow", "lineSpacing", "rich", "raycast"];
+    private static readonly string[] ImageKeys = ["sprite", "color", "type", "border", "fill", "fillMethod", "fillOrigin", "clockwise", "preserveAspect", "fillCenter", "nativeSize", "raycast", "look", "radius", "outline", "shadow"];
+    private static readonly string[] TextKeys = ["text", "size", "color", "align", "bold", "wrap", "overflow", "lineSpacing", "rich", "raycast", "outline", "outlineColor", "shrink"];
 
     // The loader finds kit keys through the module initializers of the engine and the game's assemblies.
 #pragma warning disable CA2255
@@ -73,7 +77,7 @@ internal static class UiSceneKeys
 
     private static void ApplyRect(SceneObject obj, DataNode node, LoadContext ctx)
     {
-        if (!Expect(node, "rect", RectKeys, ctx))
+        if (Entry(node, "rect", null, RectKeys, "{ anchors: stretch, size: [200, 80] }", ctx) is null)
         {
             return;
         }
@@ -91,11 +95,11 @@ internal static class UiSceneKeys
             }
         }
 
-        Read<Vector2>(node, "pivot", "rect.pivot", ctx, v => rect.Pivot = v);
-        Read<Vector2>(node, "size", "rect.size", ctx, v => rect.SizeDelta = v);
-        Read<Vector2>(node, "position", "rect.position", ctx, v => rect.AnchoredPosition = v);
-        Read<Vector2>(node, "offsetMin", "rect.offsetMin", ctx, v => rect.OffsetMin = v);
-        Read<Vector2>(node, "offsetMax", "rect.offsetMax", ctx, v => rect.OffsetMax = v);
+        Set<Vector2>(node, "pivot", "rect", ctx, v => rect.Pivot = v);
+        Set<Vector2>(node, "size", "rect", ctx, v => rect.SizeDelta = v);
+        Set<Vector2>(node, "position", "rect", ctx, v => rect.AnchoredPosition = v);
+        Set<Vector2>(node, "offsetMin", "rect", ctx, v => rect.OffsetMin = v);
+        Set<Vector2>(node, "offsetMax", "rect", ctx, v => rect.OffsetMax = v);
     }
 
     private static void ReadAnchors(UiRect rect, DataNode node, LoadContext ctx)
@@ -140,40 +144,40 @@ internal static class UiSceneKeys
             return;
         }
 
-        if (!Expect(node, "canvas", CanvasKeys, ctx))
+        if (Entry(node, "canvas", null, CanvasKeys, "{ order: 10 }", ctx) is null)
         {
             return;
         }
 
-        Read<int>(node, "order", "canvas.order", ctx, v => canvas.SortOrder = v);
-        ReadEnum<UiCanvasMode>(node, "mode", "canvas.mode", ctx, v => canvas.Mode = v);
-        Read<bool>(node, "overrideSorting", "canvas.overrideSorting", ctx, v => canvas.OverrideSorting = v);
-        Read<float>(node, "match", "canvas.match", ctx, v => canvas.MatchWidthOrHeight = v);
-        Read<Vector2>(node, "reference", "canvas.reference", ctx, v => canvas.ReferenceResolution = v);
+        Set<int>(node, "order", "canvas", ctx, v => canvas.SortOrder = v);
+        Set<UiCanvasMode>(node, "mode", "canvas", ctx, v => canvas.Mode = v);
+        Set<bool>(node, "overrideSorting", "canvas", ctx, v => canvas.OverrideSorting = v);
+        Set<float>(node, "match", "canvas", ctx, v => canvas.MatchWidthOrHeight = v);
+        Set<Vector2>(node, "reference", "canvas", ctx, v => canvas.ReferenceResolution = v);
 
         if (node["constantPixelSize"] is { } constant && ctx.Read<bool>(constant, "canvas.constantPixelSize"))
         {
             canvas.Scaling = UiCanvasScaling.ConstantPixelSize;
         }
 
-        Read<float>(node, "scale", "canvas.scale", ctx, v => canvas.ConstantScale = v);
-        Read<bool>(node, "raycasts", "canvas.raycasts", ctx, v => canvas.Raycasts = v);
-        Read<float>(node, "planeDistance", "canvas.planeDistance", ctx, v => canvas.PlaneDistance = v);
+        Set<float>(node, "scale", "canvas", ctx, v => canvas.ConstantScale = v);
+        Set<bool>(node, "raycasts", "canvas", ctx, v => canvas.Raycasts = v);
+        Set<float>(node, "planeDistance", "canvas", ctx, v => canvas.PlaneDistance = v);
     }
 
     private static void ApplyGroup(SceneObject obj, DataNode node, LoadContext ctx)
     {
         RectOf(obj);
         var group = obj.GetComponent<UiCanvasGroup>() ?? obj.AddComponent<UiCanvasGroup>();
-        if (node.IsNull || !Expect(node, "canvasGroup", GroupKeys, ctx))
+        if (node.IsNull || Entry(node, "canvasGroup", null, GroupKeys, "{ alpha: 0.5 }", ctx) is null)
         {
             return;
         }
 
-        Read<float>(node, "alpha", "canvasGroup.alpha", ctx, v => group.Alpha = v);
-        Read<bool>(node, "interactable", "canvasGroup.interactable", ctx, v => group.Interactable = v);
-        Read<bool>(node, "blocksRaycasts", "canvasGroup.blocksRaycasts", ctx, v => group.BlocksRaycasts = v);
-        Read<bool>(node, "ignoreParent", "canvasGroup.ignoreParent", ctx, v => group.IgnoreParentGroups = v);
+        Set<float>(node, "alpha", "canvasGroup", ctx, v => group.Alpha = v);
+        Set<bool>(node, "interactable", "canvasGroup", ctx, v => group.Interactable = v);
+        Set<bool>(node, "blocksRaycasts", "canvasGroup", ctx, v => group.BlocksRaycasts = v);
+        Set<bool>(node, "ignoreParent", "canvasGroup", ctx, v => group.IgnoreParentGroups = v);
     }
 
     private static void ApplyImage(SceneObject obj, DataNode node, LoadContext ctx)
@@ -186,13 +190,19 @@ internal static class UiSceneKeys
         }
 
         var image = obj.GetComponent<UiImage>() ?? obj.AddComponent<UiImage>();
+        if (node.IsScalar && !node.Text.StartsWith('#') && Enum.TryParse<UiLook>(Normalize(node.Text), ignoreCase: true, out var named) && Enum.IsDefined(named))
+        {
+            image.Look = named;
+            return;
+        }
+
         if (node.IsScalar)
         {
             image.Color = ctx.Read<Color>(node, "image");
             return;
         }
 
-        if (node.IsNull || !Expect(node, "image", ImageKeys, ctx))
+        if (node.IsNull || Entry(node, "image", null, ImageKeys, "{ sprite: sprites/ui/panel.svg, type: sliced }", ctx) is null)
         {
             return;
         }
@@ -202,16 +212,20 @@ internal static class UiSceneKeys
             image.Sprite = sprite.IsScalar ? ctx.LoadAsset<Sprite>(sprite.Text) : ctx.Read<Sprite>(sprite, "image.sprite");
         }
 
-        Read<Color>(node, "color", "image.color", ctx, v => image.Color = v);
-        ReadEnum<UiImageType>(node, "type", "image.type", ctx, v => image.Type = v);
-        Read<Vector4>(node, "border", "image.border", ctx, v => image.SliceBorder = v);
-        Read<float>(node, "fill", "image.fill", ctx, v => image.FillAmount = v);
-        ReadEnum<UiFillMethod>(node, "fillMethod", "image.fillMethod", ctx, v => image.FillMethod = v);
-        ReadEnum<UiFillOrigin>(node, "fillOrigin", "image.fillOrigin", ctx, v => image.FillOrigin = v);
-        Read<bool>(node, "clockwise", "image.clockwise", ctx, v => image.FillClockwise = v);
-        Read<bool>(node, "preserveAspect", "image.preserveAspect", ctx, v => image.PreserveAspect = v);
-        Read<bool>(node, "fillCenter", "image.fillCenter", ctx, v => image.FillCenter = v);
-        Read<bool>(node, "raycast", "image.raycast", ctx, v => image.RaycastTarget = v);
+        Set<Color>(node, "color", "image", ctx, v => image.Color = v);
+        Set<UiImageType>(node, "type", "image", ctx, v => image.Type = v);
+        Set<Vector4>(node, "border", "image", ctx, v => image.SliceBorder = v);
+        Set<float>(node, "fill", "image", ctx, v => image.FillAmount = v);
+        Set<UiFillMethod>(node, "fillMethod", "image", ctx, v => image.FillMethod = v);
+        Set<UiFillOrigin>(node, "fillOrigin", "image", ctx, v => image.FillOrigin = v);
+        Set<bool>(node, "clockwise", "image", ctx, v => image.FillClockwise = v);
+        Set<bool>(node, "preserveAspect", "image", ctx, v => image.PreserveAspect = v);
+        Set<bool>(node, "fillCenter", "image", ctx, v => image.FillCenter = v);
+        Set<bool>(node, "raycast", "image", ctx, v => image.RaycastTarget = v);
+        Set<UiLook>(node, "look", "image", ctx, v => image.Look = v);
+        Set<float>(node, "radius", "image", ctx, v => image.Radius = v);
+        Set<float>(node, "outline", "image", ctx, v => image.OutlineWidth = v);
+        Set<bool>(node, "shadow", "image", ctx, v => image.Shadow = v);
 
         if (node["nativeSize"] is { } native && ctx.Read<bool>(native, "image.nativeSize"))
         {
@@ -230,73 +244,27 @@ internal static class UiSceneKeys
             return;
         }
 
-        if (node.IsNull || !Expect(node, "uitext", TextKeys, ctx))
+        if (node.IsNull || Entry(node, "uitext", null, TextKeys, "{ text: \"Hi\", size: 40 }", ctx) is null)
         {
             return;
         }
 
-        Read<string>(node, "text", "uitext.text", ctx, v => text.Text = v);
-        Read<float>(node, "size", "uitext.size", ctx, v => text.FontSize = v);
-        Read<Color>(node, "color", "uitext.color", ctx, v => text.Color = v);
-        ReadEnum<UiAlignment>(node, "align", "uitext.align", ctx, v => text.Alignment = v);
-        Read<bool>(node, "bold", "uitext.bold", ctx, v => text.Bold = v);
-        Read<bool>(node, "wrap", "uitext.wrap", ctx, v => text.Wrap = v);
-        ReadEnum<UiTextOverflow>(node, "overflow", "uitext.overflow", ctx, v => text.VerticalOverflow = v);
-        Read<float>(node, "lineSpacing", "uitext.lineSpacing", ctx, v => text.LineSpacing = v);
-        Read<bool>(node, "rich", "uitext.rich", ctx, v => text.RichText = v);
-        Read<bool>(node, "raycast", "uitext.raycast", ctx, v => text.RaycastTarget = v);
+        Set<string>(node, "text", "uitext", ctx, v => text.Text = v);
+        Set<float>(node, "size", "uitext", ctx, v => text.FontSize = v);
+        Set<Color>(node, "color", "uitext", ctx, v => text.Color = v);
+        Set<UiAlignment>(node, "align", "uitext", ctx, v => text.Alignment = v);
+        Set<bool>(node, "bold", "uitext", ctx, v => text.Bold = v);
+        Set<bool>(node, "wrap", "uitext", ctx, v => text.Wrap = v);
+        Set<UiTextOverflow>(node, "overflow", "uitext", ctx, v => text.VerticalOverflow = v);
+        Set<float>(node, "lineSpacing", "uitext", ctx, v => text.LineSpacing = v);
+        Set<bool>(node, "rich", "uitext", ctx, v => text.RichText = v);
+        Set<bool>(node, "raycast", "uitext", ctx, v => text.RaycastTarget = v);
+        Set<float>(node, "outline", "uitext", ctx, v => text.OutlineWidth = v);
+        Set<Color>(node, "outlineColor", "uitext", ctx, v => text.OutlineColor = v);
+        Set<bool>(node, "shrink", "uitext", ctx, v => text.ShrinkToFit = v);
     }
 
     private static UiRect RectOf(SceneObject obj) => obj.GetComponent<UiRect>() ?? obj.AddComponent<UiRect>();
-
-    /// <summary>True for a map whose keys are all known; unknown keys are reported and skipped.</summary>
-    private static bool Expect(DataNode node, string key, string[] known, LoadContext ctx)
-    {
-        if (!node.IsMap)
-        {
-            ctx.Error(key, $"{key}: takes a map of {string.Join(", ", known)}.");
-            return false;
-        }
-
-        foreach (var (name, _) in node.Entries)
-        {
-            if (Array.IndexOf(known, name) < 0)
-            {
-                ctx.Error(key + "." + name, $"{key}: has no \"{name}\"; it takes {string.Join(", ", known)}.");
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>Reads <paramref name="key"/> of a map, when present; a value that does not read is reported and left alone.</summary>
-    private static void Read<T>(DataNode map, string key, string field, LoadContext ctx, Action<T> set)
-    {
-        if (map[key] is { } node && ctx.Read(typeof(T), node, field) is T value)
-        {
-            set(value);
-        }
-    }
-
-    private static void ReadEnum<T>(DataNode map, string key, string field, LoadContext ctx, Action<T> set) where T : struct, Enum
-    {
-        if (map[key] is { } node && ReadEnum<T>(node, field, ctx) is { } value)
-        {
-            set(value);
-        }
-    }
-
-    /// <summary>An enum value by name, with dashes and underscores ignored ("middle-center").</summary>
-    private static T? ReadEnum<T>(DataNode node, string field, LoadContext ctx) where T : struct, Enum
-    {
-        if (node.IsScalar && Enum.TryParse<T>(Normalize(node.Text), ignoreCase: true, out var value) && Enum.IsDefined(value))
-        {
-            return value;
-        }
-
-        ctx.Error(field, $"{node.Describe()} is not one of {string.Join(", ", Enum.GetNames<T>())}.");
-        return null;
-    }
 
     private static string Normalize(string s) => s.Replace("-", string.Empty).Replace("_", string.Empty).Replace(" ", string.Empty).ToLowerInvariant();
 }

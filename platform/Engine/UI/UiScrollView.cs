@@ -10,7 +10,7 @@ namespace Engine.UI;
 /// fires on every movement, programmatic jumps included.
 /// </summary>
 [Requires(typeof(UiRect))]
-public class UiScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerDownHandler
+public class UiScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerDownHandler, IUiLookOwner
 {
     public UiRect? Content;
 
@@ -42,6 +42,9 @@ public class UiScrollView : Component, IBeginDragHandler, IDragHandler, IEndDrag
     public Vector2 Velocity { get; set; }
 
     public bool IsDragging => _dragging;
+
+    /// <summary>The scroll view's own image is a field, unless it has a look of its own.</summary>
+    void IUiLookOwner.ClaimLooks() => UiImage.Claim(Owner.GetComponent<UiImage>(), UiLook.Field);
 
     public UiRect ViewRect => Viewport.IsAlive() ? Viewport : Owner.GetComponent<UiRect>()!;
 

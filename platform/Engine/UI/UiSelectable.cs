@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// canvas group above it allow it.
 /// </summary>
 [Requires(typeof(UiRect))]
-public abstract class UiSelectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+public abstract class UiSelectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IUiLookOwner
 {
     public UiTransition Transition = UiTransition.ColorTint;
 
@@ -22,6 +22,7 @@ public abstract class UiSelectable : Component, IPointerDownHandler, IPointerUpH
     private bool _selected;
     private bool _groupsAllow = true;
     private UiRect? _rect;
+    private bool _colorsChecked;
 
     public bool Interactable
     {
@@ -76,6 +77,37 @@ public abstract class UiSelectable : Component, IPointerDownHandler, IPointerUpH
     {
         _hovered = false;
         RefreshState(_groupsAllow);
+    }
+
+    /// <summary>Whether the theme's button look is drawn: a held press sinks the face and caption.</summary>
+    public bool SinksWhenHeld => this is UiButton && TargetGraphic is UiImage { Sprite: null, EffectiveLook: UiLook.Button };
+
+    /// <summary>The look the target graphic gets when it has none of its own (Auto: none).</summary>
+    protected virtual UiLook PartLook => UiLook.Auto;
+
+    void IUiLookOwner.ClaimLooks()
+    {
+        if (PartLook != UiLook.Auto)
+        {
+            UiImage.Claim(TargetGraphic, PartLook);
+        }
+
+        ClaimPartLooks();
+
+        // Themed parts press by moving or not at all, so the default grey tints give way to the theme's once.
+        if (!_colorsChecked && TargetGraphic is UiImage { Sprite: null, EffectiveLook: not (UiLook.Auto or UiLook.Plain) })
+        {
+            _colorsChecked = true;
+            if (Colors.Equals(UiColorBlock.Default))
+            {
+                Colors = UiColorBlock.Themed(UiTheme.Current);
+            }
+        }
+    }
+
+    /// <summary>Gives the other parts (a slider's fill and handle, a toggle's check) their looks.</summary>
+    protected virtual void ClaimPartLooks()
+    {
     }
 
     /// <summary>Makes this the event system's selected object.</summary>

@@ -18,10 +18,25 @@ public class UiSlider : UiSelectable, IDragHandler, IBeginDragHandler
 
     public SceneEvent<float> OnValueChanged = new();
 
+    protected override UiLook PartLook => UiLook.Track;
+
     [Authored] private float _minValue;
     [Authored] private float _maxValue = 1f;
     [Authored] private bool _wholeNumbers;
     [Authored] private float _value;
+
+    protected override void ClaimPartLooks()
+    {
+        if (FillRect.IsAlive())
+        {
+            UiImage.Claim(FillRect.Owner.GetComponent<UiImage>(), UiLook.Fill);
+        }
+
+        if (HandleRect.IsAlive())
+        {
+            UiImage.Claim(HandleRect.Owner.GetComponent<UiImage>(), UiLook.Handle);
+        }
+    }
 
     public float MinValue
     {

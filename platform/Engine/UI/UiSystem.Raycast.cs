@@ -38,7 +38,7 @@ public sealed partial class UiSystem
     {
         local = default;
         var g = entry.Graphic;
-        if (!entry.BlocksRaycasts || !g.RaycastTarget || !g.IsAlive() || !g.IsActiveAndEnabled || !entry.Root.Raycasts)
+        if (entry.Role == UiDrawRole.MaskRestore || !entry.BlocksRaycasts || !g.RaycastTarget || !g.IsAlive() || !g.IsActiveAndEnabled || !entry.Root.Raycasts)
         {
             return false;
         }

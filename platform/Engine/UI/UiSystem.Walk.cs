@@ -32,6 +32,7 @@ public sealed partial class UiSystem
         UiContentSizeFitter? fitter = null;
         UiLayoutGroup? group = null;
         UiRectMask? mask = null;
+        UiMask? imageMask = null;
         UiCanvasGroup? canvasGroup = null;
         var graphicsStart = _graphicsScratch.Count;
         var components = obj.Components;
@@ -58,6 +59,9 @@ public sealed partial class UiSystem
                     break;
                 case UiRectMask m when m.IsActiveAndEnabled:
                     mask = m;
+                    break;
+                case UiMask m when m.IsActiveAndEnabled:
+                    imageMask = m;
                     break;
                 case UiCanvasGroup cg when cg.IsActiveAndEnabled:
                     canvasGroup = cg;
@@ -98,17 +102,31 @@ public sealed partial class UiSystem
 
         for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is IUiLookOwner owner && components[i].IsActiveAndEnabled)
+            {
+                owner.ClaimLooks();
+            }
+
             if (components[i] is UiSelectable s && s.IsActiveAndEnabled)
             {
                 s.RefreshState(state.Interactable);
+                if (s.SinksWhenHeld && s.State == UiSelectionState.Pressed)
+                {
+                    // A held button's face and caption draw lower; its hit area stays.
+                    var drop = Vector3.TransformNormal(new Vector3(0, -_themes.Theme.PressDrop, 0), obj.Transform.LocalToWorld);
+                    state = state with { Shift = state.Shift + drop };
+                }
             }
         }
 
+        var maskGraphic = imageMask?.Graphic;
         if (state.Collect && state.Root is not null)
         {
             for (var i = graphicsStart; i < _graphicsScratch.Count; i++)
             {
-                _entries.Add(new UiDrawEntry(_graphicsScratch[i], state.Root, state.Alpha, state.BlocksRaycasts, state.Clip));
+                var g = _graphicsScratch[i];
+                var role = ReferenceEquals(g, maskGraphic) ? UiDrawRole.MaskGraphic : UiDrawRole.Graphic;
+                _entries.Add(new UiDrawEntry(g, state.Root, state.Alpha, state.BlocksRaycasts, state.Clip, state.Shift, state.MaskGraphic is not null, role));
             }
         }
 
@@ -120,10 +138,22 @@ public sealed partial class UiSystem
             state = state with { Clip = state.Clip is { } outer ? Intersect(outer, box) : box };
         }
 
+        var beforeMask = state;
+        if (maskGraphic is not null)
+        {
+            state = state with { MaskGraphic = maskGraphic };
+        }
+
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
             Walk(children[i].Owner, size, pivot, state, isStart: false);
+        }
+
+        // The inner mask replaced the outer one's shape; put it back for the outer mask's later children.
+        if (maskGraphic is not null && beforeMask.MaskGraphic is { } outerGraphic && beforeMask.Collect && beforeMask.Root is not null)
+        {
+            _entries.Add(new UiDrawEntry(outerGraphic, beforeMask.Root, beforeMask.Alpha, false, beforeMask.Clip, beforeMask.Shift, true, UiDrawRole.MaskRestore));
         }
     }
 
@@ -172,5 +202,10 @@ public sealed partial class UiSystem
     private readonly record struct WalkState(UiCanvas? Root, float Alpha, bool BlocksRaycasts, Rect? Clip, bool Collect)
     {
         public bool Interactable { get; init; } = true;
+
+        /// <summary>The graphic of the nearest image mask above, whose shape the stencil holds.</summary>
+        public UiGraphic? MaskGraphic { get; init; }
+
+        public Vector3 Shift { get; init; }
     }
 }

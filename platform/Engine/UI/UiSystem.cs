@@ -10,14 +10,13 @@ namespace Engine.UI;
 /// </summary>
 public sealed partial class UiSystem : IRuntimeService
 {
-    public const int RenderOrder = 100;
-
     private readonly List<UiCanvas> _canvases = [];
     private readonly List<UiCanvas> _ordered = [];
     private readonly List<UiDrawEntry> _entries = [];
     private readonly List<UiGraphic> _graphicsScratch = [];
     private readonly UiDrawContext _context = new();
     private Runtime _runtime = null!;
+    private UiThemeSource _themes = null!;
     private int _stampFrame = -1;
     private FramePhase _stampPhase;
     private bool _layingOut;
@@ -30,7 +29,9 @@ public sealed partial class UiSystem : IRuntimeService
     public void Attach(Runtime runtime)
     {
         _runtime = runtime;
-        runtime.AddPhaseHandler(FramePhase.Render, RenderOrder, Render);
+        _themes = runtime.GetService<UiThemeSource>();
+        _context.Themes = _themes;
+        runtime.AddPhaseHandler(FramePhase.Render, PhaseOrder.RenderInterface, Render);
         runtime.GetService<ScreenState>().Resized += OnScreenResized;
         runtime.GetService<EventSystem>();
     }
@@ -79,7 +80,12 @@ public sealed partial class UiSystem : IRuntimeService
         Walk(root.Owner, parent?.Size ?? Vector2.Zero, parent?.Pivot ?? new Vector2(0.5f), state, isStart: true);
     }
 
-    /// <summary>Appends every visible canvas's quads to <paramref name="list"/>, in draw order.</summary>
+    /// <summary>
+    /// Appends every visible canvas's quads to <paramref name="list"/>, in draw order. An image mask
+    /// clears the mask area and writes its graphic's shape; the graphics under it are drawn inside
+    /// it (or outside, as their material's <c>_StencilComp</c> says); a graphic's material tints and
+    /// glows its quads.
+    /// </summary>
     public void Draw(DrawList list)
     {
         foreach (var entry in _entries)
@@ -93,12 +99,77 @@ public sealed partial class UiSystem : IRuntimeService
             _context.Begin(list, entry);
             try
             {
+                if (entry.Role != UiDrawRole.Graphic)
+                {
+                    list.Add(new DrawItem { Kind = DrawItemKind.MaskClear, Owner = g });
+                    WriteMaskShape(list, g);
+                    if (entry.Role == UiDrawRole.MaskRestore || g.GetComponent<UiMask>() is { ShowMaskGraphic: false })
+                    {
+                        continue;
+                    }
+                }
+
+                var start = list.Count;
                 g.Draw(_context);
+                var material = g.MaterialForRendering;
+                if (material is not null)
+                {
+                    list.ApplyMaterial(start, material);
+                }
+
+                if (entry.InMask && entry.Role == UiDrawRole.Graphic)
+                {
+                    switch (material?.StencilComp ?? Material.CompareEqual)
+                    {
+                        case Material.CompareDisabled or Material.CompareAlways:
+                            break;
+                        case Material.CompareNever:
+                            list.TruncateTo(start);
+                            break;
+                        case Material.CompareNotEqual:
+                            list.SetMask(start, SpriteMaskInteraction.VisibleOutsideMask);
+                            break;
+                        default:
+                            list.SetMask(start, SpriteMaskInteraction.VisibleInsideMask);
+                            break;
+                    }
+                }
             }
             catch (Exception e)
             {
                 Log.Exception(e, g);
             }
+        }
+    }
+
+    /// <summary>The mask graphic's quads, turned into mask writes (kept even where fully transparent).</summary>
+    private void WriteMaskShape(DrawList list, UiGraphic g)
+    {
+        var start = list.Count;
+        _context.WritingMask = true;
+        try
+        {
+            g.Draw(_context);
+        }
+        finally
+        {
+            _context.WritingMask = false;
+        }
+
+        var items = list.Items;
+        for (var i = start; i < items.Length; i++)
+        {
+            var item = items[i];
+            if (item.Kind != DrawItemKind.Quad)
+            {
+                continue;
+            }
+
+            item.Kind = DrawItemKind.MaskWrite;
+            item.AlphaCutoff = UiMask.AlphaCutoff;
+            item.Mask = SpriteMaskInteraction.None;
+            item.Clip = null;
+            list.Replace(i, item);
         }
     }
 

@@ -30,15 +30,37 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
     /// <summary>Read &lt;b&gt; and &lt;color&gt; tags (off: show them as written).</summary>
     public bool RichText = true;
 
+    /// <summary>
+    /// Width of an outline around the letters, in canvas units: 0 none; below 0 (the default) none,
+    /// except on the caption of a themed button, which gets the theme's caption outline.
+    /// </summary>
+    public float OutlineWidth = -1f;
+
+    /// <summary>The outline's colour (clear, the default: the theme's line colour).</summary>
+    public Color OutlineColor = Color.Clear;
+
+    /// <summary>
+    /// Shrink the font until the text fits the rectangle: its width without wrapping; with wrapping,
+    /// its height, with no word broken. Captions of themed buttons always do.
+    /// </summary>
+    public bool ShrinkToFit;
+
     private readonly TextLayout _layout = new();
     private readonly TextLayout _single = new();
     private readonly TextLayout _probe = new();
     private SpriteImage? _image;
     private RenderKey? _renderKey;
+    private bool _roleKnown;
+    private bool _isCaption;
+    private FitKey _fitKey;
+    private float _fitSize = -1f;
+
+    /// <summary>The colour a new text has; drawn as the theme's text colour (or caption colour on a themed button).</summary>
+    public static readonly Color DefaultColor = new(0.196f, 0.196f, 0.196f);
 
     public UiText()
     {
-        Color = new Color(0.196f, 0.196f, 0.196f);
+        Color = DefaultColor;
     }
 
     public string Text
@@ -48,6 +70,7 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
     }
 
     /// <summary>Sets <see cref="Text"/>; a method, so authored events can call it.</summary>
+    [SceneCallable]
     public void SetText(string text) => Text = text;
 
     /// <summary>The text without its tags.</summary>
@@ -95,6 +118,31 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
 
     /// <summary>The image drawn in the last frame (null when nothing was drawn).</summary>
     public SpriteImage? RenderedImage => _image;
+
+    /// <summary>The font size drawn: <see cref="FontSize"/>, or less when shrunk to fit.</summary>
+    public float DrawnFontSize
+    {
+        get
+        {
+            Fit(Rect.Size);
+            return _fitSize;
+        }
+    }
+
+    /// <summary>Whether it is the caption of a themed button (found on first use).</summary>
+    public bool IsCaption
+    {
+        get
+        {
+            if (!_roleKnown)
+            {
+                _roleKnown = true;
+                _isCaption = FindButton() is { SinksWhenHeld: true };
+            }
+
+            return _isCaption;
+        }
+    }
 
     /// <summary>Times the text was rendered into its image.</summary>
     public int RenderCount { get; private set; }
@@ -175,21 +223,26 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
     protected internal override void Draw(UiDrawContext context)
     {
         var r = Rect.LayoutRect;
-        _layout.Build(_text, FontSize, Bold, RichText, Wrap, r.Width, LineSpacing);
+        Fit(r.Size);
+        _layout.Build(_text, _fitSize, Bold, RichText, Wrap, r.Width, LineSpacing);
         var lineCount = _layout.Lines.Count;
         if (VerticalOverflow == UiTextOverflow.Truncate && _layout.Pitch > 0)
         {
             lineCount = Math.Min(lineCount, (int)MathF.Floor(r.Height / _layout.Pitch + 1e-4f));
         }
 
-        var tint = UiColors.Multiply(Color, StateTint);
-        var baked = _layout.HasColors;
-        var baseColor = baked ? Color with { A = 1f } : Color.White;
+        var theme = context.Theme;
+        var color = Color with { A = 1f } == DefaultColor ? (IsCaption ? theme.CaptionText : theme.Text) with { A = Color.A } : Color;
+        var tint = UiColors.Multiply(color, StateTint);
+        var outlineWidth = OutlineWidth >= 0 ? OutlineWidth : IsCaption ? theme.CaptionOutlineFor(_fitSize) : 0f;
+        var outline = outlineWidth > 0 ? (OutlineColor.A > 0 ? OutlineColor : theme.Line) : Color.Clear;
+        var baked = _layout.HasColors || outlineWidth > 0;
+        var baseColor = baked ? color with { A = 1f } : Color.White;
         var alignX = Alignment.ToFractions().X;
-        var key = new RenderKey(_layout.Version, lineCount, alignX, context.PixelScale, baseColor);
+        var key = new RenderKey(_layout.Version, lineCount, alignX, context.PixelScale, baseColor, outline, outlineWidth);
         if (_renderKey != key)
         {
-            _image = TextRenderer.Render(_layout, lineCount, alignX, context.PixelScale, baseColor, _image);
+            _image = TextRenderer.Render(_layout, lineCount, alignX, context.PixelScale, baseColor, _image, outline, outlineWidth);
             _renderKey = key;
             RenderCount++;
         }
@@ -201,13 +254,13 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
 
         if (baked)
         {
-            tint = UiColors.Multiply(new Color(1, 1, 1, Color.A), StateTint);
+            tint = UiColors.Multiply(new Color(1, 1, 1, color.A), StateTint);
         }
 
         // The image holds the lines' block plus padding, at pixel scale; place the block by alignment.
         var origin = BlockOrigin(r, lineCount);
         var scale = context.PixelScale;
-        var pad = TextRenderer.Padding / scale;
+        var pad = TextRenderer.PaddingFor(outlineWidth, scale) / scale;
         var blockTop = origin.Y + lineCount * _layout.Pitch;
         var min = new Vector2(origin.X - pad, blockTop + pad - _image.Height / scale);
         var max = new Vector2(origin.X - pad + _image.Width / scale, blockTop + pad);
@@ -222,7 +275,60 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
         return new Vector2(r.X + (r.Width - _layout.Width) * f.X, r.Y + (r.Height - blockH) * f.Y);
     }
 
-    private void LayoutForRect() => _layout.Build(_text, FontSize, Bold, RichText, Wrap, Rect.Size.X, LineSpacing);
+    private void LayoutForRect()
+    {
+        var size = Rect.Size;
+        Fit(size);
+        _layout.Build(_text, _fitSize, Bold, RichText, Wrap, size.X, LineSpacing);
+    }
 
-    private readonly record struct RenderKey(int LayoutVersion, int LineCount, float AlignX, float PixelScale, Color BaseColor);
+    /// <summary>Finds the font size drawn in a rectangle of <paramref name="size"/>; measured again only when something it depends on changes.</summary>
+    private void Fit(Vector2 size)
+    {
+        var shrink = ShrinkToFit || IsCaption;
+        var key = new FitKey(_text, FontSize, size, Bold, Wrap, RichText, LineSpacing, shrink);
+        if (_fitSize >= 0 && key == _fitKey)
+        {
+            return;
+        }
+
+        _fitKey = key;
+        _fitSize = FontSize;
+        if (!shrink || size.X <= 0 || FontSize <= 0)
+        {
+            return;
+        }
+
+        // Never below a few units, where letters stop reading.
+        var smallest = MathF.Min(FontSize, 4f);
+        while (true)
+        {
+            _probe.Build(_text, _fitSize, Bold, RichText, Wrap, size.X, LineSpacing);
+            var fits = Wrap ? _probe.Height <= size.Y + 0.5f && !_probe.BrokeInsideWord : _probe.Width <= size.X + 0.5f;
+            if (fits || _fitSize <= smallest)
+            {
+                return;
+            }
+
+            _fitSize = MathF.Max(smallest, _fitSize * 0.94f);
+        }
+    }
+
+    /// <summary>The nearest button above (or on) this text's object, whose caption it is.</summary>
+    private UiButton? FindButton()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.Owner.GetComponent<UiButton>() is { } button)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
+    private readonly record struct RenderKey(int LayoutVersion, int LineCount, float AlignX, float PixelScale, Color BaseColor, Color Outline, float OutlineWidth);
+
+    private readonly record struct FitKey(string Text, float FontSize, Vector2 Size, bool Bold, bool Wrap, bool Rich, float LineSpacing, bool Shrink);
 }

@@ -12,6 +12,8 @@ public class UiToggle : UiSelectable, IPointerClickHandler
 
     public SceneEvent<bool> OnValueChanged = new();
 
+    protected override UiLook PartLook => UiLook.Field;
+
     [Authored] private bool _isOn;
     [Authored] private UiToggleGroup? _group;
 
@@ -20,6 +22,8 @@ public class UiToggle : UiSelectable, IPointerClickHandler
         get => _isOn;
         set => Set(value, notify: true);
     }
+
+    protected override void ClaimPartLooks() => UiImage.Claim(Graphic, UiLook.Check);
 
     public UiToggleGroup? Group
     {

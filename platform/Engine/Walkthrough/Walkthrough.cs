@@ -31,13 +31,19 @@ public sealed class Walkthrough
 
     public IReadOnlyList<WalkthroughStep> Steps { get; }
 
-    /// <summary>Reads a walkthrough file; a missing, unreadable or malformed file throws <see cref="WalkthroughFormatException"/>.</summary>
+    /// <summary>The largest walkthrough file read; a recorded one of an hour is a few hundred kilobytes.</summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
+
+    /// <summary>
+    /// Reads a walkthrough file; a missing, unreadable, oversized (over <see cref="MaxFileBytes"/>, checked
+    /// before reading) or malformed file throws <see cref="WalkthroughFormatException"/>.
+    /// </summary>
     public static Walkthrough Load(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = FileStore.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

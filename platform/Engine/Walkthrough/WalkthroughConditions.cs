@@ -5,19 +5,22 @@ namespace Engine;
 /// <summary>
 /// The conditions "waitUntil" steps can wait for, per engine: "active" (an active object at the
 /// path), "inactive" (none), "text" (the object's interface or world text reads the "is" value),
-/// and any the game registers, such as a level's "won".
+/// "state" (a component of the object that implements <see cref="IWalkthroughState"/> reads the "is"
+/// value: a step machine's current step, an item's drag state), and any the game registers, such as
+/// a level's "won".
 /// </summary>
 public sealed class WalkthroughConditions
 {
     public const string Active = "active";
     public const string Inactive = "inactive";
     public const string Text = "text";
+    public const string State = "state";
 
     private readonly Dictionary<string, Func<string, bool>> _custom = new(StringComparer.Ordinal);
 
     public static WalkthroughConditions Current => Runtime.Current.GetService<WalkthroughConditions>();
 
-    public static bool IsBuiltIn(string name) => name is Active or Inactive or Text;
+    public static bool IsBuiltIn(string name) => name is Active or Inactive or Text or State;
 
     /// <summary>Adds or replaces a condition; the function gets the value written after the name.</summary>
     public void Register(string name, Func<string, bool> condition)
@@ -61,11 +64,14 @@ public sealed class WalkthroughConditions
 
                 return text == condition.Expected;
             }
+
+            case State:
+                return CheckState(condition, out problem);
         }
 
         if (!_custom.TryGetValue(condition.Name, out var custom))
         {
-            problem = $"there is no condition \"{condition.Name}\" (built in: active, inactive, text; registered: {Registered()})";
+            problem = $"there is no condition \"{condition.Name}\" (built in: active, inactive, text, state; registered: {Registered()})";
             return false;
         }
 
@@ -78,6 +84,37 @@ public sealed class WalkthroughConditions
             problem = $"the condition \"{condition.Name}\" failed: {e.Message}";
             return false;
         }
+    }
+
+    // Several components of one object may report; any of them reading the value is enough.
+    private static bool CheckState(WalkthroughCondition condition, out string? problem)
+    {
+        problem = null;
+        var obj = WalkthroughTargets.FindObject(condition.Argument, out _);
+        if (obj is null)
+        {
+            return false;
+        }
+
+        var any = false;
+        foreach (var component in obj.Components)
+        {
+            if (component is IWalkthroughState reporter)
+            {
+                any = true;
+                if (reporter.WalkthroughState == condition.Expected)
+                {
+                    return true;
+                }
+            }
+        }
+
+        if (!any)
+        {
+            problem = $"\"{condition.Argument}\" has no component that reports a state (a step machine, a draggable item)";
+        }
+
+        return false;
     }
 
     private string Registered() => _custom.Count == 0 ? "none" : string.Join(", ", _custom.Keys);

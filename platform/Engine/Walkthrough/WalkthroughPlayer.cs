@@ -74,7 +74,7 @@ public sealed class WalkthroughPlayer
         {
             if (Walkthrough.Steps[i].Condition is { } condition && !conditions.IsKnown(condition.Name))
             {
-                Fail($"{Walkthrough.Where(i)}: there is no condition \"{condition.Name}\" to wait for (built in: active, inactive, text).");
+                Fail($"{Walkthrough.Where(i)}: there is no condition \"{condition.Name}\" to wait for (built in: active, inactive, text, state).");
                 return;
             }
         }
@@ -117,7 +117,7 @@ public sealed class WalkthroughPlayer
             if (StepIndex >= Walkthrough.Steps.Count)
             {
                 Finish(WalkthroughStatus.Succeeded, null);
-                Log.Info($"Walkthrough {Walkthrough.Source} succeeded: {Walkthrough.Steps.Count} steps played.");
+                Log.Info($"Walkthrough {Walkthrough.Source} succeeded: {Walkthrough.Steps.Count} steps played (frame {Time.FrameCount.ToString(System.Globalization.CultureInfo.InvariantCulture)}).");
                 return;
             }
 
@@ -132,7 +132,8 @@ public sealed class WalkthroughPlayer
     private bool BeginStep()
     {
         var step = Walkthrough.Steps[StepIndex];
-        Log.Info($"{Walkthrough.Where(StepIndex)}: {step}");
+        // The frame number lets two runs of the same walkthrough be compared line by line.
+        Log.Info($"{Walkthrough.Where(StepIndex)}: {step} (frame {Time.FrameCount.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
         Raise(StepStarted, StepIndex);
         if (Status != WalkthroughStatus.Playing)
         {

@@ -214,7 +214,7 @@ internal static class WalkthroughReader
 
     private static WalkthroughCondition ReadCondition(DataNode node, string where)
     {
-        const string help = "a condition such as { active: Popup/Win }, { inactive: Popup/Win } or { text: Panel/Score, is: \"3\" }";
+        const string help = "a condition such as { active: Popup/Win }, { inactive: Popup/Win }, { text: Panel/Score, is: \"3\" } or { state: Steps, is: Done }";
         if (!node.IsMap || node.Entries.Count is 0 or > 2)
         {
             throw new WalkthroughFormatException($"{where}: \"waitUntil\" is {help}, not {node.Describe()}.");
@@ -244,7 +244,9 @@ internal static class WalkthroughReader
                 throw new WalkthroughFormatException($"{where}: \"{name}\" takes an object path only; \"is\" belongs to \"text\".");
             case WalkthroughConditions.Text when expected is null:
                 throw new WalkthroughFormatException($"{where}: \"text\" needs \"is\", the text to wait for: {{ text: Panel/Score, is: \"3\" }}.");
-            case WalkthroughConditions.Active or WalkthroughConditions.Inactive or WalkthroughConditions.Text when argument.Text.Trim('/').Length == 0:
+            case WalkthroughConditions.State when expected is null:
+                throw new WalkthroughFormatException($"{where}: \"state\" needs \"is\", the state to wait for: {{ state: Steps, is: Done }}.");
+            case WalkthroughConditions.Active or WalkthroughConditions.Inactive or WalkthroughConditions.Text or WalkthroughConditions.State when argument.Text.Trim('/').Length == 0:
                 throw new WalkthroughFormatException($"{where}: \"{name}\" needs an object path.");
         }
 

@@ -14,8 +14,6 @@ namespace Engine;
 /// </summary>
 public sealed class WalkthroughRecorder : IDisposable
 {
-    public const int InputOrder = 50;
-
     // Gaps shorter than this are the one frame a replay puts between steps anyway.
     private const double MinWaitSeconds = 0.05;
 
@@ -43,7 +41,7 @@ public sealed class WalkthroughRecorder : IDisposable
         var active = _runtime.Scenes.ActiveScene;
         Scene = active is { IsPersistent: false } ? active.Name : null;
         _lastEnd = _runtime.Clock.RealtimeSinceStartup;
-        _handler = _runtime.AddPhaseHandler(FramePhase.Input, InputOrder, Update);
+        _handler = _runtime.AddPhaseHandler(FramePhase.Input, PhaseOrder.InputWalkthroughRecorder, Update);
     }
 
     /// <summary>The scene that was active when recording began.</summary>
@@ -211,7 +209,7 @@ public sealed class WalkthroughRecorder : IDisposable
     }
 
     private static SceneObject? ColliderAt(Vector2 screen) =>
-        WalkthroughTargets.ScreenToWorld(screen) is { } world && Physics.OverlapPoint(world) > 0 ? Physics.Hits[0].Object : null;
+        WalkthroughTargets.ScreenToWorld(screen) is { } world && Physics.TopmostAt(world) is { } top ? top.Object : null;
 
     private static WalkthroughTarget PointAt(Vector2 screen) =>
         WalkthroughTargets.ScreenToWorld(screen) is { } world

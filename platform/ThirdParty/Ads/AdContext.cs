@@ -16,7 +16,7 @@ internal sealed class AdContext : IDisposable
         WallClock = runtime.Clock.Wall;
         Main = runtime.MainThread;
         _platform = runtime.GetService<PlatformService>();
-        Timers = new AdTimers(RealClock);
+        Timers = new AdTimers(runtime.GetService<RealTimeTimers>());
     }
 
     public ThirdPartySettings Settings { get; }

@@ -96,15 +96,14 @@ public sealed class AdOverlayDrawer : Component
         _panel = ServiceWidgets.Child(Owner, "FullScreen", Vector2.Zero, Vector2.One);
         ServiceWidgets.Fill(_panel, PanelColor);
         var creative = ServiceWidgets.Child(_panel, "Creative", new Vector2(0.08f, 0.3f), new Vector2(0.92f, 0.78f));
-        ServiceWidgets.Button(creative, ServiceWidgets.Fill(creative, CreativeColor), () => overlay.PressAd());
+        ServiceWidgets.Button(creative, UiThemed.Image(creative, UiLook.Panel, CreativeColor, raycast: true), () => overlay.PressAd());
         _title = ServiceWidgets.Label(creative, "Title", new Vector2(0, 0.55f), new Vector2(1, 0.95f), bold: true);
         _caption = ServiceWidgets.Label(creative, "Caption", new Vector2(0, 0.32f), new Vector2(1, 0.55f));
         _network = ServiceWidgets.Label(creative, "Network", new Vector2(0, 0.08f), new Vector2(1, 0.3f));
         _countdown = ServiceWidgets.Label(_panel, "Countdown", new Vector2(0.08f, 0.19f), new Vector2(0.92f, 0.27f));
         _close = ServiceWidgets.Child(_panel, "Close", new Vector2(0.7f, 0.9f), new Vector2(0.96f, 0.97f));
-        ServiceWidgets.Button(_close, ServiceWidgets.Fill(_close, CloseColor), () => overlay.PressClose());
+        ServiceWidgets.Button(_close, UiThemed.Image(_close, UiLook.Button, CloseColor, raycast: true), () => overlay.PressClose());
         _closeText = ServiceWidgets.Label(_close, "Label", Vector2.Zero, Vector2.One, bold: true);
-        _closeText.Color = ServiceWidgets.DarkText;
         _panel.SetActive(false);
     }
 
@@ -116,7 +115,19 @@ public sealed class AdOverlayDrawer : Component
             return;
         }
 
+        // The overlay is in screen pixels; the theme's sizes are at the 1080 x 1920 reference.
         var height = Screen.Height;
+        var k = MathF.Min(Screen.Width / 1080f, height / 1920f);
+        foreach (var image in _panel!.GetComponentsInChildren<UiImage>(includeInactive: true))
+        {
+            if (image.Look != UiLook.Plain)
+            {
+                var theme = UiTheme.Current;
+                image.Radius = (image.Look == UiLook.Button ? theme.ButtonRadius : theme.PanelRadius) * k;
+                image.OutlineWidth = MathF.Max(2f, theme.OutlineWidth * k);
+            }
+        }
+
         _title!.Text = ad.Title;
         _title.FontSize = height * 0.09f;
         _caption!.Text = ad.Placement.Length == 0 ? ad.Format : $"{ad.Format} · {ad.Placement}";

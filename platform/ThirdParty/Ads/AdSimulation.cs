@@ -45,7 +45,7 @@ public sealed class AdSimulation : IRuntimeService, IDisposable
         Max = new MaxSimulation(_context);
         Amazon = new AmazonSimulation(_context);
         AdMob = new AdMobSimulation(_context);
-        _tick = runtime.AddPhaseHandler(FramePhase.Async, 900, OnFrame);
+        _tick = runtime.AddPhaseHandler(FramePhase.Async, PhaseOrder.AsyncAdSimulation, OnFrame);
     }
 
     public void Dispose()

@@ -1,18 +1,21 @@
+using Engine;
+
 namespace ThirdParty.Ads;
 
 /// <summary>
-/// The SDKs' own clockwork (load completions, refreshes, bid answers) on the engine's real clock, so
-/// fake clocks in tests drive it. Work runs on the clock's timer thread; what it reports goes out
-/// through the dispatcher. Disposing stops everything still pending.
+/// The SDKs' own clockwork (load completions, refreshes, bid answers) on the engine's real clock,
+/// released by the frame loop (<see cref="RealTimeTimers"/>), so a headless run and fake clocks in
+/// tests drive it exactly. Work runs on the main thread in the frame's async phase; what it reports
+/// goes out through the dispatcher. Disposing stops everything still pending.
 /// </summary>
 internal sealed class AdTimers : IDisposable
 {
     private readonly object _gate = new();
-    private readonly HashSet<ITimer> _timers = [];
-    private readonly TimeProvider _clock;
+    private readonly HashSet<IDisposable> _timers = [];
+    private readonly RealTimeTimers _clock;
     private bool _disposed;
 
-    public AdTimers(TimeProvider clock)
+    public AdTimers(RealTimeTimers clock)
     {
         _clock = clock;
     }
@@ -34,7 +37,7 @@ internal sealed class AdTimers : IDisposable
                 return Cancelled.Instance;
             }
 
-            entry.Timer = _clock.CreateTimer(_ => entry.Fire(action), null, TimeSpan.FromSeconds(seconds), Timeout.InfiniteTimeSpan);
+            entry.Timer = _clock.After(seconds, () => entry.Fire(action));
             _timers.Add(entry.Timer);
         }
 
@@ -57,7 +60,7 @@ internal sealed class AdTimers : IDisposable
 
     private bool Remove(Entry entry)
     {
-        ITimer? timer;
+        IDisposable? timer;
         bool removed;
         lock (_gate)
         {
@@ -72,7 +75,7 @@ internal sealed class AdTimers : IDisposable
 
     private sealed class Entry(AdTimers owner) : IDisposable
     {
-        public ITimer? Timer { get; set; }
+        public IDisposable? Timer { get; set; }
 
         public void Fire(Action action)
         {

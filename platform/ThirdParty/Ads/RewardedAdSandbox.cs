@@ -96,20 +96,16 @@ public sealed class RewardedAdSandbox : Component
     {
         var root = new SceneObject("RewardedAdSandboxCanvas");
         root.Transform.SetParent(Owner.Transform, keepWorldPose: false);
-        ServiceWidgets.PixelCanvas(root, 10);
+        ServiceWidgets.ReferenceCanvas(root, 10);
         var box = ServiceWidgets.Child(root, "Box", BoxMin, BoxMax);
 
-        // The button over the label, each half the box; text sized from the half's height.
-        var fontSize = Math.Max(12f, Screen.Height * (BoxMax.Y - BoxMin.Y) * 0.5f * 0.45f);
-        var button = ServiceWidgets.Child(box, "Button", new Vector2(0.2f, 0.55f), new Vector2(0.8f, 1));
-        Button = ServiceWidgets.Button(button, ServiceWidgets.Fill(button, new Color(0.96f, 0.65f, 0.14f)), ShowRewardedAd);
-        var caption = ServiceWidgets.Label(button, "Caption", Vector2.Zero, Vector2.One, bold: true);
-        caption.Text = "Watch an ad";
-        caption.FontSize = fontSize;
-        Label = ServiceWidgets.Label(box, "Label", Vector2.Zero, new Vector2(1, 0.45f));
-        Label.Color = ServiceWidgets.DarkText;
-        Label.FontSize = fontSize * 0.9f;
-        Label.Text = "Rewarded ad: not watched yet";
+        // The button over the label, each half the box.
+        var theme = UiTheme.Current;
+        Button = ServiceWidgets.ToneButton(box, "Button", theme.Primary, theme.CaptionSize, ShowRewardedAd);
+        Button.Rect.Set(new Vector2(0.2f, 0.55f), new Vector2(0.8f, 1), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        Button.Owner.GetComponentInChildren<UiText>()!.Text = "Watch an ad";
+        Label = ServiceWidgets.PanelText(box, "Label", "Rewarded ad: not watched yet", theme.BodySize);
+        Label.Rect.Set(Vector2.Zero, new Vector2(1, 0.45f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
     }
 
     private void Load() => _max?.Rewarded.Load(AdUnitId);

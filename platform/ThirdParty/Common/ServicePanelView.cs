@@ -25,7 +25,6 @@ internal sealed class ServicePanelView
     private const float RowButtonHeight = 136f;
     private const float ButtonFont = 46f;
 
-    private static readonly Color ScrimColor = ServiceWidgets.LineColor.WithAlpha(0.55f);
     private static readonly Color CreativeColor = Color.FromBytes(0xC8, 0xE6, 0xEF);
 
     private readonly Dictionary<string, UiButton> _buttons = [];
@@ -71,18 +70,18 @@ internal sealed class ServicePanelView
 
     private static Color ToneColor(ServicePanelButtonTone tone) => tone switch
     {
-        ServicePanelButtonTone.Positive => ServiceWidgets.PositiveColor,
-        ServicePanelButtonTone.Negative => ServiceWidgets.NegativeColor,
-        _ => ServiceWidgets.PrimaryColor,
+        ServicePanelButtonTone.Positive => UiTheme.Current.Positive,
+        ServicePanelButtonTone.Negative => UiTheme.Current.Negative,
+        _ => UiTheme.Current.Primary,
     };
 
     private void BuildForm()
     {
         // The dimmed screen takes every touch, so the game under the form cannot be played.
-        ServiceWidgets.Fill(Root, ScrimColor);
+        UiThemed.Backdrop(Root);
         var form = ServiceWidgets.Child(Root, "Form", new Vector2(0.5f), new Vector2(0.5f));
         form.GetComponent<UiRect>()!.SizeDelta = new Vector2(FormWidth, 0);
-        ServiceWidgets.RoundedBox(form, ServiceWidgets.PanelColor, shadowDrop: 16f, raycast: true);
+        UiThemed.Image(form, UiLook.Panel, raycast: true);
         var column = form.AddComponent<UiVerticalLayout>();
         column.Padding = new UiPadding(64, 64, 72, 64);
         column.Spacing = 36;
@@ -121,21 +120,23 @@ internal sealed class ServicePanelView
 
     private void BuildCard()
     {
-        ServiceWidgets.Fill(Root, ScrimColor);
+        UiThemed.Backdrop(Root);
         var card = ServiceWidgets.Child(Root, "Card", new Vector2(0.5f), new Vector2(0.5f));
         card.GetComponent<UiRect>()!.SizeDelta = new Vector2(CardWidth, CardHeight);
-        ServiceWidgets.RoundedBox(card, ServiceWidgets.PanelColor, shadowDrop: 16f, raycast: true);
+        UiThemed.Image(card, UiLook.Panel, raycast: true);
 
         var creative = ServiceWidgets.Child(card, "Creative", Vector2.Zero, Vector2.One);
         var rect = creative.GetComponent<UiRect>()!;
         rect.OffsetMin = new Vector2(48, CardBand);
         rect.OffsetMax = new Vector2(-48, -CardBand);
-        ServiceWidgets.Rounded(creative, CreativeColor);
+        UiThemed.Image(creative, UiLook.Panel, CreativeColor).Shadow = false;
 
         // The "Ad" mark sits on the creative, so corner buttons of any width keep the bands above and below to themselves.
         var badge = ServiceWidgets.Child(creative, "Title", Vector2.Zero, Vector2.Zero);
         badge.GetComponent<UiRect>()!.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(124, 68), new Vector2(20, -20));
-        ServiceWidgets.Rounded(badge, ServiceWidgets.PrimaryColor);
+        var mark = UiThemed.Image(badge, UiLook.Panel, UiTheme.Current.Primary);
+        mark.Radius = 20f;
+        mark.Shadow = false;
         ServiceWidgets.OutlinedLabel(badge, "Label", Panel.Title, 38f, bold: true);
 
         if (Panel.Lines.Count > 0)
@@ -159,7 +160,7 @@ internal sealed class ServicePanelView
     private void BuildBar()
     {
         Root.GetComponent<UiRect>()!.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0, BarHeight), Vector2.Zero);
-        ServiceWidgets.RoundedBox(Root, ServiceWidgets.PanelColor, shadowDrop: 0f, raycast: true);
+        UiThemed.Image(Root, UiLook.Panel, raycast: true).Shadow = false;
         Span<float> taken = stackalloc float[4];
         PlaceCornerButtons(Root, BarMargin, rowToCorner: true, taken);
 
@@ -199,7 +200,7 @@ internal sealed class ServicePanelView
             var anchor = new Vector2(right ? 1 : 0, top ? 1 : 0);
             var x = margin + used[(int)corner];
             used[(int)corner] += width + CornerGap;
-            ui.Rect.Set(anchor, anchor, anchor, new Vector2(width, CornerButtonHeight), new Vector2(right ? -x : x, top ? -margin : margin + ServiceWidgets.ButtonDrop));
+            ui.Rect.Set(anchor, anchor, anchor, new Vector2(width, CornerButtonHeight), new Vector2(right ? -x : x, top ? -margin : margin + UiTheme.Current.ShadowDrop));
         }
 
         if (!taken.IsEmpty)

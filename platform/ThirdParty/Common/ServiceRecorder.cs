@@ -11,23 +11,37 @@ namespace ThirdParty;
 /// Keeps every <see cref="ServiceRecord"/> in memory and appends each one as a JSON line to
 /// "logs/analytics.jsonl" under the data folder. Safe from any thread (ad callbacks and analytics
 /// records come from worker threads). It never throws: a file that cannot be written is reported
-/// once in the log and the records stay in memory.
+/// once in the log and the records stay in memory. The file rolls over at <see cref="RollOverBytes"/>
+/// to "analytics.jsonl.1", keeping <see cref="KeptFiles"/> old files; a link at its path is replaced,
+/// never written through.
 /// </summary>
 public sealed class ServiceRecorder
 {
     public const string RelativePath = "logs/analytics.jsonl";
+
+    public const long RollOverBytes = 4L * 1024 * 1024;
+
+    public const int KeptFiles = 3;
 
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly object _gate = new();
     private readonly List<ServiceRecord> _records = [];
     private readonly TimeProvider _wall;
+    private readonly long _rollOverBytes;
     private bool _reportedFailure;
+    private long _length = -1;
 
     public ServiceRecorder(string filePath, TimeProvider wallClock)
+        : this(filePath, wallClock, RollOverBytes)
+    {
+    }
+
+    internal ServiceRecorder(string filePath, TimeProvider wallClock, long rollOverBytes)
     {
         FilePath = filePath;
         _wall = wallClock;
+        _rollOverBytes = rollOverBytes;
     }
 
     public string FilePath { get; }
@@ -128,7 +142,20 @@ public sealed class ServiceRecorder
     {
         try
         {
+            if (_length < 0)
+            {
+                _length = File.Exists(FilePath) && !FileStore.IsLink(FilePath) ? new FileInfo(FilePath).Length : 0;
+            }
+
+            var bytes = FileStore.Utf8.GetByteCount(line);
+            if (_length > 0 && _length + bytes > _rollOverBytes)
+            {
+                FileStore.Roll(FilePath, KeptFiles);
+                _length = 0;
+            }
+
             FileStore.AppendAllText(FilePath, line);
+            _length += bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -144,7 +144,7 @@ public sealed class ServicesSandbox : Component
     private static (UiButton Button, UiText Label) Row(SceneObject box, string caption, float top, Action onClick)
     {
         var half = ServiceWidgets.Child(box, caption, new Vector2(0, top - 0.5f), new Vector2(1, top));
-        var button = ServiceWidgets.ToneButton(half, caption, ServiceWidgets.PrimaryColor, 48f, onClick);
+        var button = ServiceWidgets.ToneButton(half, caption, UiTheme.Current.Primary, UiTheme.Current.CaptionSize, onClick);
         button.Rect.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(560, 132), Vector2.Zero);
         var label = ServiceWidgets.PanelText(half, "Label", string.Empty, 40f);
         label.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(0, 16));

@@ -5,17 +5,19 @@ namespace ThirdParty;
 /// <summary>
 /// Delivers a simulated service's callbacks after a delay measured on the engine's real-time clock,
 /// on the main thread or on a worker thread as the settings say, with the scripted faults (dropped,
-/// doubled, late). Timers come from the engine's time provider, so fake clocks in tests drive them.
+/// doubled, late). Delays are released by the frame loop (<see cref="RealTimeTimers"/>): a delayed
+/// main-thread callback runs in that frame's async phase, a worker-thread one is handed to the worker
+/// from there. So a headless run gets its answers on the same frames on every machine.
 /// </summary>
 public sealed class ThirdPartyDispatcher
 {
     private readonly object _gate = new();
-    private readonly List<ITimer> _timers = [];
-    private readonly TimeProvider _clock;
+    private readonly List<IDisposable> _timers = [];
+    private readonly RealTimeTimers _clock;
     private readonly MainThreadContext _main;
     private readonly SerialWorker _worker = new("third-party-callback");
 
-    public ThirdPartyDispatcher(ThirdPartySettings settings, TimeProvider clock, MainThreadContext main)
+    public ThirdPartyDispatcher(ThirdPartySettings settings, RealTimeTimers clock, MainThreadContext main)
     {
         Settings = settings;
         _clock = clock;
@@ -26,7 +28,7 @@ public sealed class ThirdPartyDispatcher
 
     /// <summary>Made from the running engine's clock and main thread.</summary>
     public static ThirdPartyDispatcher ForCurrentEngine(ThirdPartySettings settings) =>
-        new(settings, Runtime.Current.Clock.Real, Runtime.Current.MainThread);
+        new(settings, Runtime.Current.GetService<RealTimeTimers>(), Runtime.Current.MainThread);
 
     /// <summary>Delivers <paramref name="callback"/> after the settings' response delay (plus any lateness).</summary>
     public void Deliver(Action callback) => Deliver(callback, Settings.ResponseDelaySeconds);
@@ -43,7 +45,7 @@ public sealed class ThirdPartyDispatcher
         var thread = Settings.CallbackThread;
         for (var i = 0; i < times; i++)
         {
-            Schedule(() => Run(callback, thread), delay);
+            Schedule(thread, callback, delay);
         }
     }
 
@@ -62,7 +64,7 @@ public sealed class ThirdPartyDispatcher
         var times = fault == CallbackFault.Twice ? 2 : 1;
         for (var i = 0; i < times; i++)
         {
-            Schedule(() => Run(callback, thread), delay);
+            Schedule(thread, callback, delay);
         }
     }
 
@@ -80,31 +82,33 @@ public sealed class ThirdPartyDispatcher
         }
     }
 
-    private void Schedule(Action action, double delaySeconds)
+    private void Schedule(CallbackThread thread, Action callback, double delaySeconds)
     {
         if (delaySeconds <= 0)
         {
-            action();
+            Run(callback, thread);
             return;
         }
 
-        ITimer? timer = null;
-        timer = _clock.CreateTimer(_ =>
-        {
-            lock (_gate)
-            {
-                if (timer is not null)
-                {
-                    _timers.Remove(timer);
-                }
-            }
-
-            timer?.Dispose();
-            action();
-        }, null, TimeSpan.FromSeconds(delaySeconds), Timeout.InfiniteTimeSpan);
+        IDisposable? timer = null;
+        var released = false;
         lock (_gate)
         {
-            _timers.Add(timer);
+            timer = _clock.After(delaySeconds, () =>
+            {
+                lock (_gate)
+                {
+                    released = true;
+                    _timers.Remove(timer!);
+                }
+
+                // Released at the start of a frame: main-thread callbacks run in its async phase.
+                Run(callback, thread);
+            });
+            if (!released)
+            {
+                _timers.Add(timer);
+            }
         }
     }
 

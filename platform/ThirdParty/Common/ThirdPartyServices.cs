@@ -20,7 +20,6 @@ namespace ThirdParty;
 /// </summary>
 public sealed class ThirdPartyServices : IRuntimeService, IDisposable
 {
-    private const int NotificationsOrder = 500;
 
     private Runtime? _runtime;
     private PlatformService? _platform;
@@ -39,12 +38,6 @@ public sealed class ThirdPartyServices : IRuntimeService, IDisposable
     private ReviewSimulation? _review;
     private DeviceFactsSimulation? _device;
     private ServicePanelDrawer? _panelDrawer;
-
-    /// <summary>
-    /// The values file of the "--remote-config FILE" option. The game sets it before the engine
-    /// starts; every new engine copies it into its settings.
-    /// </summary>
-    public static string? DefaultRemoteConfigFile { get; set; }
 
     public static ThirdPartyServices Current => Runtime.Current.GetService<ThirdPartyServices>();
 
@@ -96,11 +89,10 @@ public sealed class ThirdPartyServices : IRuntimeService, IDisposable
     {
         _runtime = runtime;
         Settings.Seed = runtime.Options.Seed ?? Settings.Seed;
-        Settings.RemoteConfigFile = DefaultRemoteConfigFile;
         _platform = runtime.GetService<PlatformService>();
         var store = runtime.GetService<KeyValueStoreService>();
         var dataFolder = runtime.GetService<StorageService>().PersistentDataPath;
-        _dispatcher = new ThirdPartyDispatcher(Settings, runtime.Clock.Real, runtime.MainThread);
+        _dispatcher = new ThirdPartyDispatcher(Settings, runtime.GetService<RealTimeTimers>(), runtime.MainThread);
         _recorder = new ServiceRecorder(Path.Combine(dataFolder, ServiceRecorder.RelativePath), runtime.Clock.Wall);
         _java = new JavaBridge();
         _nativeAds = new NativeAdLibrary(this, _java);
@@ -113,7 +105,7 @@ public sealed class ThirdPartyServices : IRuntimeService, IDisposable
         _permissions = new PermissionsSimulation(this, store);
         _review = new ReviewSimulation(this);
         _device = new DeviceFactsSimulation(this, _platform);
-        _frameHandler = runtime.AddPhaseHandler(FramePhase.Async, NotificationsOrder, _notifications.Update);
+        _frameHandler = runtime.AddPhaseHandler(FramePhase.Async, PhaseOrder.AsyncServiceNotifications, _notifications.Update);
         Panels.Changed += OnPanelsChanged;
     }
 

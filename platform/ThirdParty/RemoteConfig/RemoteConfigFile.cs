@@ -1,3 +1,4 @@
+using Engine;
 using System.Text.Json;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
@@ -11,12 +12,15 @@ namespace ThirdParty.RemoteConfig;
 /// </summary>
 public static class RemoteConfigFile
 {
+    /// <summary>The largest values file read (checked before reading); real configurations are a few kilobytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     public static Dictionary<string, string> Read(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = FileStore.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -34,6 +38,11 @@ public static class RemoteConfigFile
         catch (RemoteConfigException e)
         {
             throw new RemoteConfigException($"\"{path}\": {e.Message}", e);
+        }
+        catch (Exception e)
+        {
+            // Whatever else a reader throws on a broken file is still a broken file, never a crash.
+            throw new RemoteConfigException($"\"{path}\": cannot be read as {(yaml ? "YAML" : "JSON")}: {e.Message}", e);
         }
     }
 
@@ -59,23 +68,36 @@ public static class RemoteConfigFile
             var values = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                var value = property.Value.ValueKind switch
+                string name;
+                string? value;
+                try
                 {
-                    JsonValueKind.Null => null,
-                    JsonValueKind.String => property.Value.GetString(),
-                    JsonValueKind.True => "true",
-                    JsonValueKind.False => "false",
-                    _ => property.Value.GetRawText(),
-                };
+                    name = property.Name;
+                    value = ValueText(property.Value);
+                }
+                catch (InvalidOperationException e)
+                {
+                    throw new RemoteConfigException("a key or value is not valid Unicode text (a lone surrogate escape or a bad byte): " + e.Message, e);
+                }
+
                 if (value is not null)
                 {
-                    values[property.Name] = value;
+                    values[name] = value;
                 }
             }
 
             return values;
         }
     }
+
+    private static string? ValueText(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Null => null,
+        JsonValueKind.String => value.GetString(),
+        JsonValueKind.True => "true",
+        JsonValueKind.False => "false",
+        _ => value.GetRawText(),
+    };
 
     public static Dictionary<string, string> ParseYaml(string text)
     {
@@ -87,6 +109,10 @@ public static class RemoteConfigFile
         catch (YamlException e)
         {
             throw new RemoteConfigException($"not valid YAML (line {e.Start.Line}): {e.Message}", e);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException or InvalidCastException)
+        {
+            throw new RemoteConfigException("not valid YAML: " + e.Message, e);
         }
 
         var values = new Dictionary<string, string>(StringComparer.Ordinal);

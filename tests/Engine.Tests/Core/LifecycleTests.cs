@@ -275,8 +275,51 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["early", "late", "late"], order);
     }
 
+    [Fact]
+    public void FirstFramesRunInOrderOfFirstEnableWhateverTheRunOrder()
+    {
+        var order = new List<string>();
+        var late = Make("Late", active: false);
+        var early = Make("Early");
+        late.AddComponent<LateFirstFrame>().Init("late", order);
+        early.AddComponent<LateFirstFrame>().Init("plain", order);
+        var woken = Make("Woken", active: false);
+        woken.AddComponent<EarlyFirstFrame>().Init("woken", order);
+        early.AddComponent<EarlyFirstFrame>().Init("early", order).Wake = woken;
+        late.SetActive(true);
+
+        _host.Step();
+
+        // Enabled by another first-frame hook: its own first frame follows in the same phase.
+        Assert.Equal(["plain", "early", "late", "woken"], order);
+    }
+
     [Requires(typeof(HookRecorder))]
     private sealed class NeedsRecorder : Component;
+
+    private class LateFirstFrame : Component
+    {
+        private string _id = "";
+        private List<string> _log = [];
+
+        public SceneObject? Wake { get; set; }
+
+        public LateFirstFrame Init(string id, List<string> log)
+        {
+            _id = id;
+            _log = log;
+            return this;
+        }
+
+        protected override void OnFirstFrame()
+        {
+            _log.Add(_id);
+            Wake?.SetActive(true);
+        }
+    }
+
+    [RunOrder(-100)]
+    private sealed class EarlyFirstFrame : LateFirstFrame;
 
     [RunOrder(-10)]
     private sealed class EarlyRunner : Component

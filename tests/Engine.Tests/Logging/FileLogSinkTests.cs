@@ -33,6 +33,47 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void ALongRunRollsTheLogOverBySizeKeepingTheLastFew()
+    {
+        using (var sink = new FileLogSink(_path, rollOverBytes: 1000))
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                sink.Write(Entry($"line {i} " + new string('x', 60)));
+            }
+        }
+
+        Assert.All(Directory.GetFiles(Path.GetDirectoryName(_path)!), f => Assert.True(new FileInfo(f).Length <= 1100, f));
+        Assert.Equal(["game.log", "game.log.1", "game.log.2", "game.log.3"], Directory.GetFiles(Path.GetDirectoryName(_path)!).Select(Path.GetFileName).Order());
+        Assert.Contains("line 99 ", File.ReadAllText(_path));
+        Assert.DoesNotContain("line 0 ", File.ReadAllText(_path + ".3"));
+    }
+
+    [Fact]
+    public void ALinkAtTheLogIsReplacedNotWrittenThrough()
+    {
+        var outside = Path.Combine(Path.GetTempPath(), "game-tests", "outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "precious");
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            File.CreateSymbolicLink(_path, outside);
+            using (var sink = new FileLogSink(_path))
+            {
+                sink.Write(Entry("after the link"));
+            }
+
+            Assert.Equal("precious", File.ReadAllText(outside));
+            Assert.False(FileStore.IsLink(_path));
+            Assert.Contains("after the link", File.ReadAllText(_path));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
     public void LaterLinesOfAMessageAreIndentedUnderIt()
     {
         using (var sink = new FileLogSink(_path))

@@ -15,7 +15,7 @@ public sealed class DrawListFileTests
             new() { Kind = DrawItemKind.Quad, Image = shared, Source = new Rect(0.5f, 0, 1.5f, 1), P0 = new Vector2(-1, -1), P2 = new Vector2(9, 9), Tint = new Color(0.1f, 0.2f, 0.3f, 0.4f), Mask = SpriteMaskInteraction.VisibleInsideMask, Clip = new Rect(1, 2, 30, 40) },
             new() { Kind = DrawItemKind.Quad, Image = null, Tint = Color.Red, Mask = SpriteMaskInteraction.VisibleOutsideMask },
             new() { Kind = DrawItemKind.MaskClear },
-            new() { Kind = DrawItemKind.Quad, Image = shared, Tint = Color.Blue },
+            new() { Kind = DrawItemKind.Quad, Image = shared, Tint = Color.Blue, Effect = DrawEffect.Glow },
         ];
 
         using var stream = new MemoryStream();
@@ -32,7 +32,7 @@ public sealed class DrawListFileTests
         for (var i = 0; i < items.Length; i++)
         {
             var (a, b) = (items[i], frame.Items[i]);
-            Assert.Equal((a.Kind, a.Source, a.P0, a.P1, a.P2, a.P3, a.Tint, a.Mask, a.AlphaCutoff, a.Clip), (b.Kind, b.Source, b.P0, b.P1, b.P2, b.P3, b.Tint, b.Mask, b.AlphaCutoff, b.Clip));
+            Assert.Equal((a.Kind, a.Source, a.P0, a.P1, a.P2, a.P3, a.Tint, a.Effect, a.Mask, a.AlphaCutoff, a.Clip), (b.Kind, b.Source, b.P0, b.P1, b.P2, b.P3, b.Tint, b.Effect, b.Mask, b.AlphaCutoff, b.Clip));
             Assert.Equal(a.Image is null, b.Image is null);
         }
     }

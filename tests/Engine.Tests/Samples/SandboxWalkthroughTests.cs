@@ -72,7 +72,7 @@ public sealed class SandboxWalkthroughTests : IDisposable
         var counter = SceneManager.FindObject("Tile")!.Transform.Find("Mud")!.Owner.GetComponent<PaintChangeCounter>()!;
         var label = Find<SampleRatioLabel>("CleanLabel");
         var home = Position("Sponge");
-        Assert.Equal("rub the mud: 0% clean", label.Text);
+        Assert.Equal("mud: 0% clean", label.Text);
 
         _host.PressWorld(home);
         var mud = Position("Tile");
@@ -87,7 +87,7 @@ public sealed class SandboxWalkthroughTests : IDisposable
         _host.Advance(0.5);
 
         Assert.True(counter.Ratio > 0.8f, $"ratio {counter.Ratio}");
-        Assert.Equal($"rub the mud: {(int)MathF.Floor(counter.Ratio * 100f + 1e-4f)}% clean", label.Text);
+        Assert.Equal($"mud: {(int)MathF.Floor(counter.Ratio * 100f + 1e-4f)}% clean", label.Text);
         Assert.Equal(home, Position("Sponge"), new Vector2Comparer(0.001f));
     }
 

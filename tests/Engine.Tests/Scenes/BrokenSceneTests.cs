@@ -130,7 +130,7 @@ public sealed class BrokenSceneTests : TempAssetsTest
             """);
 
         var error = Assert.Single(Host.Logs.Errors);
-        Assert.Contains("\"Twin\" is ambiguous; write the full name, one of: Engine.Tests.Scenes.Other.Twin, Engine.Tests.Scenes.Twin.", error.Message);
+        Assert.Contains("\"Twin\" is ambiguous; write the full name, or name its namespace in namespace: at the top of the file. It is one of: Engine.Tests.Scenes.Other.Twin, Engine.Tests.Scenes.Twin.", error.Message);
         Assert.IsType<Other.Twin>(Assert.Single(scene.Roots[0].Components));
     }
 

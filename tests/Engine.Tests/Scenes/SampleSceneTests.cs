@@ -18,18 +18,19 @@ public sealed class SampleSceneTests : IDisposable
 
         Assert.Empty(_host.Logs.Errors);
         Assert.Empty(_host.Logs.Warnings);
-        Assert.Equal(["Spinner", "LeftMarker", "RightMarker"], scene.Roots.Select(r => r.Name));
+        Assert.Equal(["Main Camera", "Spinner", "LeftMarker", "RightMarker", "Caption"], scene.Roots.Select(r => r.Name));
+        var roots = scene.Roots.Skip(1).ToList();
         var tuning = Resources.Load<SampleTuning>("Samples/Tuning")!;
         Assert.Equal(120f, tuning.SpinSpeed);
-        Assert.Equal(60f, scene.Roots[0].Transform.LocalEulerAngles.Z, 1);
+        Assert.Equal(60f, roots[0].Transform.LocalEulerAngles.Z, 1);
 
-        var left = scene.Roots[1].GetComponent<SampleMarker>()!;
-        var right = scene.Roots[2].GetComponent<SampleMarker>()!;
+        var left = roots[1].GetComponent<SampleMarker>()!;
+        var right = roots[2].GetComponent<SampleMarker>()!;
         Assert.Equal(("left", "right"), (left.Label, right.Label));
         Assert.Equal(tuning.MarkerTint, left.EffectiveTint);
         Assert.Equal(Color.FromBytes(0xD8, 0x40, 0x3A), right.EffectiveTint);
-        Assert.Same(scene.Roots[1].Transform.Find("Tip"), left.Tip);
-        Assert.Same(scene.Roots[2].Transform.Find("Tip"), right.Tip);
+        Assert.Same(roots[1].Transform.Find("Tip"), left.Tip);
+        Assert.Same(roots[2].Transform.Find("Tip"), right.Tip);
         Assert.Equal(new Vector3(0, 1, 0), right.Tip!.LocalPosition);
         Assert.Equal(new Vector3(0, 0.5f, 0), Resources.Load<SceneObject>("Samples/Marker")!.Transform.Find("Tip")!.LocalPosition);
     }

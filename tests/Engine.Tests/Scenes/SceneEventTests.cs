@@ -61,6 +61,50 @@ public sealed class SceneEventTests : TempAssetsTest
     }
 
     [Fact]
+    public void OnlyMethodsInTheCallableRegistryCanBeNamed()
+    {
+        // Public is not enough: a file can reach only what is marked or allowed in code, so a broken
+        // scene cannot call, say, a component's Destroy-like helpers or a runtime service.
+        Host.LoadSceneYaml("""
+            objects:
+              - name: Panel
+                components:
+                  - type: EventHost
+                    OnDone:
+                      - { target: Panel, component: CallTarget, method: Unmarked }
+                      - { target: Panel, component: CallTarget, method: Ring }
+                      - { target: Panel, component: CallTarget, method: ToString }
+                      - { target: Panel, component: CallTarget, method: GetComponent }
+                  - type: CallTarget
+            """);
+        var warnings = Host.Logs.Warnings.Select(w => w.Message).ToList();
+        Assert.Equal(3, warnings.Count);
+        Assert.Contains("CallTarget.Unmarked may not be called from files; only methods marked [SceneCallable] can be", warnings[0]);
+        Assert.Contains("CallTarget.ToString may not be called from files", warnings[1]);
+        Assert.Contains("has no public method GetComponent()", warnings[2]);
+        var host = SceneManager.FindFirst<EventHost>()!;
+
+        host.OnDone.Invoke();
+
+        Assert.Equal(["Panel.Ring"], CallTarget.Calls);
+        Assert.Equal(1, host.OnDone.CallCount);
+
+        // A kit can open a type it does not own, method by method.
+        SceneCallables.Allow(typeof(CallTarget), nameof(CallTarget.Opened));
+        Host.LoadSceneYaml("""
+            objects:
+              - name: Again
+                components:
+                  - type: EventHost
+                    OnDone: [{ target: Again, component: CallTarget, method: Opened }]
+                  - type: CallTarget
+            """, "Second");
+        CallTarget.Calls.Clear();
+        SceneManager.FindAll<EventHost>().Last().OnDone.Invoke();
+        Assert.Equal(["Again.Opened"], CallTarget.Calls);
+    }
+
+    [Fact]
     public void ValueEventsPassTheInvokedValueOrTheirConstant()
     {
         Host.LoadSceneYaml("""

@@ -183,6 +183,98 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Single(Directory.GetFiles(_dataDir, KeyValueStoreService.FileName + ".unreadable-*"));
     }
 
+    // Each file holds good entries around one that the reader cannot decode.
+    public static TheoryData<string, byte[]> DamagedEntries => new()
+    {
+        { "lone surrogate in a value", Bytes("""{"strings":{"good":"yes","bad":"\ud800"},"ints":{"n":3}}""") },
+        { "lone surrogate in a key", Bytes("""{"strings":{"good":"yes","\udc00x":"v"},"ints":{"n":3}}""") },
+        { "invalid UTF-8 in a value", Bytes("{\"strings\":{\"good\":\"yes\",\"bad\":\"a", new byte[] { 0xC3, 0x28 }, "\"},\"ints\":{\"n\":3}}") },
+        { "invalid UTF-8 in a key", Bytes("{\"strings\":{\"good\":\"yes\",\"", new byte[] { 0xFF }, "bad\":\"v\"},\"ints\":{\"n\":3}}") },
+        { "surrogate pair cut in half in an int table key", Bytes("""{"strings":{"good":"yes"},"ints":{"n":3,"\ud83d":4}}""") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void AnUndecodableEntryIsSkippedAndTheRestLoads(string what, byte[] content)
+    {
+        _host.Dispose();
+        File.WriteAllBytes(PrefsPath, content);
+        _host = new EngineHost(new EngineHostOptions { DataDir = _dataDir });
+
+        Assert.Equal("yes", KeyValueStore.GetString("good"));
+        Assert.Equal(3, KeyValueStore.GetInt("n"));
+        var error = Assert.Single(_host.Logs.Errors);
+        Assert.Contains("copy is kept", error.Message, StringComparison.Ordinal);
+        var copy = Assert.Single(Directory.GetFiles(_dataDir, KeyValueStoreService.FileName + ".unreadable-*"));
+        Assert.Equal(content, File.ReadAllBytes(copy));
+
+        KeyValueStore.SetInt("n", 4);
+        _host.Step();
+        Restart();
+        Assert.Empty(_host.Logs.Errors);
+        Assert.Equal(4, KeyValueStore.GetInt("n"));
+        Assert.True(what.Length > 0);
+    }
+
+    [Fact]
+    public void AFileThatStaysUnreadableIsCopiedOncePerDistinctContent()
+    {
+        _host.Dispose();
+        File.WriteAllText(PrefsPath, "{broken");
+        for (var start = 0; start < 3; start++)
+        {
+            // Nothing changes, so nothing is written and the same broken file is found each time.
+            _host = new EngineHost(new EngineHostOptions { DataDir = _dataDir });
+            Assert.False(KeyValueStore.HasKey("anything"));
+            _host.Dispose();
+        }
+
+        Assert.Single(Directory.GetFiles(_dataDir, KeyValueStoreService.FileName + ".unreadable-*"));
+
+        File.WriteAllText(PrefsPath, "{broken differently");
+        _host = new EngineHost(new EngineHostOptions { DataDir = _dataDir });
+        Assert.False(KeyValueStore.HasKey("anything"));
+        Assert.Equal(2, Directory.GetFiles(_dataDir, KeyValueStoreService.FileName + ".unreadable-*").Length);
+    }
+
+    [Fact]
+    public void AnOversizedFileIsMovedAsideUnread()
+    {
+        _host.Dispose();
+        using (var file = File.Create(PrefsPath))
+        {
+            file.SetLength(KeyValueStoreService.MaxFileBytes + 1);
+        }
+
+        _host = new EngineHost(new EngineHostOptions { DataDir = _dataDir });
+        Assert.False(KeyValueStore.HasKey("anything"));
+        Assert.Contains("larger than 16 MB", Assert.Single(_host.Logs.Errors).Message, StringComparison.Ordinal);
+        Assert.False(File.Exists(PrefsPath));
+        var copy = Assert.Single(Directory.GetFiles(_dataDir, KeyValueStoreService.FileName + ".unreadable-*"));
+        Assert.Equal(KeyValueStoreService.MaxFileBytes + 1, new FileInfo(copy).Length);
+    }
+
+    [Fact]
+    public void AWriteNeverFollowsALinkAtTheTemporaryFile()
+    {
+        var outside = Path.Combine(Path.GetTempPath(), "game-tests", "outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "precious");
+        try
+        {
+            File.CreateSymbolicLink(PrefsPath + ".tmp", outside);
+            KeyValueStore.SetString("name", "capy");
+            _host.Step();
+
+            Assert.Equal("precious", File.ReadAllText(outside));
+            Assert.Contains("capy", OnDisk);
+            Assert.False(FileStore.IsLink(PrefsPath));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
     [Fact]
     public void AFailedWriteIsReportedOnceAndRetriedOnTheNextChange()
     {
@@ -211,6 +303,17 @@ public sealed class KeyValueStoreTests : IDisposable
         Restart();
 
         Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(KeyValueStore.GetFloat("f")));
+    }
+
+    private static byte[] Bytes(params object[] parts)
+    {
+        var bytes = new List<byte>();
+        foreach (var part in parts)
+        {
+            bytes.AddRange(part is string text ? System.Text.Encoding.UTF8.GetBytes(text) : (byte[])part);
+        }
+
+        return [.. bytes];
     }
 
     private sealed class SimulatedCrash : Exception;

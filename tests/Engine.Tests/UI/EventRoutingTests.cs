@@ -209,7 +209,7 @@ public sealed class EventRoutingTests : UiTestBase
         PointerTo(Centre, true);
         Assert.Equal(UiSelectionState.Pressed, button.State);
         Assert.Equal(button.Colors.Pressed, image.StateTint);
-        Assert.Equal(button.Colors.Pressed, Draws.Items[0].Tint);
+        Assert.Equal(button.Colors.Pressed, Draws.Items[^1].Tint);
         PointerTo(new Vector2(5, 5), false);
         Assert.Equal(UiSelectionState.Selected, button.State);
         button.Interactable = false;

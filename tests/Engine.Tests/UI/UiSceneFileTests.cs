@@ -97,7 +97,7 @@ public sealed class UiSceneFileTests : IDisposable
     }
 
     [Fact]
-    public void BadValuesAreReportedWithTheKey()
+    public void BadValuesAreErrorsAndUnknownFieldsWarnings()
     {
         _host.LoadSceneYaml(name: "Broken", yaml: """
             scene: Broken
@@ -109,11 +109,33 @@ public sealed class UiSceneFileTests : IDisposable
                     rect: { anchors: upside-down }
                     uitext: { align: diagonal }
             """);
-        var errors = _host.Logs.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
-        Assert.Contains(errors, m => m.Contains("sideways"));
+        var errors = _host.Logs.Errors.Select(e => e.Message).ToList();
+        Assert.Equal(2, errors.Count);
         Assert.Contains(errors, m => m.Contains("upside-down"));
         Assert.Contains(errors, m => m.Contains("diagonal"));
+        Assert.Contains("field \"canvas.sideways\": unknown field", Assert.Single(_host.Logs.Warnings).Message);
+        Assert.Equal(1, SceneObject.Find("Canvas")!.GetComponent<UiCanvas>()!.SortOrder);
         Assert.NotNull(SceneObject.Find("A")!.GetComponent<UiText>());
+    }
+
+    [Fact]
+    public void AlignmentNamesReadTheSameInKeysAndInComponentFields()
+    {
+        _host.LoadSceneYaml("""
+            objects:
+              - name: Canvas
+                canvas: {}
+                children:
+                  - { name: Key, uitext: { text: a, align: middle-center } }
+                  - name: Field
+                    rect: {}
+                    components: [{ type: UiText, Alignment: lower_right }, { type: UiVerticalLayout, ChildAlignment: upper-center }]
+            """);
+
+        Assert.Empty(_host.Logs.Errors);
+        Assert.Equal(UiAlignment.MiddleCenter, SceneObject.Find("Key")!.GetComponent<UiText>()!.Alignment);
+        Assert.Equal(UiAlignment.LowerRight, SceneObject.Find("Field")!.GetComponent<UiText>()!.Alignment);
+        Assert.Equal(UiAlignment.UpperCenter, SceneObject.Find("Field")!.GetComponent<UiVerticalLayout>()!.ChildAlignment);
     }
 
     [Fact]

@@ -5,5 +5,6 @@ public sealed class ClickCounter : Component
 {
     public int Clicks;
 
+    [SceneCallable]
     public void Count() => Clicks++;
 }

@@ -3,11 +3,15 @@ using System.Numerics;
 namespace Engine.Tests.Walkthroughs;
 
 /// <summary>A world item a finger picks up by its collider, carries, and drops; it notes what it was dropped on.</summary>
-public sealed class DragItem : Component
+public sealed class DragItem : Component, IWalkthroughState
 {
     public int Drops;
     public string DroppedOn = string.Empty;
     private bool _grabbed;
+
+    /// <summary>What it was last dropped on, for { state: ..., is: ... } conditions.</summary>
+    public string WalkthroughState => DroppedOn;
+
     private Vector2 _offset;
 
     protected override void OnEnabled()

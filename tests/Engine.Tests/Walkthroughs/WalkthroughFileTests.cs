@@ -31,6 +31,7 @@ public sealed class WalkthroughFileTests : IDisposable
     [InlineData("waitUntil: { active: A/B }", "wait until active A/B (at most 10 s)")]
     [InlineData("{ waitUntil: { text: A, is: 3 }, seconds: 2 }", "wait until text A is \"3\" (at most 2 s)")]
     [InlineData("waitUntil: { levelWon: \"\" }", "wait until levelWon (at most 10 s)")]
+    [InlineData("waitUntil: { state: Steps, is: Done }", "wait until state Steps is \"Done\" (at most 10 s)")]
     public void EveryStepFormReads(string step, string expected)
     {
         var walkthrough = Walkthrough.Parse($"steps:\n  - {step}\n", "w.yaml");
@@ -62,6 +63,7 @@ public sealed class WalkthroughFileTests : IDisposable
     [InlineData("steps:\n  - wait: soon\n", "\"wait\" is a number of seconds")]
     [InlineData("steps:\n  - waitUntil: A\n", "\"waitUntil\" is a condition such as")]
     [InlineData("steps:\n  - waitUntil: { text: A }\n", "\"text\" needs \"is\"")]
+    [InlineData("steps:\n  - waitUntil: { state: A }\n", "\"state\" needs \"is\"")]
     [InlineData("steps:\n  - waitUntil: { active: A, is: B }\n", "\"active\" takes an object path only")]
     [InlineData("steps:\n  - waitUntil: { active: \"\" }\n", "\"active\" needs an object path")]
     public void AMalformedFileSaysWhereAndWhatIsWrong(string text, string message)

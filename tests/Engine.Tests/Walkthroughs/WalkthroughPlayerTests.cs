@@ -103,6 +103,7 @@ public sealed class WalkthroughPlayerTests : WalkthroughTest
     [InlineData("{ inactive: Hidden }")]
     [InlineData("{ inactive: Nowhere/To/Be/Found }")]
     [InlineData("{ text: Canvas/Label, is: Pressed }")]
+    [InlineData("{ state: Tray/Egg, is: Pan }")]
     [InlineData("{ eggInPan: yes }")]
     public void WaitUntilGoesOnOnceTheConditionHolds(string condition)
     {
@@ -145,6 +146,7 @@ public sealed class WalkthroughPlayerTests : WalkthroughTest
     [InlineData("  - { drag: Tray/Egg, to: Pantry }", "step 1 (line 3): there is no object \"Pantry\"", 0)]
     [InlineData("  - tap: [20, 0]", "step 1 (line 3): the world point [20, 0] is off the screen", 0)]
     [InlineData("  - { waitUntil: { text: Tray/Egg, is: x } }", "step 1 (line 3): \"Tray/Egg\" has no interface or world text to read.", 0)]
+    [InlineData("  - { waitUntil: { state: Canvas/Button, is: x } }", "step 1 (line 3): \"Canvas/Button\" has no component that reports a state", 0)]
     [InlineData("  - tap: Canvas/Button\n  - { waitUntil: { levelWon: yes } }", "step 2 (line 4): there is no condition \"levelWon\"", 0)]
     [InlineData("  - { waitUntil: { active: Hidden }, seconds: 0.5 }", "step 1 (line 3): waited 0.5 s for active Hidden, and it did not happen.", 0)]
     public void AStepThatCannotBePlayedFailsTheWalkthroughWithAMessage(string steps, string message, int clicks)
@@ -205,8 +207,8 @@ public sealed class WalkthroughPlayerTests : WalkthroughTest
         Assert.Equal([0, 1], started);
         Assert.Equal(1, finished);
         Assert.Equal(2, player.StepIndex);
-        Assert.Contains(Host.Logs.Entries, e => e.Message == "two.yaml: step 2 (line 3): tap Canvas/Button");
-        Assert.Contains(Host.Logs.Entries, e => e.Message == "Walkthrough two.yaml succeeded: 2 steps played.");
+        Assert.Contains(Host.Logs.Entries, e => e.Message == "two.yaml: step 2 (line 3): tap Canvas/Button (frame 7)");
+        Assert.Contains(Host.Logs.Entries, e => e.Message.StartsWith("Walkthrough two.yaml succeeded: 2 steps played (frame ", StringComparison.Ordinal));
         Assert.Throws<InvalidOperationException>(player.Start);
     }
 

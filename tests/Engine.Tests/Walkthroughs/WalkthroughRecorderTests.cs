@@ -48,6 +48,24 @@ public sealed class WalkthroughRecorderTests : WalkthroughTest
     }
 
     [Fact]
+    public void ATapOnAStackNamesTheObjectDrawnOnTop()
+    {
+        Host.LoadSceneYaml(
+            """
+            scene: Stack
+            camera: { size: 10, position: [0, 0, -10] }
+            objects:
+              - { name: Front, sprite: { shape: rect, size: [2, 2], order: 5 }, collider: { box: [2, 2] } }
+              - { name: Back, sprite: { shape: rect, size: [2, 2], order: 0 }, collider: { box: [2, 2] } }
+            """, "Stack");
+        Host.Step();
+
+        Host.Tap(new Vector2(270, 480));
+
+        Assert.Equal(["tap Front"], _recorder.Steps.Select(s => s.ToString()).Where(s => s.StartsWith("tap", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void ARecordingReplaysToTheSameResult()
     {
         Host.Tap(ButtonCentre);

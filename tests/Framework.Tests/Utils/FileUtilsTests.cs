@@ -65,6 +65,22 @@ public sealed class FileUtilsTests : FrameworkTest
     }
 
     [Fact]
+    public void AFolderReachedThroughALinkInsideTheDataFolderIsRefused()
+    {
+        Directory.CreateDirectory(Path.Combine(_outside, "cache"));
+        Directory.CreateSymbolicLink(Path.Combine(Storage.PersistentDataPath, "Download"), _outside);
+
+        Assert.False(FileUtils.DeleteDirectory(Path.Combine(Storage.PersistentDataPath, "Download", "cache")));
+
+        Assert.True(Directory.Exists(Path.Combine(_outside, "cache")));
+        Assert.Contains(Host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("is a link"));
+
+        // The link itself may go; what it points to stays.
+        Assert.True(FileUtils.DeleteDirectory(Path.Combine(Storage.PersistentDataPath, "Download")));
+        Assert.True(File.Exists(Path.Combine(_outside, "precious.txt")));
+    }
+
+    [Fact]
     public void DirectorySizeSumsEveryFileBelow()
     {
         var root = Path.Combine(Storage.PersistentDataPath, "sized");

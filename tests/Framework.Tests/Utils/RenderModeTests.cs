@@ -1,3 +1,4 @@
+using Engine;
 using Veltra;
 
 namespace Framework.Tests.Utils;

@@ -129,6 +129,33 @@ public sealed class SceneComponentTests : UiFixture
         Assert.DoesNotContain(pieces, p => p.P0.X < holeCentre.X && holeCentre.X < p.P2.X && p.P0.Y < holeCentre.Y && holeCentre.Y < p.P2.Y);
     }
 
+    [Fact]
+    public void UnderAnImageMaskACutOutDrawsWholeAndOnlyOutsideTheShape()
+    {
+        var draws = Host.Runtime.GetService<DrawList>();
+        var star = Box(CanvasObject, "Star", Vector2.Zero, new Vector2(200, 200));
+        star.Owner.AddComponent<UiImage>();
+        star.Owner.AddComponent<UiMask>().ShowMaskGraphic = false;
+        var overlay = Box(star.Owner, "Overlay", Vector2.Zero, new Vector2(1080, 1920)).Owner.AddComponent<CutOutMaskUI>();
+        overlay.Material = new Engine.Material("Panel");
+        overlay.Material.SetColor("_Color", new Color(1, 1, 1, 0.5f));
+        Host.Step();
+
+        var items = draws.Items.ToArray();
+        Assert.Equal([DrawItemKind.MaskClear, DrawItemKind.MaskWrite, DrawItemKind.Quad], items.Select(i => i.Kind));
+        var quad = items[2];
+        Assert.Equal(SpriteMaskInteraction.VisibleOutsideMask, quad.Mask);
+        Assert.Equal(0.5f, quad.Tint.A);
+        Assert.Equal(1080f * 1920f, (quad.P2.X - quad.P0.X) * (quad.P2.Y - quad.P0.Y), 0);
+
+        // A fresh copy at every request, the normal material itself untouched.
+        var first = overlay.MaterialForRendering!;
+        Assert.NotSame(first, overlay.MaterialForRendering);
+        Assert.Equal(6, first.GetInt("_StencilComp"));
+        Assert.Equal(new Color(1, 1, 1, 0.5f), first.GetColor("_Color"));
+        Assert.False(overlay.Material.HasProperty("_StencilComp"));
+    }
+
     private static (SceneObject Obj, Func<int> Count) Invoker(float delay, bool realtime)
     {
         var obj = Inactive("Delayed");

@@ -135,17 +135,34 @@ public sealed class ServicePanelDrawerTests : AdTestBase
         var panel = Show(Panel(ServicePanelLayout.FullScreen, Row("Yes")));
         Host.Step();
         var button = Button(panel, "Yes");
-        var face = button.Owner.Transform.Find("Face")!.Owner.GetComponent<UiRect>()!;
-        var up = face.ScreenBounds;
+        var caption = button.Owner.GetComponentInChildren<UiText>()!;
+        var up = CaptionBottom(caption);
+        var hitArea = button.Rect.ScreenBounds;
         var scale = button.Rect.RootCanvas!.ScaleFactor;
 
         Host.Press(button.Rect.ScreenBounds.Center);
         Host.Step();
-        Assert.Equal(up.Y - ServiceWidgets.ButtonDrop * scale, face.ScreenBounds.Y, 3);
+        Assert.True(button.SinksWhenHeld);
+        Assert.Equal(up - UiTheme.Current.PressDrop * scale, CaptionBottom(caption), 3);
+        Assert.Equal(hitArea, button.Rect.ScreenBounds);
         Host.Release();
         Host.Step();
-        Assert.Equal(up, face.ScreenBounds);
+        Assert.Equal(up, CaptionBottom(caption), 3);
         Assert.Equal(["Yes"], _pressed);
+    }
+
+    /// <summary>Where the caption's quad was drawn last frame (its bottom edge on screen).</summary>
+    private float CaptionBottom(UiText caption)
+    {
+        foreach (var item in Host.Runtime.GetService<DrawList>().Items)
+        {
+            if (item.Image is not null && ReferenceEquals(item.Image, caption.RenderedImage))
+            {
+                return item.P0.Y;
+            }
+        }
+
+        throw new InvalidOperationException($"The caption \"{caption.Text}\" was not drawn.");
     }
 
     private static bool Inside(Rect inner, Rect outer) =>
@@ -159,7 +176,7 @@ public sealed class ServicePanelDrawerTests : AdTestBase
     {
         var root = Drawer.Find(panel)!.Transform;
         var box = root.Find("Form") ?? root.Find("Card") ?? root;
-        return box.Find("Face")!.Owner.GetComponent<UiRect>()!.ScreenBounds;
+        return box.Owner.GetComponent<UiRect>()!.ScreenBounds;
     }
 
     private static ServicePanel Show(ServicePanel panel)

@@ -135,26 +135,17 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void TheCommandLineFileReachesEveryNewEngine()
+    public void TheValuesFileIsOneEnginesSettingAndDoesNotReachTheNext()
     {
-        var path = Path.Combine(Path.GetTempPath(), "game-tests", Guid.NewGuid().ToString("N") + ".yaml");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, "Greeting: from the command line\n");
-        ThirdPartyServices.DefaultRemoteConfigFile = path;
-        try
-        {
-            _host.Dispose();
-            _host = new EngineHost();
-            Assert.Equal(path, Settings.RemoteConfigFile);
-            Run(Config.FetchAsync(TimeSpan.Zero));
-            Run(Config.ActivateAsync());
-            Assert.Equal("from the command line", Config.GetValue("Greeting").Text);
-        }
-        finally
-        {
-            ThirdPartyServices.DefaultRemoteConfigFile = null;
-            File.Delete(path);
-        }
+        Settings.RemoteConfigFile = WriteFile("remote.yaml", "Greeting: from the command line\n");
+        Run(Config.FetchAsync(TimeSpan.Zero));
+        Run(Config.ActivateAsync());
+        Assert.Equal("from the command line", Config.GetValue("Greeting").Text);
+
+        _host.Dispose();
+        _host = new EngineHost();
+
+        Assert.Null(Settings.RemoteConfigFile);
     }
 
     public static TheoryData<string?, string?, double, long, bool> Conversions => new()

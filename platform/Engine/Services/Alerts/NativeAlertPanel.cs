@@ -18,7 +18,7 @@ public sealed class NativeAlertPanel : IRuntimeService
 
     private const float PanelWidth = 860f;
     private const float Padding = 56f;
-    private const float TitleHeight = 90f;
+    private const float TitleHeight = 100f;
     private const float ButtonHeight = 120f;
     private const float Gap = 36f;
 
@@ -113,7 +113,7 @@ public sealed class NativeAlertPanel : IRuntimeService
             PlaceButton(ok, 0);
         }
 
-        Rounded((UiImage)ok.TargetGraphic!, confirm ? UiStyle.Positive : UiStyle.Primary, outline: true);
+        ((UiImage)ok.TargetGraphic!).Color = confirm ? UiTheme.Current.Positive : UiTheme.Current.Primary;
     }
 
     /// <summary>Side -1 left half, 1 right half, 0 centred alone.</summary>
@@ -135,29 +135,26 @@ public sealed class NativeAlertPanel : IRuntimeService
         root.AddComponent<UiCanvas>().SortOrder = SortOrder;
 
         // The dimmer takes every press, so nothing under the alert can be reached while it shows.
+        var theme = UiTheme.Current;
         var dimmer = Child(root, "Dimmer");
         dimmer.Stretch();
-        dimmer.Owner.AddComponent<UiImage>().Color = UiStyle.Line with { A = 0.45f };
+        UiThemed.Backdrop(dimmer.Owner);
 
         var panel = Child(root, "Panel");
         panel.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(PanelWidth, 400), Vector2.Zero);
-        var shadow = Child(panel.Owner, "Shadow");
-        shadow.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(0, -14));
-        Rounded(shadow.Owner.AddComponent<UiImage>(), UiStyle.Shadow, outline: false);
-        var face = Child(panel.Owner, "Face");
-        face.Stretch();
-        Rounded(face.Owner.AddComponent<UiImage>(), UiStyle.Panel, outline: true);
+        UiThemed.Image(panel.Owner, UiLook.Panel, raycast: true);
 
         var title = Child(panel.Owner, "Title");
         title.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(-2 * Padding, TitleHeight), new Vector2(0, -Padding));
-        _title = Text(title, 72, bold: true, UiStyle.Line);
+        _title = Text(title, theme.TitleSize, bold: true, theme.Text);
+        _title.ShrinkToFit = true;
         var message = Child(panel.Owner, "Message");
-        _message = Text(message, 44, bold: false, UiStyle.Line);
+        _message = Text(message, theme.BodySize, bold: false, theme.Text);
         _message.Alignment = UiAlignment.UpperCenter;
         _message.VerticalOverflow = UiTextOverflow.Truncate;
 
-        _cancel = Button(panel.Owner, "Cancel", UiStyle.Negative, () => Answer(false));
-        _ok = Button(panel.Owner, "OK", UiStyle.Primary, () => Answer(true));
+        _cancel = UiThemed.Button(panel.Owner, "Cancel", string.Empty, theme.Negative, theme.CaptionSize, () => Answer(false));
+        _ok = UiThemed.Button(panel.Owner, "OK", string.Empty, theme.Primary, theme.CaptionSize, () => Answer(true));
         _panel = panel;
         _root = root;
     }
@@ -166,20 +163,6 @@ public sealed class NativeAlertPanel : IRuntimeService
     {
         // Answered on the main thread, the alert leaves the list at once and the panel moves on.
         Shown?.Answer(ok);
-    }
-
-    private static UiButton Button(SceneObject parent, string name, Color color, Action onClick)
-    {
-        var rect = Child(parent, name);
-        var image = rect.Owner.AddComponent<UiImage>();
-        Rounded(image, color, outline: true);
-        var button = rect.Owner.AddComponent<UiButton>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(onClick);
-        var caption = Child(rect.Owner, "Caption");
-        caption.Stretch();
-        Text(caption, 48, bold: true, Color.White);
-        return button;
     }
 
     private static UiText Text(UiRect rect, float size, bool bold, Color color)
@@ -191,12 +174,6 @@ public sealed class NativeAlertPanel : IRuntimeService
         text.Alignment = UiAlignment.MiddleCenter;
         text.RaycastTarget = false;
         return text;
-    }
-
-    private static void Rounded(UiImage image, Color fill, bool outline)
-    {
-        UiStyle.MakeRounded(image, fill, outline);
-        image.RaycastTarget = outline;
     }
 
     private static UiRect Child(SceneObject parent, string name)

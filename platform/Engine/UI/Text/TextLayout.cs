@@ -45,6 +45,9 @@ internal sealed class TextLayout
 
     public float Height => Lines.Count * Pitch;
 
+    /// <summary>Some word was too long for the width and was broken between characters.</summary>
+    public bool BrokeInsideWord { get; private set; }
+
     public ReadOnlySpan<float> Advances => _advances.AsSpan(0, Visible.Length);
 
     public void Build(string text, float fontSize, bool bold, bool rich, bool wrap, float maxWidth, float lineSpacing)
@@ -181,6 +184,7 @@ internal sealed class TextLayout
     private void BreakLines(bool wrap, float maxWidth)
     {
         Lines.Clear();
+        BrokeInsideWord = false;
         var text = Visible;
         var lineStart = 0;
         var lineWidth = 0f;
@@ -209,6 +213,7 @@ internal sealed class TextLayout
                 {
                     AddLine(lineStart, i);
                     lineStart = i;
+                    BrokeInsideWord = true;
                 }
 
                 lineWidth = Measure(lineStart, i);

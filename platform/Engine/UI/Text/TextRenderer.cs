@@ -8,14 +8,19 @@ internal static class TextRenderer
     /// <summary>Transparent pixels kept around the text so antialiased edges are not cut.</summary>
     public const int Padding = 2;
 
+    /// <summary>The transparent pixels around the text, the outline's room included.</summary>
+    public static int PaddingFor(float outlineWidth, float pixelScale) =>
+        Padding + (outlineWidth > 0 ? (int)MathF.Ceiling(outlineWidth * pixelScale) : 0);
+
     private const int MaxSide = 4096;
 
     /// <summary>
     /// Renders the first <paramref name="lineCount"/> lines, each aligned by <paramref name="alignX"/>
     /// inside the layout's width. Runs without a colour of their own use <paramref name="baseColor"/>.
     /// Reuses <paramref name="image"/> when the size matches; null when there is nothing to draw.
+    /// An outline wider than 0 (canvas units) is stroked in <paramref name="outline"/> under the letters.
     /// </summary>
-    public static SpriteImage? Render(TextLayout layout, int lineCount, float alignX, float pixelScale, Color baseColor, SpriteImage? image)
+    public static SpriteImage? Render(TextLayout layout, int lineCount, float alignX, float pixelScale, Color baseColor, SpriteImage? image, Color outline = default, float outlineWidth = 0f)
     {
         if (!UiFonts.IsAvailable || lineCount <= 0 || layout.Width <= 0 || layout.FontSize <= 0)
         {
@@ -33,8 +38,9 @@ internal static class TextRenderer
             contentH = lineCount * layout.Pitch * scale;
         }
 
-        var w = (int)MathF.Ceiling(contentW) + 2 * Padding;
-        var h = (int)MathF.Ceiling(contentH) + 2 * Padding;
+        var pad = PaddingFor(outlineWidth, pixelScale);
+        var w = (int)MathF.Ceiling(contentW) + 2 * pad;
+        var h = (int)MathF.Ceiling(contentH) + 2 * pad;
         if (image is null || image.Width != w || image.Height != h)
         {
             image = new SpriteImage(w, h);
@@ -44,7 +50,12 @@ internal static class TextRenderer
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
-            DrawLines(canvas, layout, lineCount, alignX, scale, baseColor);
+            if (outlineWidth > 0)
+            {
+                DrawLines(canvas, layout, lineCount, alignX, scale, outline, pad, outlineWidth * 2f * scale);
+            }
+
+            DrawLines(canvas, layout, lineCount, alignX, scale, baseColor, pad, 0f);
         }
 
         CopyUnpremultiplied(bitmap, image);
@@ -52,10 +63,18 @@ internal static class TextRenderer
         return image;
     }
 
-    private static void DrawLines(SKCanvas canvas, TextLayout layout, int lineCount, float alignX, float scale, Color baseColor)
+    /// <summary>Fills the lines, or with a <paramref name="stroke"/> width strokes them all in <paramref name="baseColor"/> (an outline).</summary>
+    private static void DrawLines(SKCanvas canvas, TextLayout layout, int lineCount, float alignX, float scale, Color baseColor, int pad, float stroke)
     {
         var fonts = new Dictionary<(SKTypeface, bool), SKFont>();
         using var paint = new SKPaint { IsAntialias = true };
+        if (stroke > 0)
+        {
+            paint.Style = SKPaintStyle.Stroke;
+            paint.StrokeWidth = stroke;
+            paint.StrokeJoin = SKStrokeJoin.Round;
+        }
+
         try
         {
             var text = layout.Visible;
@@ -63,8 +82,8 @@ internal static class TextRenderer
             for (var li = 0; li < lineCount && li < layout.Lines.Count; li++)
             {
                 var line = layout.Lines[li];
-                var x = Padding + (layout.Width - line.Width) * alignX * scale;
-                var baseline = Padding + (li * layout.Pitch + layout.Ascent) * scale;
+                var x = pad + (layout.Width - line.Width) * alignX * scale;
+                var baseline = pad + (li * layout.Pitch + layout.Ascent) * scale;
                 var i = line.Start;
                 var end = line.Start + line.Length;
                 while (i < end)
@@ -91,7 +110,7 @@ internal static class TextRenderer
                             fonts[(face, run.Bold)] = font;
                         }
 
-                        var c = run.Color ?? baseColor;
+                        var c = stroke > 0 ? baseColor : run.Color ?? baseColor;
                         paint.Color = new SKColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
                         canvas.DrawText(text.Substring(i, j - i), x, baseline, SKTextAlign.Left, font, paint);
                     }

@@ -1,0 +1,8 @@
+namespace Engine;
+
+internal enum PhaseKind
+{
+    Update,
+    LateUpdate,
+    FixedUpdate,
+}

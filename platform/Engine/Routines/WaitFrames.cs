@@ -1,0 +1,6 @@
+namespace Engine;
+
+public sealed class WaitFrames(int frames)
+{
+    public int Frames { get; } = Math.Max(1, frames);
+}

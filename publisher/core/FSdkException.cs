@@ -1,0 +1,4 @@
+namespace Orvane;
+
+/// <summary>The SDK's own failure.</summary>
+public class FSdkException(string message) : Exception(message);

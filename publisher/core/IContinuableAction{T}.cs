@@ -1,0 +1,3 @@
+namespace Orvane;
+
+public interface IContinuableAction<out T> : IContinuableAction, IFAction<T>;

@@ -1,0 +1,6 @@
+namespace Orvane;
+
+public interface IFAction<out T> : IFAction
+{
+    T Result { get; }
+}

@@ -1,0 +1,4 @@
+namespace Orvane;
+
+/// <summary>An action built on another.</summary>
+public interface IFollowAction : IFAction;

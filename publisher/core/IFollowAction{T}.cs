@@ -1,0 +1,3 @@
+namespace Orvane;
+
+public interface IFollowAction<out T> : IFollowAction, IFAction<T>;

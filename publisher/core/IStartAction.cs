@@ -1,0 +1,4 @@
+namespace Orvane;
+
+/// <summary>The first action of a chain.</summary>
+public interface IStartAction : IContinuableAction;

@@ -1,0 +1,6 @@
+namespace Orvane;
+
+public interface IStartAction<out T> : IContinuableAction<T>, IStartAction
+{
+    T InvokeAndGet();
+}

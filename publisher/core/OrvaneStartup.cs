@@ -1,0 +1,21 @@
+using Engine;
+
+namespace Orvane;
+
+/// <summary>The SDK's start-up hooks, listed by hand; the game adds them to its engine before the first phase runs.</summary>
+public static class OrvaneStartup
+{
+    public static void AddHooks(StartupHooks startup)
+    {
+        ArgumentNullException.ThrowIfNull(startup);
+
+        // Taken on the main thread, so pool threads never ask the engine for them.
+        startup.Add(StartupPhase.BeforeSplashScreen, "FTime.OnStart", FTime.OnStart);
+        startup.Add(StartupPhase.BeforeSplashScreen, "FFile.OnStart", FFile.OnStart);
+
+        startup.Add(StartupPhase.BeforeFirstScene, "OrvaneMain.Init", OrvaneMain.Init);
+
+        startup.Add(StartupPhase.AfterFirstScene, "FThreadService.Init", FThreadService.Init);
+        startup.Add(StartupPhase.AfterFirstScene, "FAction.InitFAction", FAction.InitFAction);
+    }
+}

@@ -1,0 +1,21 @@
+namespace Orvane;
+
+/// <summary>
+/// The SDK classes that start-up and the lifecycle discover, listed by hand in their discovery
+/// order (nothing is found by scanning assemblies). <see cref="FGenerics.GetInstances{T}"/> picks
+/// those implementing an interface, in this order.
+/// </summary>
+internal static class SdkTypes
+{
+    internal static readonly Type[] All =
+    [
+        // Start-up steps, in the order they run.
+        typeof(OrvaneSDKInit),
+
+        // Pioneer services.
+        typeof(FThreadService),
+
+        // Terminal services.
+        typeof(FDataPool),
+    ];
+}

@@ -1,0 +1,3 @@
+namespace Orvane;
+
+public class SequenceException(string message) : FSdkException(message);

@@ -1,0 +1,7 @@
+namespace Tovrin.Template.Organization;
+
+/// <summary>A component a step switches on when its state is entered and off when it is left.</summary>
+public interface IItemEnableByStep
+{
+    void SetEnable(bool enable);
+}
