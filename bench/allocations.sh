@@ -2,7 +2,7 @@
 # Bytes allocated per steady frame, per scene, headless and in the window: builds the game in
 # Release, then for every scene file under assets/scenes (or the scenes named) runs 900 headless
 # frames and 600 window frames at 60 fps (10 s), and prints the figures both runs log (counted after
-# the first 5 s, all threads). Exits 1 when any figure is above 0. Runs itself under xvfb-run when
+# the first 5 s, on the thread that runs the frames). Exits 1 when any figure is above 0. Runs itself under xvfb-run when
 # there is no display.
 # Usage: bash bench/allocations.sh [SCENE...]
 set -euo pipefail

@@ -234,13 +234,13 @@ public static class Program
             dump?.FrameDone((int)Math.Min(frames, int.MaxValue));
             if (frames == HeadlessWarmUpFrames)
             {
-                steadyBytes = GC.GetTotalAllocatedBytes(precise: true);
+                steadyBytes = GC.GetAllocatedBytesForCurrentThread();
             }
         }
 
         if (steadyBytes >= 0 && frames > HeadlessWarmUpFrames)
         {
-            var perFrame = (double)(GC.GetTotalAllocatedBytes(precise: true) - steadyBytes) / (frames - HeadlessWarmUpFrames);
+            var perFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - steadyBytes) / (frames - HeadlessWarmUpFrames);
             Log.Info($"Ran {frames} frames headless; after warm-up {perFrame:0.#} bytes allocated a frame.");
         }
         else

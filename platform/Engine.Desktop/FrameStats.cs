@@ -13,7 +13,7 @@ public sealed record FrameStats(int Frames, double Seconds, double AverageWorkMs
     /// <summary>Median interval between steady frames, in milliseconds (0 when the run had none).</summary>
     public double SteadyMedianMs { get; init; }
 
-    /// <summary>Bytes the process allocated per frame, all threads counted, after the run's first 5 s (0 for shorter runs).</summary>
+    /// <summary>Bytes the frame loop (the main thread) allocated per frame after the run's first 5 s (0 for shorter runs).</summary>
     public double SteadyBytesPerFrame { get; init; }
 
     public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;

@@ -2,9 +2,9 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The steady frames of a window run, kept one by one (interval between presented frames) so the
-/// run can report a median, and the bytes the whole process allocated per frame once the run is
-/// <see cref="AllocationWarmUpSeconds"/> old (by then the scene's first cycles have filled their
-/// pools). Room is made ahead for the expected number of frames, so recording allocates nothing.
+/// run can report a median, and the bytes the frame loop (the main thread) allocated per frame once
+/// the run is <see cref="AllocationWarmUpSeconds"/> old (by then the scene's first cycles have
+/// filled their pools). Room is made ahead for the expected number of frames, so recording allocates nothing.
 /// </summary>
 internal sealed class FrameTimes(int expectedFrames)
 {
@@ -17,7 +17,7 @@ internal sealed class FrameTimes(int expectedFrames)
 
     public int Count { get; private set; }
 
-    /// <summary>Bytes allocated (all threads) per frame after the allocation warm-up; 0 when the run was shorter.</summary>
+    /// <summary>Bytes the main thread allocated per frame after the allocation warm-up; 0 when the run was shorter.</summary>
     public double BytesPerFrame { get; private set; }
 
     /// <summary>
@@ -29,7 +29,7 @@ internal sealed class FrameTimes(int expectedFrames)
         _lastFrame = frame;
         if (_startFrame == 0 && runSeconds >= AllocationWarmUpSeconds)
         {
-            _startBytes = GC.GetTotalAllocatedBytes(precise: true);
+            _startBytes = GC.GetAllocatedBytesForCurrentThread();
             _startFrame = frame;
         }
 
@@ -51,7 +51,7 @@ internal sealed class FrameTimes(int expectedFrames)
     {
         if (_startBytes >= 0 && _lastFrame > _startFrame)
         {
-            BytesPerFrame = (double)(GC.GetTotalAllocatedBytes(precise: true) - _startBytes) / (_lastFrame - _startFrame);
+            BytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - _startBytes) / (_lastFrame - _startFrame);
             _startBytes = -1;
         }
     }
