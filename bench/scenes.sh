@@ -50,7 +50,7 @@ for scene in "${scenes[@]}"; do
   : >"$work/replay.ms"
   # A run that fails (a crash of the GL stack on a loaded machine, say) leaves its round out.
   for _ in $(seq "$rounds"); do
-    { dotnet "$game" --fps 0 --frames "$frames" --scene "$scene" --data-dir "$data" --seed 1 2>&1 | sed -nE 's/.*Window closed after.*median ([0-9.]+) ms.*/\1/p' >>"$work/game.ms"; } || true
+    { dotnet "$game" --fps 0 --frames "$frames" --scene "$scene" --data-dir "$data" --seed 1 2>&1 | sed -nE 's/.*Window closed after.*frame mean [0-9.]+ ms, median ([0-9.]+).*/\1/p' >>"$work/game.ms"; } || true
     { dotnet "$replay" "$list" --frames "$frames" | sed -nE 's/.*median ([0-9.]+) ms.*/\1/p' >>"$work/replay.ms"; } || true
   done
 

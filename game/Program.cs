@@ -10,12 +10,6 @@ public static class Program
     /// <summary>Used while the game's first scene does not exist yet.</summary>
     public const string FallbackScene = "Sandbox";
 
-    /// <summary>
-    /// Frames left out of the bytes-a-frame figure (5 s of game time): they load, warm up and fill
-    /// the pools of the scene's first cycles (the first tween of a kind to end, say).
-    /// </summary>
-    private const int HeadlessWarmUpFrames = 300;
-
     public static int Main(string[] args)
     {
         var arguments = GameArguments.Parse(args, out var error);
@@ -73,18 +67,33 @@ public static class Program
         try
         {
             var settings = runtime.GetService<ProjectSettings>();
-            Orvane.OrvaneStartup.AddHooks(runtime.Startup);
-            runtime.Startup.Run(StartupPhase.BeforeSplashScreen);
 
             // Nobody presses a full-screen ad's close button in a headless run.
-            ThirdPartyServices.Current.Settings.AdAutoClose = arguments.Headless;
+            var services = ThirdPartyServices.Current.Settings;
+            services.AdAutoClose = arguments.Headless;
             if (arguments.Headless)
             {
                 // Answers on the main thread land on the same frame on every machine.
-                ThirdPartyServices.Current.Settings.AnalyticsCallbackThread = CallbackThread.Main;
-                ThirdPartyServices.Current.Settings.RemoteConfigCallbackThread = CallbackThread.Main;
+                services.AnalyticsCallbackThread = CallbackThread.Main;
+                services.RemoteConfigCallbackThread = CallbackThread.Main;
             }
 
+            // The publisher's servers are the in-process stand-in; the real hosts stay unset.
+            services.PublisherAbTestingHost = ThirdParty.Publisher.PublisherServersSimulation.StandInHost;
+            services.PublisherWarehouseHost = ThirdParty.Publisher.PublisherServersSimulation.StandInHost;
+            if (arguments.PublisherConfig is { } publisherConfig)
+            {
+                if (!File.Exists(publisherConfig))
+                {
+                    Log.Error($"--publisher-config: the file \"{publisherConfig}\" does not exist.");
+                    return 2;
+                }
+
+                services.PublisherConfigFile = Path.GetFullPath(publisherConfig);
+            }
+
+            Orvane.OrvaneStartup.AddHooks(runtime.Startup);
+            runtime.Startup.Run(StartupPhase.BeforeSplashScreen);
             ThirdPartyServices.Current.Settings.RemoteConfigFile = remoteConfigFile;
             Log.Info($"{settings.Title} {settings.Version} starting ({(arguments.Headless ? "headless" : "window")}, {arguments.Platform}).");
             if (remoteConfigFile is not null)
@@ -207,6 +216,13 @@ public static class Program
     private static int RunHeadless(Runtime runtime, ManualClock clock, GameArguments arguments, WalkthroughPlayer? player, DrawListDump? dump)
     {
         EngineHosting.Start(runtime);
+        if (arguments.Window is var (width, height))
+        {
+            // The screen is the portrait view such a window would show.
+            var view = Letterbox.Fit(width, height);
+            Screen.SetSize(view.Width, view.Height);
+        }
+
         if (arguments.Screenshot is not null)
         {
             Log.Warning("--screenshot needs the window; nothing is saved in a headless run.");
@@ -219,7 +235,7 @@ public static class Program
 
         // Without --frames a replay ends the run when it ends; with it, the frames are run out.
         long frames = 0;
-        long steadyBytes = -1;
+        var allocations = new AllocationMeter(AllocationMeter.WarmUpSeconds);
         while ((arguments.Frames is not { } limit || frames < limit) && !runtime.QuitRequested && !runtime.IsQuitting &&
                !(arguments.Frames is null && player is { IsFinished: true }))
         {
@@ -231,17 +247,17 @@ public static class Program
                 StartupTimer.FirstFrame("first headless frame");
             }
 
-            dump?.FrameDone((int)Math.Min(frames, int.MaxValue));
-            if (frames == HeadlessWarmUpFrames)
-            {
-                steadyBytes = GC.GetAllocatedBytesForCurrentThread();
-            }
+            var frame = (int)Math.Min(frames, int.MaxValue);
+            dump?.FrameDone(frame);
+
+            // Game time: the warm-up is the first 5 s of 1/60 s frames.
+            allocations.Frame(frame, (double)frames / EngineHosting.HeadlessFramesPerSecond);
         }
 
-        if (steadyBytes >= 0 && frames > HeadlessWarmUpFrames)
+        allocations.Stop();
+        if (allocations.Measured)
         {
-            var perFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - steadyBytes) / (frames - HeadlessWarmUpFrames);
-            Log.Info($"Ran {frames} frames headless; after warm-up {perFrame:0.#} bytes allocated a frame.");
+            Log.Info($"Ran {frames} frames headless; after warm-up {allocations.BytesPerFrame:0.#} bytes allocated a frame ({allocations.MeanBytesPerFrame:0.#} over the whole run).");
         }
         else
         {
@@ -260,8 +276,8 @@ public static class Program
         var stats = DesktopBackend.Run(runtime, new DesktopOptions
         {
             Title = settings.Title,
-            Width = settings.WindowWidth,
-            Height = settings.WindowHeight,
+            Width = arguments.Window?.Width ?? settings.WindowWidth,
+            Height = arguments.Window?.Height ?? settings.WindowHeight,
             TargetFps = arguments.TargetFps,
             MaxFrames = arguments.Frames ?? 0,
             ScreenshotPath = arguments.Screenshot,

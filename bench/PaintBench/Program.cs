@@ -93,7 +93,7 @@ public static class Program
         brush.Paintable = paintable;
 
         var stats = DesktopBackend.Run(runtime, new DesktopOptions { Title = "paint bench", TargetFps = 0, MaxFrames = frames });
-        return (stats?.SteadyMedianMs, brush.StampMs);
+        return (stats?.Frame.Median, brush.StampMs);
     }
 
     /// <summary>A grey checkerboard, so the sprite has real content to blend with.</summary>

@@ -94,6 +94,24 @@ public sealed class FirebaseManagerTests : ServicesTest
         Assert.Equal("test-device", Services.Analytics.UserId);
     }
 
+    [Fact]
+    public void TheChecksAnswerIsHandledOnTheMainThreadNotWhereItArrives()
+    {
+        Settings.AnalyticsCallbackThread = CallbackThread.Worker;
+        Settings.ResponseDelaySeconds = 0;
+        Firebase.Init(new Dictionary<string, object>());
+
+        // The worker has answered long before this; nothing is written until a frame runs.
+        Thread.Sleep(100);
+        Assert.False(Firebase.IsInitialized);
+        Assert.False(Services.Crash.UncaughtAsFatal);
+        Assert.Null(Services.Analytics.UserId);
+
+        Host.Step();
+        Assert.True(Firebase.IsInitialized);
+        Assert.True(Services.Crash.UncaughtAsFatal);
+    }
+
     public static TheoryData<DependencyCheckStatus> FailedChecks => new()
     {
         DependencyCheckStatus.Missing, DependencyCheckStatus.UpdateRequired, DependencyCheckStatus.PermissionDenied,
