@@ -106,8 +106,7 @@ public static class Program
                 return 1;
             }
 
-            Veltra.FrameworkStartup.LoadSavedSettings();
-            Scripts.ShellStartup.StartConfiguration();
+            Scripts.ShellStartup.Start();
             Log.Info($"Running scene \"{scene}\".");
             runtime.Startup.Run(StartupPhase.BeforeFirstScene);
             SceneManager.Load(scene);

@@ -88,7 +88,7 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
                     ConfigDic[EGameEvent.Valentine].Add(config);
                     break;
                 default:
-                    Log.Warning($"Level {config.ID} (\"{config.Name}\") has the unknown event tag {(int)config.GameEvent}; it is in no level list.", this);
+                    Log.Warning($"Level {config.ID} {Describe(config)} has the unknown event tag {(int)config.GameEvent}; it is in no level list.", this);
                     break;
             }
         }
@@ -168,6 +168,8 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
         _ = Configs;
     }
 
+    private static string Describe(LevelDataConfig config) => config.Name.Length > 0 ? $"(\"{config.AssetPath}\")" : "(made in code)";
+
     private LevelDataConfig? FirstConfig()
     {
         var configs = Configs;
@@ -208,7 +210,7 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
         }
 
         var checkedConfigs = new List<LevelDataConfig>(source.Length);
-        var byId = new Dictionary<int, LevelDataConfig>();
+        var byId = new Dictionary<int, int>();
         for (var i = 0; i < source.Length; i++)
         {
             if (source[i] is not { } config)
@@ -219,11 +221,11 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
 
             if (byId.TryGetValue(config.ID, out var first))
             {
-                Log.Error($"Level id {config.ID} is authored twice (\"{first.Name}\" and \"{config.Name}\"); \"{config.Name}\" is left out. Give every level its own id.", this);
+                Log.Error($"Level id {config.ID} is authored twice (entry {first + 1} {Describe(source[first]!)} and entry {i + 1} {Describe(config)}); the later one is left out. Give every level its own id.", this);
                 continue;
             }
 
-            byId.Add(config.ID, config);
+            byId.Add(config.ID, i);
             checkedConfigs.Add(config);
         }
 
