@@ -1,7 +1,6 @@
 using System.Globalization;
-using Engine;
 
-namespace Engine.Tests.Platform;
+namespace Engine.Tests.Device;
 
 public sealed class SystemLanguageTests
 {
