@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Testing;
 using Game.Scripts;
+using Tovrin.Template.Organization;
 using Veltra;
 
 namespace Shell.Tests;
@@ -73,6 +74,24 @@ public abstract class ShellTest : IDisposable
         obj.AddComponent<BoxCollider>().Size = s;
         return obj;
     }
+
+    protected static BoxController Box(string name, Vector2 at, SceneObject? parent = null) =>
+        Add<BoxController>(Piece(name, at, parent: parent, size: new Vector2(2, 2)));
+
+    /// <summary>An item that belongs in <paramref name="box"/>; hand it over with <see cref="BoxController.InitItems"/>.</summary>
+    protected static ItemDragIntoBoxController BoxItem(string name, Vector2 at, BoxController box) =>
+        Add<ItemDragIntoBoxController>(Piece(name, at, order: 5, size: new Vector2(0.5f, 0.5f)), ("_box", box));
+
+    /// <summary>The level's input set-up, once its items exist: the sorting-order manager, then the drag control on every layer.</summary>
+    protected static void StartControls()
+    {
+        new SceneObject("SortingOrderManager").AddComponent<SortingOrderManager>();
+        Add<DragControl>(new SceneObject("DragControl"), ("_layers", (LayerMask)LayerMask.All));
+    }
+
+    /// <summary>Drags an item by its centre to a world point with a finger, and lets go.</summary>
+    protected void DropAt(ItemDragIntoBoxController item, Vector2 to) =>
+        Host.DragWorld(new Vector2(item.Transform.Position.X, item.Transform.Position.Y), to, 0.2);
 
     protected static SoundSO Sound(string identifier, double seconds = 5) =>
         SoundSO.Create(identifier, new AudioClip(identifier, 1000, 1, seconds, static (_, destination) => destination.Clear()));
