@@ -8,7 +8,7 @@ namespace Engine.Desktop;
 /// <see cref="PointerInput"/> and <see cref="KeyboardInput"/> (keys, typed text, and backspace,
 /// delete and enter as characters of the text, repeating while held). The mouse's left button is
 /// the single pointer, except while the <see cref="ScriptedPointer"/> drives it; Raylib's y-down
-/// window pixels become y-up screen pixels here.
+/// window pixels become y-up pixels of the letterboxed view here.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -16,14 +16,28 @@ internal sealed class DesktopInput
 
     private readonly bool[] _held = new bool[KeyMap.Length];
     private bool _releasePending;
+    private bool _pressInBar;
 
-    /// <summary>Call once per frame before the engine steps.</summary>
-    public void Poll(Runtime runtime, int screenHeight)
+    /// <summary>Call once per frame before the engine steps; mouse positions are mapped into the <paramref name="view"/>.</summary>
+    public void Poll(Runtime runtime, Letterbox view)
     {
         var pointer = runtime.GetService<PointerInput>();
         var mouse = Raylib.GetMousePosition();
-        var position = new Vector2(mouse.X, screenHeight - mouse.Y);
+        var position = view.ToView(new Vector2(mouse.X, mouse.Y));
         var down = (bool)Raylib.IsMouseButtonDown(MouseButton.Left);
+
+        // A press that starts in a bar is no press: nothing of the game is drawn there.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            _pressInBar = !view.Contains(new Vector2(mouse.X, mouse.Y));
+        }
+
+        if (_pressInBar)
+        {
+            _pressInBar = down;
+            down = false;
+        }
+
         if (_releasePending)
         {
             // The second half of a click that fitted between two frames: the button's state as it is now.
