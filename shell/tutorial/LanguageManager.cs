@@ -16,7 +16,14 @@ public sealed class LanguageManager : SingletonComponent<LanguageManager>
     [Authored]
     private LanguageConfig? _config;
 
-    public List<UiDropdownOption> DropdownDatas { get; set; } = [];
+    private List<UiDropdownOption>? _dropdownDatas;
+
+    /// <summary>One option per listed language; built on first use, since the flags are pictures to load and start-up does not show them.</summary>
+    public List<UiDropdownOption> DropdownDatas
+    {
+        get => _dropdownDatas ??= BuildOptions();
+        set => _dropdownDatas = value;
+    }
 
     private LanguageData[] Languages
     {
@@ -27,19 +34,25 @@ public sealed class LanguageManager : SingletonComponent<LanguageManager>
         }
     }
 
-    /// <summary>Builds the dropdown options and applies the saved language by name (a language not in the list too).</summary>
+    /// <summary>Renews the dropdown options and applies the saved language by name (a language not in the list too).</summary>
     public void Init()
     {
-        DropdownDatas = [];
+        _dropdownDatas = null;
+        Localization.SetLanguage(UserData.I.Language.ToString());
+    }
+
+    private List<UiDropdownOption> BuildOptions()
+    {
+        var options = new List<UiDropdownOption>();
         foreach (var language in Languages)
         {
             if (language is not null)
             {
-                DropdownDatas.Add(new UiDropdownOption(language.Text, language.Image));
+                options.Add(new UiDropdownOption(language.Text, language.Image));
             }
         }
 
-        Localization.SetLanguage(UserData.I.Language.ToString());
+        return options;
     }
 
     /// <summary>The index of the saved language in the list; 0 when it is not listed.</summary>
