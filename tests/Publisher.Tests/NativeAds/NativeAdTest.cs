@@ -52,13 +52,12 @@ public abstract class NativeAdTest : SdkTest
         OrvaneConfig.Cache.Clear();
     }
 
-    /// <summary>Runs the start-up wait to its end (no configuration arrives), so the gate runs.</summary>
+    /// <summary>Runs the start-up wait to its end (no configuration arrives, so 7 s), stopping in the frame the gate ran.</summary>
     protected QelAdManager StartMediation()
     {
         var manager = QelAdManager.Instance;
         manager.InitQelAd();
-        Host.Advance(7.1);
-        Assert.True(manager.GetConfigFromServer);
+        Assert.True(Host.StepUntil(() => manager.GetConfigFromServer, 500));
         return manager;
     }
 
