@@ -122,8 +122,7 @@ public sealed class LoadCycleTests : NativeAdTest
         Assert.True(f2.isLoading);
 
         SetRemote(Ladder("interstitial", ["d", "f1"], ["0", "0.5"]));
-        manager.GetType().GetMethod("OnConfigUpdateFromNet", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
-            .Invoke(manager, [null, EventArgs.Empty]);
+        Orvane.OrvaneConfig.RaiseUpdateFromNet();
         manager.PrepareNextAd(Kind);
         Assert.True(Host.StepUntil(() => Count("Từ chối callback muộn. ID=f2") == 1));
 
