@@ -26,6 +26,8 @@ public sealed class GameArguments
                               answer remote configuration fetches from FILE (a JSON object or YAML map)
           --publisher-config FILE
                               answer the publisher SDK's A/B configuration fetch with FILE (its JSON answer)
+          --dump-draw-list FRAME FILE
+                              write what frame FRAME draws (items and images) to FILE, for the replay benchmark
           --help              show this text
         """;
 
@@ -60,6 +62,11 @@ public sealed class GameArguments
     public string? PublisherConfig { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>The frame (1 for the first) whose draw list <see cref="DumpDrawListFile"/> receives.</summary>
+    public int? DumpDrawListFrame { get; private set; }
+
+    public string? DumpDrawListFile { get; private set; }
 
     /// <summary>A walkthrough to play: a path, or a name under assets/walkthroughs.</summary>
     public string? Replay { get; private set; }
@@ -174,6 +181,10 @@ public sealed class GameArguments
                     case "--publisher-config":
                         result.PublisherConfig = Value();
                         break;
+                    case "--dump-draw-list":
+                        result.DumpDrawListFrame = Number(1);
+                        result.DumpDrawListFile = Value();
+                        break;
                     case "--help" or "-h":
                         result.Help = true;
                         break;
@@ -191,6 +202,12 @@ public sealed class GameArguments
         if (result.Record is not null && result.Headless)
         {
             error = "--record writes what a player does in the window; it cannot be used with --headless.";
+            return null;
+        }
+
+        if (result.DumpDrawListFrame is { } dump && result.Frames is { } frames && dump > frames)
+        {
+            error = $"--dump-draw-list {dump} asks for a frame after the last one (--frames {frames}).";
             return null;
         }
 

@@ -36,8 +36,10 @@ public static class DesktopBackend
             return null;
         }
 
+        StartupTimer.Stage("window opened");
         using var player = new DrawListPlayer();
         using var audio = DesktopAudio.Start(runtime);
+        StartupTimer.Stage("audio started");
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -77,6 +79,7 @@ public static class DesktopBackend
         var captured = false;
         var frames = 0;
         var times = new FrameTimes(FrameStats.WarmUpFrames);
+        var allocations = new AllocationMeter(AllocationMeter.WarmUpSeconds);
         var start = clock.GetTimestamp();
         var frameStart = start;
         while (true)
@@ -130,13 +133,21 @@ public static class DesktopBackend
             Raylib.EndDrawing();
             var frameEnd = clock.GetTimestamp();
             times.Add(clock.GetElapsedTime(frameStart, frameEnd).TotalMilliseconds, work);
-            frameStart = frameEnd;
+            allocations.Frame(frames, clock.GetElapsedTime(start, frameEnd).TotalSeconds);
+            if (frames == 1)
+            {
+                StartupTimer.FirstFrame("first window frame");
+            }
+
+            options.FrameDone?.Invoke(frames);
+            frameStart = clock.GetTimestamp();
             if (last)
             {
                 break;
             }
         }
 
+        allocations.Stop();
         var seconds = clock.GetElapsedTime(start, clock.GetTimestamp()).TotalSeconds;
         if (!captured && options.ScreenshotPath is { } lastPath)
         {
@@ -147,7 +158,11 @@ public static class DesktopBackend
             Raylib.EndDrawing();
         }
 
-        return new FrameStats(frames, seconds, times.Count, times.Frame(), times.Work());
+        return new FrameStats(frames, seconds, times.Count, times.Frame(), times.Work())
+        {
+            SteadyBytesPerFrame = allocations.Measured ? allocations.BytesPerFrame : null,
+            MeanBytesPerFrame = allocations.Measured ? allocations.MeanBytesPerFrame : null,
+        };
     }
 
     /// <summary>Clears the whole window in the background colour (the bars take it too), then draws the list in the view.</summary>

@@ -10,11 +10,17 @@ public sealed record FrameStats(int Frames, double Seconds, int SteadyFrames, Fr
 {
     public const int WarmUpFrames = 30;
 
+    /// <summary>Bytes the frame loop (the main thread) allocated per frame in the median second after the run's first 5 s; null for shorter runs.</summary>
+    public double? SteadyBytesPerFrame { get; init; }
+
+    /// <summary>The same over every frame after the first 5 s.</summary>
+    public double? MeanBytesPerFrame { get; init; }
+
     public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
 
     public double SteadyFramesPerSecond => Frame.Mean > 0 ? 1000 / Frame.Mean : 0;
 
     public override string ToString() =>
         $"{Frames} frames in {Seconds:0.00} s ({FramesPerSecond:0.0} fps); after warm-up, over {SteadyFrames} frames ({SteadyFramesPerSecond:0.0} fps): " +
-        $"frame {Frame}; work {Work}";
+        $"frame {Frame}; work {Work}" + (SteadyBytesPerFrame is { } bytes ? $"; {bytes:0.#} bytes allocated a frame ({MeanBytesPerFrame:0.#} over the whole run)" : "");
 }

@@ -130,6 +130,24 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void The_analytics_user_id_is_the_publishers_device_id()
+    {
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", "Sandbox", "--frames", "120", "--data-dir", DataDir);
+
+        Assert.True(code == 0, output);
+        using var state = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(DataDir, "data", "Sdk", "Data.txt")));
+        // The SDK's state file keeps each value as JSON text.
+        var deviceId = System.Text.Json.JsonSerializer.Deserialize<string>(state.RootElement.GetProperty("FDeviceInfoRepo_Device_Id").GetString()!);
+        Assert.False(string.IsNullOrEmpty(deviceId));
+        var userIds = File.ReadLines(Path.Combine(DataDir, "logs", "analytics.jsonl"))
+            .Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement)
+            .Where(r => r.GetProperty("service").GetString() == "analytics" && r.GetProperty("kind").GetString() == "user_id")
+            .Select(r => r.GetProperty("name").GetString())
+            .ToList();
+        Assert.Equal([deviceId], userIds);
+    }
+
+    [Fact]
     public void A_blank_data_folder_makes_no_folder()
     {
         var (code, _) = GameProcess.Run(window: false, "--headless", "--frames", "1", "--data-dir", " ");
