@@ -22,6 +22,8 @@ public sealed class GameArguments
           --record FILE       write the taps, holds, drags and waits made in the window as a walkthrough on quit
           --remote-config FILE
                               answer remote configuration fetches from FILE (a JSON object or YAML map)
+          --publisher-config FILE
+                              answer the publisher SDK's A/B configuration fetch with FILE (its JSON answer)
           --help              show this text
         """;
 
@@ -49,6 +51,8 @@ public sealed class GameArguments
 
     /// <summary>The values file of the simulated remote configuration, as given.</summary>
     public string? RemoteConfig { get; private set; }
+
+    public string? PublisherConfig { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -158,6 +162,9 @@ public sealed class GameArguments
                         break;
                     case "--remote-config":
                         result.RemoteConfig = Value();
+                        break;
+                    case "--publisher-config":
+                        result.PublisherConfig = Value();
                         break;
                     case "--help" or "-h":
                         result.Help = true;

@@ -66,11 +66,33 @@ public static class Program
         try
         {
             var settings = runtime.GetService<ProjectSettings>();
-            Orvane.OrvaneStartup.AddHooks(runtime.Startup);
-            runtime.Startup.Run(StartupPhase.BeforeSplashScreen);
 
             // Nobody presses a full-screen ad's close button in a headless run.
-            ThirdPartyServices.Current.Settings.AdAutoClose = arguments.Headless;
+            var services = ThirdPartyServices.Current.Settings;
+            services.AdAutoClose = arguments.Headless;
+            if (arguments.Headless)
+            {
+                // Answers on the main thread land on the same frame on every machine.
+                services.AnalyticsCallbackThread = CallbackThread.Main;
+                services.RemoteConfigCallbackThread = CallbackThread.Main;
+            }
+
+            // The publisher's servers are the in-process stand-in; the real hosts stay unset.
+            services.PublisherAbTestingHost = ThirdParty.Publisher.PublisherServersSimulation.StandInHost;
+            services.PublisherWarehouseHost = ThirdParty.Publisher.PublisherServersSimulation.StandInHost;
+            if (arguments.PublisherConfig is { } publisherConfig)
+            {
+                if (!File.Exists(publisherConfig))
+                {
+                    Log.Error($"--publisher-config: the file \"{publisherConfig}\" does not exist.");
+                    return 2;
+                }
+
+                services.PublisherConfigFile = Path.GetFullPath(publisherConfig);
+            }
+
+            Orvane.OrvaneStartup.AddHooks(runtime.Startup);
+            runtime.Startup.Run(StartupPhase.BeforeSplashScreen);
             ThirdPartyServices.Current.Settings.RemoteConfigFile = remoteConfigFile;
             Log.Info($"{settings.Title} {settings.Version} starting ({(arguments.Headless ? "headless" : "window")}, {arguments.Platform}).");
             if (remoteConfigFile is not null)
@@ -100,6 +122,7 @@ public static class Program
             }
 
             Veltra.FrameworkStartup.LoadSavedSettings();
+            Scripts.ShellStartup.StartConfiguration();
             Log.Info($"Running scene \"{scene}\".");
             runtime.Startup.Run(StartupPhase.BeforeFirstScene);
             SceneManager.Load(scene);

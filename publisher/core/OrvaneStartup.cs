@@ -12,10 +12,13 @@ public static class OrvaneStartup
         // Taken on the main thread, so pool threads never ask the engine for them.
         startup.Add(StartupPhase.BeforeSplashScreen, "FTime.OnStart", FTime.OnStart);
         startup.Add(StartupPhase.BeforeSplashScreen, "FFile.OnStart", FFile.OnStart);
+        startup.Add(StartupPhase.BeforeSplashScreen, "OrvaneHosts.OnStart", OrvaneHosts.OnStart);
+        startup.Add(StartupPhase.BeforeSplashScreen, "FDeviceInfoRepo.Init", FDeviceInfoRepo.Init);
 
         startup.Add(StartupPhase.BeforeFirstScene, "OrvaneMain.Init", OrvaneMain.Init);
 
         startup.Add(StartupPhase.AfterFirstScene, "FThreadService.Init", FThreadService.Init);
         startup.Add(StartupPhase.AfterFirstScene, "FAction.InitFAction", FAction.InitFAction);
+        startup.Add(StartupPhase.AfterFirstScene, "FPlayerInfoRepo.Init", FPlayerInfoRepo.Init);
     }
 }

@@ -40,5 +40,11 @@ internal static class SdkStatics
         FTime.Reset();
         FGenerics.Reset();
         FGuid.Source = null;
+        OrvaneHosts.Reset();
+        FDeviceInfoRepo.Reset();
+        FPlayerInfoRepo.Reset();
+        OrvaneAdvertisingId.Reset();
+        OrvaneConfig.Reset();
+        FConfigRepo.Reset();
     }
 }

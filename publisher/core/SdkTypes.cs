@@ -10,7 +10,9 @@ internal static class SdkTypes
     internal static readonly Type[] All =
     [
         // Start-up steps, in the order they run.
+        typeof(OrvaneAdvertisingId),
         typeof(OrvaneSDKInit),
+        typeof(OrvaneConfig.FConfigInit),
 
         // Pioneer services.
         typeof(FThreadService),

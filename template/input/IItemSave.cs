@@ -7,7 +7,8 @@ public interface IItemSave
 {
     Vector3 PositionCached { get; set; }
 
-    Vector3 RotationCached { get; set; }
+    /// <summary>The stored local rotation.</summary>
+    Quaternion RotationCached { get; set; }
 
     Vector3 ScaleCached { get; set; }
 

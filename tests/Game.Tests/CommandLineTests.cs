@@ -33,6 +33,21 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void The_publisher_config_flag_answers_the_sdk_fetch_and_the_answer_is_kept_in_its_state_file()
+    {
+        var answer = Path.Combine(DataDir, "answer.json");
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(answer, """{"runningAbTesting":"exp-1","abTestingFields":[],"campaignMeta":{},"configs":{"f_ump_consent":1}}""");
+
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", "Sandbox", "--frames", "3000", "--data-dir", DataDir, "--publisher-config", answer);
+
+        Assert.True(code == 0, output);
+        var state = File.ReadAllText(Path.Combine(DataDir, "data", "Sdk", "Data.txt"));
+        Assert.Contains("ORVANE_CONFIG_VER_2_", state);
+        Assert.Contains("exp-1", state);
+    }
+
+    [Fact]
     public void Without_a_scene_flag_the_start_scene_or_the_sandbox_runs()
     {
         var (code, output) = GameProcess.Run(window: false, "--headless", "--frames", "2", "--data-dir", DataDir);
@@ -91,6 +106,23 @@ public sealed class CommandLineTests : IDisposable
             Assert.Contains("--remote-config", output);
             Assert.Contains(path, output);
         }
+    }
+
+    [Fact]
+    public void A_remote_config_file_changes_what_the_game_reads_once_fetched()
+    {
+        Directory.CreateDirectory(DataDir);
+        var path = Path.Combine(DataDir, "remote.yaml");
+        File.WriteAllText(path, "MaxWrongCount: 7\nIsHalloween: true\n");
+
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", "Sandbox", "--frames", "240", "--data-dir", DataDir, "--remote-config", path);
+        var (plainCode, plainOutput) = GameProcess.Run(window: false, "--headless", "--scene", "Sandbox", "--frames", "240", "--data-dir", DataDir);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("Game configuration (local defaults): MaxWrongCount = 5,", output);
+        Assert.Contains("Game configuration (remote values active): MaxWrongCount = 7, InterAdsCooldownTime = 30, IdleTime = 5, IsHalloween = true", output);
+        Assert.True(plainCode == 0, plainOutput);
+        Assert.Contains("Game configuration (remote values active): MaxWrongCount = 5,", plainOutput);
     }
 
     [Fact]

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.Testing;
 using Orvane;
+using ThirdParty;
+using ThirdParty.Publisher;
 
 namespace Publisher.Tests;
 
@@ -9,15 +11,37 @@ namespace Publisher.Tests;
 public abstract class SdkTest : IDisposable
 {
     private readonly CultureInfo _previousCulture = CultureInfo.CurrentCulture;
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "game-tests", "sdk-" + Guid.NewGuid().ToString("N"));
+    private readonly bool _offline;
 
-    protected SdkTest()
+    protected SdkTest(bool offline = false)
     {
         SdkStatics.ResetAll();
         CultureInfo.CurrentCulture = TestCulture.Culture;
-        Host = new EngineHost();
+        _offline = offline;
+        Host = NewHost();
     }
 
-    protected EngineHost Host { get; }
+    protected EngineHost Host { get; private set; }
+
+    protected ThirdPartySettings Services => ThirdPartyServices.Current.Settings;
+
+    /// <summary>Quits this run (the state file is written) and starts a fresh engine on the same data folder, as a new run of the game.</summary>
+    protected void Restart(bool offline = false)
+    {
+        Host.Dispose();
+        SdkStatics.ResetAll();
+        Host = NewHost(offline);
+    }
+
+    /// <summary>Points the SDK's servers at the in-process stand-in (before <see cref="StartSdk"/>).</summary>
+    protected void UseStandInServers()
+    {
+        Services.PublisherAbTestingHost = PublisherServersSimulation.StandInHost;
+        Services.PublisherWarehouseHost = PublisherServersSimulation.StandInHost;
+    }
+
+    private EngineHost NewHost(bool? offline = null) => new(new EngineHostOptions { DataDir = _dataDir, Offline = offline ?? _offline });
 
     protected string StateFile => Path.Combine(Host.DataDir, "data", "Sdk", "Data.txt");
 
@@ -33,11 +57,23 @@ public abstract class SdkTest : IDisposable
         Host.RunStartup();
     }
 
-    /// <summary>Starts the SDK and steps until its start-up has ended.</summary>
+    /// <summary>Starts the SDK and steps until its start-up has ended (its configuration fetch runs on a pool thread).</summary>
     protected void StartSdkAndWait(params Type[] discoverable)
     {
         StartSdk(discoverable);
-        Assert.True(Host.StepUntil(() => OrvaneMain.InitState == ExecState.Succeed, 60), "the start-up did not end");
+        StepUntilReal(() => OrvaneMain.InitState == ExecState.Succeed, "the end of the start-up");
+    }
+
+    /// <summary>Steps frames, giving pool threads real time between them, until the condition holds or the time limit passes.</summary>
+    protected void StepUntilReal(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow + Threads.Limit;
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "timed out waiting for " + what);
+            Host.Step();
+            Thread.Sleep(1);
+        }
     }
 
     public virtual void Dispose()
@@ -45,6 +81,14 @@ public abstract class SdkTest : IDisposable
         Host.Dispose();
         SdkStatics.ResetAll();
         CultureInfo.CurrentCulture = _previousCulture;
+        try
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+
         GC.SuppressFinalize(this);
     }
 }

@@ -4,7 +4,11 @@ using System.Reflection;
 
 namespace Engine;
 
-/// <summary>Calls an animation event's method on the components of an object; methods are looked up once per type and name.</summary>
+/// <summary>
+/// Calls an animation event's method on the components of an object; methods are looked up once per
+/// type and name. Only methods the registry allows (<see cref="SceneCallables"/>, marked
+/// <see cref="SceneCallableAttribute"/>) can be reached, since clips are authored data.
+/// </summary>
 internal static class AnimationEventInvoker
 {
     private static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> Methods = new();
@@ -57,7 +61,7 @@ internal static class AnimationEventInvoker
     {
         foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
         {
-            if (m.Name != name || m.IsGenericMethodDefinition)
+            if (m.Name != name || m.IsGenericMethodDefinition || !SceneCallables.IsCallable(m))
             {
                 continue;
             }

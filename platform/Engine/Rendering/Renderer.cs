@@ -9,20 +9,49 @@ namespace Engine;
 /// </summary>
 public abstract class Renderer : Component
 {
+    // The settings are authored fields so that copies (Instantiate, prefab instances) keep them.
+    [Authored]
+    private string _sortingLayerName = SortingLayers.DefaultLayer;
+
+    [Authored]
+    private int _sortingOrder;
+
+    [Authored]
+    private SpriteMaskInteraction _maskInteraction;
+
+    [Authored]
+    private Material? _sharedMaterial;
+
     private string? _cachedLayerName;
     private Material? _ownMaterial;
     private int _cachedLayerValue;
 
     /// <summary>The sorting layer's id (its name); the layer's value is its position in the project list.</summary>
-    public string SortingLayerName { get; set; } = SortingLayers.DefaultLayer;
+    public string SortingLayerName
+    {
+        get => _sortingLayerName;
+        set => _sortingLayerName = value ?? SortingLayers.DefaultLayer;
+    }
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => _sortingOrder = value;
+    }
 
     /// <summary>How sprite masks affect this renderer.</summary>
-    public SpriteMaskInteraction MaskInteraction { get; set; }
+    public SpriteMaskInteraction MaskInteraction
+    {
+        get => _maskInteraction;
+        set => _maskInteraction = value;
+    }
 
-    /// <summary>The material drawn with, shared with whoever else uses it; null draws plainly.</summary>
-    public Material? SharedMaterial { get; set; }
+    /// <summary>The material drawn with, shared with whoever else uses it (copies share it too); null draws plainly.</summary>
+    public Material? SharedMaterial
+    {
+        get => _sharedMaterial;
+        set => _sharedMaterial = value;
+    }
 
     /// <summary>
     /// This renderer's own material: on first read a copy of the shared one (or a new one) is made

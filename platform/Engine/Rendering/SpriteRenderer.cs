@@ -3,15 +3,44 @@ namespace Engine;
 /// <summary>Draws a sprite at its object's transform, tinted by <see cref="Color"/>.</summary>
 public class SpriteRenderer : Renderer
 {
-    public Sprite? Sprite { get; set; }
+    // Authored fields, so that copies keep them.
+    [Authored]
+    private Sprite? _sprite;
+
+    [Authored]
+    private Color _color = Color.White;
+
+    [Authored]
+    private bool _flipX;
+
+    [Authored]
+    private bool _flipY;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set => _sprite = value;
+    }
 
     /// <summary>Tint and alpha, 0..1 per channel.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set => _color = value;
+    }
 
     /// <summary>Mirrors the sprite about its pivot.</summary>
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get => _flipX;
+        set => _flipX = value;
+    }
 
-    public bool FlipY { get; set; }
+    public bool FlipY
+    {
+        get => _flipY;
+        set => _flipY = value;
+    }
 
     /// <summary>World box of the sprite through the full transform; empty at the object's position without a sprite.</summary>
     public override Bounds Bounds => SpriteQuad.WorldBounds(Sprite, Transform, FlipX, FlipY);

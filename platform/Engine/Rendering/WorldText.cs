@@ -14,10 +14,22 @@ public sealed class WorldText : Renderer
 {
     public const float PixelsPerUnit = 100f;
 
+    // The settings are authored fields, so that copies keep them (and render their own image).
+    [Authored]
     private string _text = string.Empty;
+
+    [Authored]
     private float _fontSize = 0.5f;
+
+    [Authored]
     private bool _bold;
+
+    [Authored]
     private TextAlignment _alignment = TextAlignment.Center;
+
+    [Authored]
+    private Color _color = new(0.29f, 0.204f, 0.149f);
+
     private readonly TextLayout _layout = new();
     private SpriteImage? _image;
     private Sprite? _sprite;
@@ -48,7 +60,11 @@ public sealed class WorldText : Renderer
         set => Change(ref _alignment, value);
     }
 
-    public Color Color { get; set; } = new(0.29f, 0.204f, 0.149f);
+    public Color Color
+    {
+        get => _color;
+        set => _color = value;
+    }
 
     /// <summary>How many times the text was rendered to an image.</summary>
     public int RenderCount { get; private set; }

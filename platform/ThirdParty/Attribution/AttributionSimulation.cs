@@ -50,7 +50,8 @@ public sealed class AttributionSimulation : IAttributionService
     {
         DevKey = devKey ?? string.Empty;
         AppId = appId ?? string.Empty;
-        Log.Info($"Attribution SDK initialised for app \"{AppId}\".");
+        // The account values are keys of the game's account: never in the log.
+        Log.Info("Attribution SDK initialised.");
     }
 
     public void SetCustomerUserId(string userId) => CustomerUserId = userId;

@@ -7,6 +7,7 @@ using ThirdParty.Device;
 using ThirdParty.Geolocation;
 using ThirdParty.NativeBridge;
 using ThirdParty.Notifications;
+using ThirdParty.Publisher;
 using ThirdParty.RemoteConfig;
 using ThirdParty.Review;
 
@@ -37,6 +38,7 @@ public sealed class ThirdPartyServices : IRuntimeService, IDisposable
     private PermissionsSimulation? _permissions;
     private ReviewSimulation? _review;
     private DeviceFactsSimulation? _device;
+    private PublisherServersSimulation? _publisherServers;
     private ServicePanelDrawer? _panelDrawer;
 
     public static ThirdPartyServices Current => Runtime.Current.GetService<ThirdPartyServices>();
@@ -72,6 +74,9 @@ public sealed class ThirdPartyServices : IRuntimeService, IDisposable
 
     public DeviceFactsSimulation Device => Attached(_device);
 
+    /// <summary>The publisher's A/B configuration service and data warehouse.</summary>
+    public PublisherServersSimulation PublisherServers => Attached(_publisherServers);
+
     public JavaBridge Java => Attached(_java);
 
     public NativeAdLibrary NativeAds => Attached(_nativeAds);
@@ -105,6 +110,7 @@ public sealed class ThirdPartyServices : IRuntimeService, IDisposable
         _permissions = new PermissionsSimulation(this, store);
         _review = new ReviewSimulation(this);
         _device = new DeviceFactsSimulation(this, _platform);
+        _publisherServers = new PublisherServersSimulation(Settings, dataFolder, () => IsOffline);
         _frameHandler = runtime.AddPhaseHandler(FramePhase.Async, PhaseOrder.AsyncServiceNotifications, _notifications.Update);
         Panels.Changed += OnPanelsChanged;
     }

@@ -1,4 +1,4 @@
 namespace ThirdParty.Device;
 
-/// <summary>The advertising identifier; all zeros while the user limits ad tracking.</summary>
-public sealed record AdvertisingIdentity(string Id, bool TrackingLimited);
+/// <summary>The advertising identifier; none (null) while the user limits ad tracking, as the phone's client gives.</summary>
+public sealed record AdvertisingIdentity(string? Id, bool TrackingLimited);

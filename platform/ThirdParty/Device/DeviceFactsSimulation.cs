@@ -12,8 +12,6 @@ namespace ThirdParty.Device;
 /// </summary>
 public sealed class DeviceFactsSimulation : IDeviceFacts
 {
-    public const string LimitedAdvertisingId = "00000000-0000-0000-0000-000000000000";
-
     private readonly ThirdPartyServices _services;
     private readonly PlatformService _platform;
 
@@ -50,7 +48,7 @@ public sealed class DeviceFactsSimulation : IDeviceFacts
 
         if (Settings.LimitAdTracking)
         {
-            return new AdvertisingIdentity(LimitedAdvertisingId, true);
+            return new AdvertisingIdentity(null, true);
         }
 
         return new AdvertisingIdentity(Settings.AdvertisingId ?? new Guid(Convert.FromHexString(Hash("advertising-id", 16))).ToString(), false);

@@ -233,6 +233,19 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void EventsReachOnlyMethodsMarkedCallable()
+    {
+        // Clips are authored data: a public method that is not marked stays out of their reach.
+        Assert.Equal(0, _animator.FireEvent("Count", "EndAnimation"));
+        Assert.Equal(0, _animator.FireEvent("Dispose"));
+        Assert.Equal(0, _handler.Of("EndAnimation"));
+        Assert.True(_host.Logs.Contains("Count", LogLevel.Warning));
+
+        Assert.Equal(1, _animator.FireEvent("PlaySound", "3"));
+        Assert.Equal([3], _handler.Arguments);
+    }
+
+    [Fact]
     public void UnknownNamesWarnOnceAndChangeNothing()
     {
         _animator.Controller = DoorController();

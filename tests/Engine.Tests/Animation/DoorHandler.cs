@@ -7,12 +7,16 @@ public sealed class DoorHandler : Component
 
     public List<int> Arguments { get; } = [];
 
+    [SceneCallable]
     public void StartAnimation() => Count(nameof(StartAnimation));
 
+    [SceneCallable]
     public void EndAnimation() => Count(nameof(EndAnimation));
 
+    [SceneCallable]
     public void OnLoopEnd() => Count(nameof(OnLoopEnd));
 
+    [SceneCallable]
     public void PlaySound(int id)
     {
         Count(nameof(PlaySound));

@@ -11,7 +11,8 @@ public sealed class ActionTests : SdkTest
     private void StartWithManualPool()
     {
         FAction.Executor = _pool;
-        StartSdkAndWait();
+        StartSdk();
+        StepUntilReal(() => _pool.RunAll() >= 0 && OrvaneMain.InitState == ExecState.Succeed, "the end of the start-up");
         _pool.RunAll();
     }
 

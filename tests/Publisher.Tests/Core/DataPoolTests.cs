@@ -13,11 +13,13 @@ public sealed class DataPoolTests : SdkTest
 
     private static FDataPool Pool => FDataPool.Instance;
 
+    private Dictionary<string, string> Stored() => JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(StateFile))!;
+
     [Fact]
     public void NullMembersOfTheStateFileAreDroppedAndStringsReadAsTheirType()
     {
-        StartSdk();
         WriteStateFile("""{"X":null,"Y":"5"}""");
+        StartSdk();
 
         Assert.False(Pool.HasKey("X"));
         Assert.Equal(5, Pool.GetOrDefault("Y", 0));
@@ -31,11 +33,12 @@ public sealed class DataPoolTests : SdkTest
     [InlineData("{\"a\":\"1\"")]
     public void AMissingOrDamagedStateFileGivesAnEmptyPool(string text)
     {
-        StartSdk();
         if (text.Length > 0)
         {
             WriteStateFile(text);
         }
+
+        StartSdk();
 
         Assert.Empty(Pool.GetOrDefault<Dictionary<string, string>?>("a", null) ?? []);
         Assert.False(Pool.HasKey("a"));
@@ -53,7 +56,7 @@ public sealed class DataPoolTests : SdkTest
 
         Pool.SaveData();
 
-        var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(StateFile))!;
+        var stored = Stored();
         Assert.Equal("3", stored["number"]);
         Assert.Equal("1.5", stored["ratio"]);
         Assert.Equal("\"abc\"", stored["text"]);
@@ -142,8 +145,8 @@ public sealed class DataPoolTests : SdkTest
     [Fact]
     public void StoredTextCannotChooseTheTypesThatAreMade()
     {
-        StartSdk();
         WriteStateFile("""{"config":"{\"$type\":\"System.IO.FileInfo, System.IO.FileSystem\",\"fileName\":\"/etc/passwd\"}"}""");
+        StartSdk();
 
         var value = Pool.GetOrDefault<object?>("config", null);
 
@@ -168,10 +171,10 @@ public sealed class DataPoolTests : SdkTest
     }
 
     [Fact]
-    public void ThePoolMayBeMadeFirstOnAWorkerThreadOnceTheSdkHasStarted()
+    public void ThePoolMayBeMadeFirstOnAWorkerThreadOnceTheDataFolderWasTaken()
     {
         WriteStateFile("""{"Y":"5"}""");
-        StartSdk();
+        FFile.OnStart();
 
         var value = Threads.Finish(Threads.Start(() => FDataPool.Instance.GetOrDefault("Y", 0)));
 
@@ -195,14 +198,15 @@ public sealed class DataPoolTests : SdkTest
     [Fact]
     public void ALeftoverTemporaryFileIsNeverRead()
     {
-        StartSdk();
         Directory.CreateDirectory(Path.GetDirectoryName(StateFile)!);
         File.WriteAllText(StateFile + ".tmp", """{"Y":"5"}""");
+        StartSdk();
 
         Assert.False(Pool.HasKey("Y"));
         Pool.Save("Z", 1);
         Pool.SaveData();
-        Assert.Equal("""{"Z":"1"}""", File.ReadAllText(StateFile));
+        Assert.Equal("1", Stored()["Z"]);
+        Assert.False(Stored().ContainsKey("Y"));
     }
 
     [Fact]
@@ -216,7 +220,7 @@ public sealed class DataPoolTests : SdkTest
 
         Pool.SaveData();
 
-        Assert.Equal("""{"a":"1"}""", File.ReadAllText(StateFile));
+        Assert.Equal("1", Stored()["a"]);
         Assert.Equal(2, Pool.GetOrDefault("a", 0));
         Assert.True(Host.Logs.Contains("Cannot write the SDK file"));
     }

@@ -23,7 +23,7 @@ public sealed class StartupTests : SdkTest
         Assert.Equal(ExecState.Processing, OrvaneMain.InitState);
         Assert.Equal(Environment.CurrentManagedThreadId, FThreadService.MainThreadId);
 
-        Assert.True(Host.StepUntil(() => OrvaneMain.InitComplete, 10));
+        StepUntilReal(() => OrvaneMain.InitComplete, "the end of the start-up");
         Host.LoadSceneYaml("objects: []", "Next");
         Assert.Same(sdk, SceneManager.FindObject(FSceneObj.ObjectName));
     }

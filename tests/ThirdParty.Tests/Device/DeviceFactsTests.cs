@@ -22,7 +22,7 @@ public sealed class DeviceFactsTests : IDisposable
         Assert.True(Guid.TryParse(advertising.Id, out _));
         Assert.False(advertising.TrackingLimited);
         Assert.Equal(androidId, Services.Device.GetAndroidId());
-        Assert.NotEqual(androidId, advertising.Id.Replace("-", "", StringComparison.Ordinal)[..16]);
+        Assert.NotEqual(androidId, advertising.Id!.Replace("-", "", StringComparison.Ordinal)[..16]);
     }
 
     [Fact]
@@ -34,7 +34,7 @@ public sealed class DeviceFactsTests : IDisposable
         Assert.Throws<JavaBridgeException>(Services.Device.GetAndroidId);
 
         Services.Settings.LimitAdTracking = true;
-        Assert.Equal(new AdvertisingIdentity(DeviceFactsSimulation.LimitedAdvertisingId, true), Services.Device.GetAdvertisingId());
+        Assert.Equal(new AdvertisingIdentity(null, true), Services.Device.GetAdvertisingId());
         Services.Settings.StoreServicesAvailable = false;
         Assert.Throws<JavaBridgeException>(Services.Device.GetAdvertisingId);
     }

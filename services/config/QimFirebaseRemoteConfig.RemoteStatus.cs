@@ -1,0 +1,11 @@
+namespace Tovrin.Logistic;
+
+public sealed partial class QimFirebaseRemoteConfig
+{
+    public enum RemoteStatus
+    {
+        None = 0,
+        FetchFailed = 1,
+        FetchSuccessed = 2,
+    }
+}

@@ -1,0 +1,77 @@
+using System.Globalization;
+using Engine;
+using Tovrin.Logistic;
+
+namespace Game.Scripts;
+
+/// <summary>
+/// The shell's part of the game's start-up until the start-up scene takes it over: the configuration
+/// defaults, then the analytics and remote-configuration start with a copy of them.
+/// </summary>
+public static class ShellStartup
+{
+    /// <summary>The values the log shows at start and again once the remote values are active.</summary>
+    public static readonly string[] ReportedKeys = ["MaxWrongCount", "InterAdsCooldownTime", "IdleTime", "IsHalloween"];
+
+    /// <summary>How long the report waits for the analytics start before it gives up.</summary>
+    public const double ReportWaitSeconds = 60;
+
+    public static void StartConfiguration()
+    {
+        GameConfig.I.Init();
+        FirebaseManager.I.Init(new Dictionary<string, object>(GameConfig.I.DefaultValues));
+        Log.Info("Game configuration (local defaults): " + Describe());
+        _ = ReportRemoteValuesAsync();
+    }
+
+    /// <summary>The reported keys as the game reads them now.</summary>
+    public static string Describe()
+    {
+        var config = GameConfig.I;
+        var parts = new List<string>(ReportedKeys.Length);
+        foreach (var key in ReportedKeys)
+        {
+            var value = config.DefaultValues.TryGetValue(key, out var local) ? local switch
+            {
+                int => config.GetIntValue(key).ToString(CultureInfo.InvariantCulture),
+                float => config.GetFloatValue(key).ToString(CultureInfo.InvariantCulture),
+                bool => config.GetBooleanValue(key) ? "true" : "false",
+                _ => config.GetStrValue(key),
+            } : "(no default)";
+            parts.Add(key + " = " + value);
+        }
+
+        return string.Join(", ", parts);
+    }
+
+    private static async Task ReportRemoteValuesAsync()
+    {
+        using var stop = new CancellationTokenSource();
+        try
+        {
+            var started = Frame.WaitUntil(() => FirebaseManager.I.IsInitialized, stop.Token);
+            await Task.WhenAny(started, Frame.Delay(ReportWaitSeconds, realTime: true, stop.Token));
+            await stop.CancelAsync();
+            if (FirebaseManager.I is not { IsInitialized: true, RemoteConfig: { } remote })
+            {
+                return;
+            }
+
+            if (remote.Status == QimFirebaseRemoteConfig.RemoteStatus.FetchSuccessed)
+            {
+                ReportRemote();
+            }
+            else
+            {
+                remote.OnFetchAndActivateSuccessful += ReportRemote;
+            }
+        }
+        catch (InvalidOperationException e)
+        {
+            // The engine ended while waiting.
+            Log.Warning("The configuration report stopped: " + e.Message);
+        }
+    }
+
+    private static void ReportRemote() => Log.Info("Game configuration (remote values active): " + Describe());
+}

@@ -1,0 +1,87 @@
+using Engine;
+using Veltra;
+
+namespace Tovrin.Template.Organization;
+
+/// <summary>A looping sound (scrubbing, sawing) that plays while the tool moves inside its area, a little longer after it stops, and ends at the release.</summary>
+public sealed class DragToPlaySfxLoop : DragEffectTool
+{
+    [Authored]
+    private SoundSO? _sfx = null;
+
+    [Authored]
+    private float _extendDuration = 0.5f;
+
+    private AudioSource? _audioSource;
+    private float _currentExtendDuration;
+
+    public AudioSource? Source => _audioSource;
+
+    public SoundSO? Sfx => _sfx;
+
+    /// <summary>Another sound for the loop; one already playing switches to it at once and keeps its timing.</summary>
+    public void SetSfx(SoundSO? sfx)
+    {
+        _sfx = sfx;
+        if (_audioSource.IsAlive() && _audioSource.IsPlaying)
+        {
+            _audioSource.Clip = sfx?.clip;
+            _audioSource.Play();
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        StopSound();
+    }
+
+    protected override void OnItemBeginDrag()
+    {
+        base.OnItemBeginDrag();
+        _currentExtendDuration = 0;
+    }
+
+    protected override void OnItemDrop()
+    {
+        _currentExtendDuration = 0;
+        StopSound();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!IsDragging)
+        {
+            return;
+        }
+
+        var focus = FocusPoint;
+        if (FocusInsideArea(focus))
+        {
+            if (DragTools.HasMoved(_previousPosition, focus))
+            {
+                _previousPosition = focus;
+                _currentExtendDuration = 0;
+                if (!_audioSource.IsAlive() || !_audioSource.IsPlaying)
+                {
+                    _audioSource = DragTools.Play(_sfx, loop: true);
+                }
+
+                return;
+            }
+        }
+        else
+        {
+            _previousPosition = focus;
+        }
+
+        _currentExtendDuration += Time.DeltaTime;
+        if (_currentExtendDuration >= _extendDuration)
+        {
+            _currentExtendDuration = 0;
+            StopSound();
+        }
+    }
+
+    private void StopSound() => _audioSource = DragTools.Stop(_audioSource);
+}

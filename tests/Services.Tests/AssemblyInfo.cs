@@ -1,0 +1,2 @@
+// One engine at a time, and the services' singletons are process-wide.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
