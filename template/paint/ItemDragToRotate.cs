@@ -48,6 +48,7 @@ public class ItemDragToRotate : Component, IItemDragToRotate
 
     public float RotateSpeed => _rotateSpeed;
 
+    [SceneCallable]
     public void SetCanDrag(bool canDrag) => _canDrag = canDrag;
 
     public void SetRotateSpeed(float rotateSpeed) => _rotateSpeed = rotateSpeed;
