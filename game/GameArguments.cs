@@ -18,12 +18,16 @@ public sealed class GameArguments
           --seed N            seed the random generator
           --dev               development build switches
           --fps N             frames per second the window aims for (default 60, 0 = as fast as it can)
+          --window WxH        open the window at that size (default 540x960); the game keeps its
+                              portrait view, centred, with bars (headless: the screen is that view)
           --replay FILE       play a walkthrough through touch input (headless: stop when it ends; exit 1 if it fails)
           --record FILE       write the taps, holds, drags and waits made in the window as a walkthrough on quit
           --remote-config FILE
                               answer remote configuration fetches from FILE (a JSON object or YAML map)
           --publisher-config FILE
                               answer the publisher SDK's A/B configuration fetch with FILE (its JSON answer)
+          --dump-draw-list FRAME FILE
+                              write what frame FRAME draws (items and images) to FILE, for the replay benchmark
           --help              show this text
         """;
 
@@ -49,12 +53,20 @@ public sealed class GameArguments
 
     public int TargetFps { get; private set; } = 60;
 
+    /// <summary>The window's size from --window, or null for project.yaml's.</summary>
+    public (int Width, int Height)? Window { get; private set; }
+
     /// <summary>The values file of the simulated remote configuration, as given.</summary>
     public string? RemoteConfig { get; private set; }
 
     public string? PublisherConfig { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>The frame (1 for the first) whose draw list <see cref="DumpDrawListFile"/> receives.</summary>
+    public int? DumpDrawListFrame { get; private set; }
+
+    public string? DumpDrawListFile { get; private set; }
 
     /// <summary>A walkthrough to play: a path, or a name under assets/walkthroughs.</summary>
     public string? Replay { get; private set; }
@@ -154,6 +166,9 @@ public sealed class GameArguments
                     case "--fps":
                         result.TargetFps = Number(0);
                         break;
+                    case "--window":
+                        result.Window = WindowValue(Value());
+                        break;
                     case "--replay":
                         result.Replay = Value();
                         break;
@@ -165,6 +180,10 @@ public sealed class GameArguments
                         break;
                     case "--publisher-config":
                         result.PublisherConfig = Value();
+                        break;
+                    case "--dump-draw-list":
+                        result.DumpDrawListFrame = Number(1);
+                        result.DumpDrawListFile = Value();
                         break;
                     case "--help" or "-h":
                         result.Help = true;
@@ -186,6 +205,12 @@ public sealed class GameArguments
             return null;
         }
 
+        if (result.DumpDrawListFrame is { } dump && result.Frames is { } frames && dump > frames)
+        {
+            error = $"--dump-draw-list {dump} asks for a frame after the last one (--frames {frames}).";
+            return null;
+        }
+
         if (result.Record is not null && result.Replay is not null)
         {
             error = "--record and --replay cannot be used together: the replay drives the pointer.";
@@ -193,6 +218,21 @@ public sealed class GameArguments
         }
 
         return result;
+    }
+
+    /// <summary>"960x600": a width and a height in pixels, each 1 to 16384.</summary>
+    private static (int, int) WindowValue(string value)
+    {
+        var parts = value.Trim().ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 1 and <= 16384 && h is >= 1 and <= 16384)
+        {
+            return (w, h);
+        }
+
+        throw new FormatException($"--window takes a width and a height in pixels, as in 960x600 (each 1 to 16384), not \"{value}\".");
     }
 
     /// <summary>

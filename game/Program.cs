@@ -35,6 +35,7 @@ public static class Program
 
         var console = new ConsoleLogSink();
         Log.AddSink(console);
+        StartupTimer.Stage("runtime started and flags read");
         try
         {
             return Run(arguments, remoteConfigFile);
@@ -123,13 +124,16 @@ public static class Program
 
             Veltra.FrameworkStartup.LoadSavedSettings();
             Scripts.ShellStartup.StartConfiguration();
+            StartupTimer.Stage("engine and saved settings ready");
             Log.Info($"Running scene \"{scene}\".");
             runtime.Startup.Run(StartupPhase.BeforeFirstScene);
             SceneManager.Load(scene);
             runtime.Startup.Run(StartupPhase.AfterFirstScene);
+            StartupTimer.Stage($"scene \"{scene}\" loaded");
+            var dump = arguments.DumpDrawListFile is null ? null : new DrawListDump(runtime, arguments.DumpDrawListFrame!.Value, arguments.DumpDrawListFile);
             var player = walkthrough is null ? null : new WalkthroughPlayer(walkthrough);
             player?.Start();
-            var code = arguments.Headless ? RunHeadless(runtime, clock!, arguments, player) : RunWindow(runtime, settings, arguments, player);
+            var code = arguments.Headless ? RunHeadless(runtime, clock!, arguments, player, dump) : RunWindow(runtime, settings, arguments, player, dump);
             if (signals.Received is { } signal)
             {
                 // The window loop leaves the quit to the engine's disposal; run it here so it is done before the exit.
@@ -138,7 +142,12 @@ public static class Program
                 return QuitSignals.ExitCode(signal);
             }
 
-            return player is { Succeeded: false } ? 1 : code;
+            if (dump is { Written: false })
+            {
+                Log.Warning($"The run ended before frame {dump.Frame}, so no draw list was written to {dump.Path}.");
+            }
+
+            return player is { Succeeded: false } ? 1 : dump is { Failed: true } ? 1 : code;
         }
         finally
         {
@@ -204,9 +213,16 @@ public static class Program
     // The loader's own rule, so what is checked here is what loads.
     private static bool SceneExists(string name) => SceneManager.Exists(name);
 
-    private static int RunHeadless(Runtime runtime, ManualClock clock, GameArguments arguments, WalkthroughPlayer? player)
+    private static int RunHeadless(Runtime runtime, ManualClock clock, GameArguments arguments, WalkthroughPlayer? player, DrawListDump? dump)
     {
         EngineHosting.Start(runtime);
+        if (arguments.Window is var (width, height))
+        {
+            // The screen is the portrait view such a window would show.
+            var view = Letterbox.Fit(width, height);
+            Screen.SetSize(view.Width, view.Height);
+        }
+
         if (arguments.Screenshot is not null)
         {
             Log.Warning("--screenshot needs the window; nothing is saved in a headless run.");
@@ -219,15 +235,34 @@ public static class Program
 
         // Without --frames a replay ends the run when it ends; with it, the frames are run out.
         long frames = 0;
+        var allocations = new AllocationMeter(AllocationMeter.WarmUpSeconds);
         while ((arguments.Frames is not { } limit || frames < limit) && !runtime.QuitRequested && !runtime.IsQuitting &&
                !(arguments.Frames is null && player is { IsFinished: true }))
         {
             clock.Advance(EngineHosting.HeadlessFrame(frames));
             runtime.Step();
             frames++;
+            if (frames == 1)
+            {
+                StartupTimer.FirstFrame("first headless frame");
+            }
+
+            var frame = (int)Math.Min(frames, int.MaxValue);
+            dump?.FrameDone(frame);
+
+            // Game time: the warm-up is the first 5 s of 1/60 s frames.
+            allocations.Frame(frame, (double)frames / EngineHosting.HeadlessFramesPerSecond);
         }
 
-        Log.Info($"Ran {frames} frames headless.");
+        allocations.Stop();
+        if (allocations.Measured)
+        {
+            Log.Info($"Ran {frames} frames headless; after warm-up {allocations.BytesPerFrame:0.#} bytes allocated a frame ({allocations.MeanBytesPerFrame:0.#} over the whole run).");
+        }
+        else
+        {
+            Log.Info($"Ran {frames} frames headless.");
+        }
         player?.Stop($"the run ended after {frames} frames, before the walkthrough did.");
 
         // Quitting runs every quit hook, so the framework saves what the run changed.
@@ -235,17 +270,18 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(Runtime runtime, ProjectSettings settings, GameArguments arguments, WalkthroughPlayer? player)
+    private static int RunWindow(Runtime runtime, ProjectSettings settings, GameArguments arguments, WalkthroughPlayer? player, DrawListDump? dump)
     {
         var recorder = arguments.Record is null ? null : new WalkthroughRecorder();
         var stats = DesktopBackend.Run(runtime, new DesktopOptions
         {
             Title = settings.Title,
-            Width = settings.WindowWidth,
-            Height = settings.WindowHeight,
+            Width = arguments.Window?.Width ?? settings.WindowWidth,
+            Height = arguments.Window?.Height ?? settings.WindowHeight,
             TargetFps = arguments.TargetFps,
             MaxFrames = arguments.Frames ?? 0,
             ScreenshotPath = arguments.Screenshot,
+            FrameDone = dump is null ? null : dump.FrameDone,
         });
         recorder?.Dispose();
         player?.Stop("the game ended before the walkthrough did.");

@@ -206,9 +206,10 @@ public sealed partial class SaveManager : SingletonComponent<SaveManager>
 
     private static bool AnyChanged()
     {
-        foreach (var part in _saveDict.Values)
+        // The pairs, not .Values: the values view is made on first use, and this runs on a timer.
+        foreach (var pair in _saveDict)
         {
-            if (part.DataChanged)
+            if (pair.Value.DataChanged)
             {
                 return true;
             }

@@ -16,6 +16,10 @@ public sealed class CutOutMaskUI : UiGraphic
 
     public Sprite? Sprite;
 
+    private Engine.Material? _drawn;
+    private Engine.Material? _drawnFrom;
+    private int _drawnVersion;
+
     /// <summary>A fresh copy of the normal material with "_StencilComp" 6, made at every request.</summary>
     public override Engine.Material? MaterialForRendering
     {
@@ -24,6 +28,23 @@ public sealed class CutOutMaskUI : UiGraphic
             var copy = Material is { } normal ? new Engine.Material(normal) : new Engine.Material("UI Default");
             copy.SetInt(StencilComp, Engine.Material.CompareNotEqual);
             return copy;
+        }
+    }
+
+    /// <summary>The same copy, kept for drawing and made again only when the material or its properties change.</summary>
+    public override Engine.Material? MaterialForDrawing
+    {
+        get
+        {
+            var normal = Material;
+            if (_drawn is null || !ReferenceEquals(normal, _drawnFrom) || (normal is not null && normal.Version != _drawnVersion))
+            {
+                _drawn = MaterialForRendering;
+                _drawnFrom = normal;
+                _drawnVersion = normal?.Version ?? 0;
+            }
+
+            return _drawn;
         }
     }
 
@@ -67,8 +88,11 @@ public sealed class CutOutMaskUI : UiGraphic
     {
         for (var t = Transform.Parent; t is not null; t = t.Parent)
         {
-            foreach (var c in t.Owner.Components)
+            // By index: enumerating the read-only list would box its enumerator every frame.
+            var components = t.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is UiMask or UiRectMask && c.IsActiveAndEnabled)
                 {
                     return c;

@@ -3,8 +3,10 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The desktop window. It starts the touch kit and the native-alert panel with the engine. Each
-/// frame: window events (resize to <see cref="Screen"/>, focus to <see cref="Runtime.Focus"/>,
+/// The desktop window. It starts the touch kit and the native-alert panel with the engine. The game
+/// is drawn in a portrait <see cref="Letterbox"/> view centred in the window, whatever its size;
+/// <see cref="Screen"/> reports the view and pointer positions are mapped into it. Each
+/// frame: window events (resize to the view, focus to <see cref="Runtime.Focus"/>,
 /// minimise and restore to <see cref="Runtime.Pause"/>), mouse and keys to the engine's input state,
 /// one engine step, the audio buffers refilled, then the frame's draw list replayed, the screenshots
 /// and asset releases game code asked for in the frame served, and the frame presented.
@@ -34,8 +36,10 @@ public static class DesktopBackend
             return null;
         }
 
+        StartupTimer.Stage("window opened");
         using var player = new DrawListPlayer();
         using var audio = DesktopAudio.Start(runtime);
+        StartupTimer.Stage("audio started");
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -67,17 +71,17 @@ public static class DesktopBackend
         release.Releaser = player.ReleaseUnusedTextures;
         var input = new DesktopInput();
         var clock = TimeProvider.System;
-        screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        screen.SetSize(view.Width, view.Height);
 
         var focused = Raylib.IsWindowFocused();
         var minimized = Raylib.IsWindowMinimized();
         var captured = false;
         var frames = 0;
-        var workTotal = 0.0;
-        var workWorst = 0.0;
-        var steadyWorst = 0.0;
+        var times = new FrameTimes(FrameStats.WarmUpFrames);
+        var allocations = new AllocationMeter(AllocationMeter.WarmUpSeconds);
         var start = clock.GetTimestamp();
-        var steadyStart = start;
+        var frameStart = start;
         while (true)
         {
             if (Raylib.WindowShouldClose())
@@ -87,7 +91,9 @@ public static class DesktopBackend
 
             if (Raylib.IsWindowResized())
             {
-                screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                // The game keeps its portrait view; the rest of the window is bars.
+                view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                screen.SetSize(view.Width, view.Height);
             }
 
             var nowFocused = (bool)Raylib.IsWindowFocused();
@@ -105,63 +111,66 @@ public static class DesktopBackend
             }
 
             var workStart = clock.GetTimestamp();
-            input.Poll(runtime, screen.Height);
+            input.Poll(runtime, view);
             runtime.Step();
             audio.Update();
             frames++;
             var last = (options.MaxFrames > 0 && frames >= options.MaxFrames) || runtime.QuitRequested || runtime.IsQuitting;
 
             Raylib.BeginDrawing();
-            Draw(list, player, screen.Height);
+            Draw(list, player, view);
             capture.ServePending();
             release.ServePending();
+            var work = clock.GetElapsedTime(workStart).TotalMilliseconds;
+
+            // Saving the screenshot is not the game's work: it is left out of the figures.
             if (last && options.ScreenshotPath is { } path)
             {
                 Capture(path);
                 captured = true;
             }
 
-            var work = clock.GetElapsedTime(workStart).TotalMilliseconds;
-            workTotal += work;
-            workWorst = Math.Max(workWorst, work);
-            if (frames > FrameStats.WarmUpFrames)
-            {
-                steadyWorst = Math.Max(steadyWorst, work);
-            }
-
             Raylib.EndDrawing();
-            if (frames == FrameStats.WarmUpFrames)
+            var frameEnd = clock.GetTimestamp();
+            times.Add(clock.GetElapsedTime(frameStart, frameEnd).TotalMilliseconds, work);
+            allocations.Frame(frames, clock.GetElapsedTime(start, frameEnd).TotalSeconds);
+            if (frames == 1)
             {
-                steadyStart = clock.GetTimestamp();
+                StartupTimer.FirstFrame("first window frame");
             }
 
+            options.FrameDone?.Invoke(frames);
+            frameStart = clock.GetTimestamp();
             if (last)
             {
                 break;
             }
         }
 
-        var end = clock.GetTimestamp();
-        var seconds = clock.GetElapsedTime(start, end).TotalSeconds;
-        var steadyFrames = frames - FrameStats.WarmUpFrames;
-        var steadyMs = steadyFrames > 0 ? clock.GetElapsedTime(steadyStart, end).TotalMilliseconds / steadyFrames : 0;
+        allocations.Stop();
+        var seconds = clock.GetElapsedTime(start, clock.GetTimestamp()).TotalSeconds;
         if (!captured && options.ScreenshotPath is { } lastPath)
         {
             // The window was closed: draw the last frame once more to save it.
             Raylib.BeginDrawing();
-            Draw(list, player, screen.Height);
+            Draw(list, player, view);
             Capture(lastPath);
             Raylib.EndDrawing();
         }
 
-        return new FrameStats(frames, seconds, frames > 0 ? workTotal / frames : 0, workWorst, steadyMs, steadyWorst);
+        return new FrameStats(frames, seconds, times.Count, times.Frame(), times.Work())
+        {
+            SteadyBytesPerFrame = allocations.Measured ? allocations.BytesPerFrame : null,
+            MeanBytesPerFrame = allocations.Measured ? allocations.MeanBytesPerFrame : null,
+        };
     }
 
-    private static void Draw(DrawList list, DrawListPlayer player, int screenHeight)
+    /// <summary>Clears the whole window in the background colour (the bars take it too), then draws the list in the view.</summary>
+    private static void Draw(DrawList list, DrawListPlayer player, Letterbox view)
     {
         var bg = list.Background;
         Raylib.ClearBackground(new Raylib_cs.Color(ToByte(bg.R), ToByte(bg.G), ToByte(bg.B), (byte)255));
-        player.Play(list, screenHeight);
+        player.Play(list, view);
     }
 
     private static void Capture(string path)

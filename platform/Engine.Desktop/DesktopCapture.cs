@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The window's side of capture: the frame just drawn (read before it is presented) and draw lists
-/// replayed into an off-screen render texture. Render textures have no stencil buffer, so sprite and
+/// The window's side of capture: the frame just drawn in the letterboxed view (read before it is
+/// presented, without the bars) and draw lists replayed into an off-screen render texture of the view's size. Render textures have no stencil buffer, so sprite and
 /// image masks do not cut in off-screen pictures.
 /// </summary>
 internal sealed class DesktopCapture(DrawListPlayer player) : ICaptureDevice
@@ -19,6 +19,13 @@ internal sealed class DesktopCapture(DrawListPlayer player) : ICaptureDevice
             {
                 problem = "the window's frame could not be read";
                 return null;
+            }
+
+            // The game's picture is the letterboxed view, not the bars around it.
+            var view = player.View;
+            if (view.Width > 0 && (view.Width, view.Height) != (image.Width, image.Height) && view.X + view.Width <= image.Width && view.Y + view.Height <= image.Height)
+            {
+                Raylib.ImageCrop(ref image, new Rectangle(view.X, view.Y, view.Width, view.Height));
             }
 
             if (scale > 1)
@@ -37,8 +44,8 @@ internal sealed class DesktopCapture(DrawListPlayer player) : ICaptureDevice
     public SpriteImage? RenderOffscreen(DrawList list, int width, int height, out string problem)
     {
         problem = string.Empty;
-        var w = Math.Max(1, Raylib.GetScreenWidth());
-        var h = Math.Max(1, Raylib.GetScreenHeight());
+        var w = Math.Max(1, player.View.Width > 0 ? player.View.Width : Raylib.GetScreenWidth());
+        var h = Math.Max(1, player.View.Height > 0 ? player.View.Height : Raylib.GetScreenHeight());
         var target = Raylib.LoadRenderTexture(w, h);
         if (target.Id == 0)
         {
@@ -51,7 +58,7 @@ internal sealed class DesktopCapture(DrawListPlayer player) : ICaptureDevice
             Raylib.BeginTextureMode(target);
             var bg = list.Background;
             Raylib.ClearBackground(new Raylib_cs.Color(ToByte(bg.R), ToByte(bg.G), ToByte(bg.B), (byte)255));
-            player.Play(list, h);
+            player.Play(list, new Letterbox(w, h, 0, 0, w, h));
             Raylib.EndTextureMode();
 
             var image = Raylib.LoadImageFromTexture(target.Texture);

@@ -8,7 +8,7 @@ namespace Engine.Desktop;
 /// <see cref="PointerInput"/> and <see cref="KeyboardInput"/> (keys, typed text, and backspace,
 /// delete and enter as characters of the text, repeating while held). The mouse's left button is
 /// the single pointer, except while the <see cref="ScriptedPointer"/> drives it; Raylib's y-down
-/// window pixels become y-up screen pixels here.
+/// window pixels become y-up pixels of the letterboxed view here.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -16,20 +16,22 @@ internal sealed class DesktopInput
 
     private readonly bool[] _held = new bool[KeyMap.Length];
     private bool _releasePending;
+    private readonly LetterboxPointer _mapping = new();
 
-    /// <summary>Call once per frame before the engine steps.</summary>
-    public void Poll(Runtime runtime, int screenHeight)
+    /// <summary>Call once per frame before the engine steps; mouse positions are mapped into the <paramref name="view"/>.</summary>
+    public void Poll(Runtime runtime, Letterbox view)
     {
         var pointer = runtime.GetService<PointerInput>();
         var mouse = Raylib.GetMousePosition();
-        var position = new Vector2(mouse.X, screenHeight - mouse.Y);
-        var down = (bool)Raylib.IsMouseButtonDown(MouseButton.Left);
+        var pressed = (bool)Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var (position, down) = _mapping.Map(view, mouse, Raylib.IsMouseButtonDown(MouseButton.Left), pressed);
+
         if (_releasePending)
         {
             // The second half of a click that fitted between two frames: the button's state as it is now.
             _releasePending = false;
         }
-        else if (!down && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        else if (!down && pressed && view.Contains(mouse))
         {
             // Pressed and released between two frames: show the press now and the release next frame.
             down = true;

@@ -17,4 +17,7 @@ public sealed class DesktopOptions
 
     /// <summary>Where to save the last frame as a PNG; null saves nothing.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Called after each frame is presented, with the frame's number (1 for the first).</summary>
+    public Action<int>? FrameDone { get; init; }
 }

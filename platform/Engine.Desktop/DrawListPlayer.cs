@@ -62,7 +62,7 @@ internal sealed class DrawListPlayer : IDisposable
     private int _cutoffLocation = -1;
     private StencilMode _stencil;
     private Rect? _clip;
-    private int _screenHeight;
+    private Letterbox _view;
 
     private enum StencilMode
     {
@@ -84,10 +84,13 @@ internal sealed class DrawListPlayer : IDisposable
     /// <summary>Frees the textures of images the last drawn frame did not use.</summary>
     public int ReleaseUnusedTextures() => _textures.ReleaseUnused();
 
-    /// <summary>Draws the list; call between BeginDrawing and EndDrawing.</summary>
-    public void Play(DrawList list, int screenHeight)
+    /// <summary>The view the last list was drawn in.</summary>
+    public Letterbox View => _view;
+
+    /// <summary>Draws the list inside the view (everything outside it is cut off); call between BeginDrawing and EndDrawing.</summary>
+    public void Play(DrawList list, Letterbox view)
     {
-        _screenHeight = screenHeight;
+        _view = view;
         _textures.BeginFrame();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -96,6 +99,7 @@ internal sealed class DrawListPlayer : IDisposable
         GlStencil.Clear(GlStencil.StencilBufferBit);
         _stencil = StencilMode.Off;
         _clip = null;
+        ApplyScissor(null);
 
         var items = list.Items;
         for (var i = 0; i < items.Length; i++)
@@ -136,6 +140,7 @@ internal sealed class DrawListPlayer : IDisposable
         Rlgl.DrawRenderBatchActive();
         SetClip(null);
         SetStencil(StencilMode.Off);
+        Raylib.EndScissorMode();
         Raylib.EndBlendMode();
     }
 
@@ -205,20 +210,22 @@ internal sealed class DrawListPlayer : IDisposable
         var g = (byte)(Math.Clamp(t.G, 0f, 1f) * a * 255f + 0.5f);
         var b = (byte)(Math.Clamp(t.B, 0f, 1f) * a * 255f + 0.5f);
         var alpha = (byte)(a * 255f + 0.5f);
-        var h = _screenHeight;
+        // View pixels (y up) to window pixels (y down) inside the letterbox.
+        var h = _view.Y + _view.Height;
+        var left = _view.X;
 
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, alpha);
         Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(item.P3.X, h - item.P3.Y);
+        Rlgl.Vertex2f(left + item.P3.X, h - item.P3.Y);
         Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(item.P0.X, h - item.P0.Y);
+        Rlgl.Vertex2f(left + item.P0.X, h - item.P0.Y);
         Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(item.P1.X, h - item.P1.Y);
+        Rlgl.Vertex2f(left + item.P1.X, h - item.P1.Y);
         Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(item.P2.X, h - item.P2.Y);
+        Rlgl.Vertex2f(left + item.P2.X, h - item.P2.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -232,17 +239,27 @@ internal sealed class DrawListPlayer : IDisposable
 
         _clip = clip;
         Rlgl.DrawRenderBatchActive();
+        ApplyScissor(clip);
+    }
+
+    /// <summary>Cuts drawing to the view, and to the clip inside it when there is one.</summary>
+    private void ApplyScissor(Rect? clip)
+    {
+        // Raylib's scissor takes window pixels with a top-left origin.
+        var x0 = _view.X;
+        var y0 = _view.Y;
+        var x1 = _view.X + _view.Width;
+        var y1 = _view.Y + _view.Height;
         if (clip is { } c)
         {
-            // Raylib's scissor takes a top-left origin.
-            var x = (int)MathF.Floor(c.X);
-            var top = (int)MathF.Floor(_screenHeight - c.YMax);
-            Raylib.BeginScissorMode(x, top, (int)MathF.Ceiling(c.XMax) - x, (int)MathF.Ceiling(_screenHeight - c.Y) - top);
+            var bottom = _view.Y + _view.Height;
+            x0 = Math.Max(x0, _view.X + (int)MathF.Floor(c.X));
+            x1 = Math.Min(x1, _view.X + (int)MathF.Ceiling(c.XMax));
+            y0 = Math.Max(y0, bottom - (int)MathF.Ceiling(c.YMax));
+            y1 = Math.Min(y1, bottom - (int)MathF.Floor(c.Y));
         }
-        else
-        {
-            Raylib.EndScissorMode();
-        }
+
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     private void SetStencil(StencilMode mode)

@@ -2,19 +2,25 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// How a window run went. Work is the engine's step plus recording and submitting the draw calls,
-/// without presenting and waiting for the next frame; frame time is the whole interval between
-/// frames. The steady figures leave out the first <see cref="WarmUpFrames"/> frames, which load
-/// textures and shaders.
+/// without saving a screenshot, presenting and waiting for the next frame; frame time is the whole
+/// interval between frames. The figures leave out the first <see cref="WarmUpFrames"/> frames,
+/// which load textures and shaders.
 /// </summary>
-public sealed record FrameStats(int Frames, double Seconds, double AverageWorkMs, double WorstWorkMs, double SteadyFrameMs, double SteadyWorstWorkMs)
+public sealed record FrameStats(int Frames, double Seconds, int SteadyFrames, FrameFigures Frame, FrameFigures Work)
 {
     public const int WarmUpFrames = 30;
 
+    /// <summary>Bytes the frame loop (the main thread) allocated per frame in the median second after the run's first 5 s; null for shorter runs.</summary>
+    public double? SteadyBytesPerFrame { get; init; }
+
+    /// <summary>The same over every frame after the first 5 s.</summary>
+    public double? MeanBytesPerFrame { get; init; }
+
     public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
 
-    public double SteadyFramesPerSecond => SteadyFrameMs > 0 ? 1000 / SteadyFrameMs : 0;
+    public double SteadyFramesPerSecond => Frame.Mean > 0 ? 1000 / Frame.Mean : 0;
 
     public override string ToString() =>
-        $"{Frames} frames in {Seconds:0.00} s ({FramesPerSecond:0.0} fps); after warm-up {SteadyFrameMs:0.00} ms a frame ({SteadyFramesPerSecond:0.0} fps), " +
-        $"work {AverageWorkMs:0.00} ms on average, {SteadyWorstWorkMs:0.00} ms at worst ({WorstWorkMs:0.00} ms counting warm-up)";
+        $"{Frames} frames in {Seconds:0.00} s ({FramesPerSecond:0.0} fps); after warm-up, over {SteadyFrames} frames ({SteadyFramesPerSecond:0.0} fps): " +
+        $"frame {Frame}; work {Work}" + (SteadyBytesPerFrame is { } bytes ? $"; {bytes:0.#} bytes allocated a frame ({MeanBytesPerFrame:0.#} over the whole run)" : "");
 }

@@ -5,8 +5,9 @@ namespace Engine.Desktop;
 /// <summary>
 /// GPU copies of <see cref="SpriteImage"/>s: uploaded on first use and again when the image's
 /// version moves, premultiplied (the backend blends premultiplied alpha, so edges scale without dark
-/// fringes), mipmapped and clamped. Textures unused for a while are released, so images that are
-/// replaced (world text, painted masks) do not pile up.
+/// fringes), mipmapped and clamped. An image changed in parts (painting) sends only its changed
+/// rectangle. Textures unused for a while are released, so images that are replaced (world text,
+/// painted masks) do not pile up.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -100,13 +101,20 @@ internal sealed class TextureCache : IDisposable
 
     private unsafe void Upload(SpriteImage image, ref Entry entry)
     {
+        if (entry.Texture.Id != 0 && entry.Texture.Width == image.Width && entry.Texture.Height == image.Height &&
+            image.TryGetChangedArea(entry.Version, out var x, out var y, out var w, out var h) && (long)w * h < (long)image.Width * image.Height)
+        {
+            UploadArea(image, ref entry, x, y, w, h);
+            return;
+        }
+
         var bytes = image.Width * image.Height * 4;
         if (_scratch.Length < bytes)
         {
             _scratch = new byte[bytes];
         }
 
-        Premultiply(image.Rgba, _scratch, bytes);
+        Premultiply(image.Rgba.AsSpan(0, bytes), _scratch.AsSpan(0, bytes));
         if (entry.Texture.Id != 0 && (entry.Texture.Width != image.Width || entry.Texture.Height != image.Height))
         {
             Raylib.UnloadTexture(entry.Texture);
@@ -139,11 +147,43 @@ internal sealed class TextureCache : IDisposable
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         entry.Texture = texture;
         entry.Version = image.Version;
+        entry.Levels = null;
+        image.ClearChangedArea();
     }
 
-    private static void Premultiply(byte[] source, byte[] target, int length)
+    private void UploadArea(SpriteImage image, ref Entry entry, int x, int y, int w, int h)
     {
-        for (var i = 0; i < length; i += 4)
+        if (entry.Levels is not { } levels || levels.Width != image.Width || levels.Height != image.Height)
+        {
+            // The first partial change: keep the premultiplied levels on the CPU from now on.
+            var bytes = image.Width * image.Height * 4;
+            if (_scratch.Length < bytes)
+            {
+                _scratch = new byte[bytes];
+            }
+
+            Premultiply(image.Rgba.AsSpan(0, bytes), _scratch.AsSpan(0, bytes));
+            levels = new TextureLevels(_scratch, image.Width, image.Height, Math.Max(1, entry.Texture.Mipmaps));
+            entry.Levels = levels;
+        }
+
+        var rowBytes = w * 4;
+        var source = image.Rgba;
+        var target = levels.Base;
+        for (var row = y; row < y + h; row++)
+        {
+            var at = (row * image.Width + x) * 4;
+            Premultiply(source.AsSpan(at, rowBytes), target.AsSpan(at, rowBytes));
+        }
+
+        levels.Send(entry.Texture.Id, x, y, w, h);
+        entry.Version = image.Version;
+        image.ClearChangedArea();
+    }
+
+    private static void Premultiply(ReadOnlySpan<byte> source, Span<byte> target)
+    {
+        for (var i = 0; i + 3 < source.Length; i += 4)
         {
             var a = source[i + 3];
             if (a == 255)
@@ -168,5 +208,8 @@ internal sealed class TextureCache : IDisposable
         public Texture2D Texture;
         public int Version;
         public int LastUsed;
+
+        /// <summary>The CPU mip chain of a texture changed in parts; null until the first partial change.</summary>
+        public TextureLevels? Levels;
     }
 }

@@ -59,7 +59,7 @@ public sealed class FirebaseManager : Singleton<FirebaseManager>
     }
 
     /// <summary>Logs one event. Ints and longs go as integers, floats and doubles as doubles, texts as texts, bools as "True" or "False"; nulls and other types are left out.</summary>
-    public void LogEvent(string eventName, IDictionary<string, object>? eventData)
+    public void LogEvent(string eventName, IDictionary<string, object>? eventData = null)
     {
         if (!IsInitialized)
         {

@@ -239,15 +239,24 @@ public sealed class ItemPaintableController : Component
         }
 
         _lastEndPaintTime = Time.Now;
-        if (_changeCounter is null || _changeCounter.Total == 0)
+        if (_changeCounter is not null)
+        {
+            EvaluateRatio(_changeCounter.Ratio, _changeCounter.Total);
+        }
+    }
+
+    /// <summary>The end-of-stroke judgement of a changed share <paramref name="r"/> over <paramref name="total"/> counted pixels.</summary>
+    internal void EvaluateRatio(float r, int total)
+    {
+        if (total == 0)
         {
             return;
         }
 
-        var r = _changeCounter.Ratio;
         var p = _paintRatio;
         var old = Status;
-        if (r < 1f - p)
+        // 1 - p is not exact in floats (1 - 0.95 is a hair above 0.05), so the edge counts as Painting.
+        if (r < 1f - p - 1e-6f)
         {
             Status = PaintStatus.Original;
             if (old == PaintStatus.Original)

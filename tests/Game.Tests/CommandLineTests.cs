@@ -74,6 +74,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--scene", "../../x")]
     [InlineData("--scene", "scenes/../Sandbox")]
     [InlineData("--scene", "/etc/passwd")]
+    [InlineData("--window", "960")]
+    [InlineData("--window", "0x600")]
+    [InlineData("--window", "960x600x2")]
+    [InlineData("--window", "wide")]
     public void A_bad_command_line_says_what_is_wrong_and_exits_with_2(params string[] args)
     {
         var (code, output) = GameProcess.Run(window: false, args);
@@ -123,6 +127,24 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("Game configuration (remote values active): MaxWrongCount = 7, InterAdsCooldownTime = 30, IdleTime = 5, IsHalloween = true", output);
         Assert.True(plainCode == 0, plainOutput);
         Assert.Contains("Game configuration (remote values active): MaxWrongCount = 5,", plainOutput);
+    }
+
+    [Fact]
+    public void The_analytics_user_id_is_the_publishers_device_id()
+    {
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", "Sandbox", "--frames", "120", "--data-dir", DataDir);
+
+        Assert.True(code == 0, output);
+        using var state = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(DataDir, "data", "Sdk", "Data.txt")));
+        // The SDK's state file keeps each value as JSON text.
+        var deviceId = System.Text.Json.JsonSerializer.Deserialize<string>(state.RootElement.GetProperty("FDeviceInfoRepo_Device_Id").GetString()!);
+        Assert.False(string.IsNullOrEmpty(deviceId));
+        var userIds = File.ReadLines(Path.Combine(DataDir, "logs", "analytics.jsonl"))
+            .Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement)
+            .Where(r => r.GetProperty("service").GetString() == "analytics" && r.GetProperty("kind").GetString() == "user_id")
+            .Select(r => r.GetProperty("name").GetString())
+            .ToList();
+        Assert.Equal([deviceId], userIds);
     }
 
     [Fact]

@@ -31,7 +31,13 @@ public static class GameProcess
     /// Runs the game in a window on a display of its own (always Xvfb, so no real mouse is moved)
     /// and, once the window is up, a shell script of xdotool commands where $win is the window.
     /// </summary>
-    public static (int ExitCode, string Output) RunWithInput(string input, params string[] args)
+    public static (int ExitCode, string Output) RunWithInput(string input, params string[] args) => RunWithInputOn(DefaultScreen, input, args);
+
+    /// <summary>Xvfb's screen for window runs: big enough for the default 540 x 960 window.</summary>
+    public const string DefaultScreen = "720x1280x24";
+
+    /// <summary>As <see cref="RunWithInput(string, string[])"/>, on an Xvfb screen of <paramref name="screen"/> ("1280x1024x24").</summary>
+    public static (int ExitCode, string Output) RunWithInputOn(string screen, string input, params string[] args)
     {
         var script = $"""
             "$@" &
@@ -41,7 +47,7 @@ public static class GameProcess
             wait $pid
             """;
         var start = new ProcessStartInfo { FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed.") };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 720x1280x24", "sh", "-c", script, "sh", "dotnet", GameDll })
+        foreach (var a in new[] { "-a", "-s", "-screen 0 " + screen, "sh", "-c", script, "sh", "dotnet", GameDll })
         {
             start.ArgumentList.Add(a);
         }
@@ -55,7 +61,12 @@ public static class GameProcess
     }
 
     /// <summary>Runs the game; without <paramref name="display"/> it starts with no DISPLAY set and no Xvfb.</summary>
-    public static (int ExitCode, string Output) Run(bool window, bool display, params string[] args)
+    public static (int ExitCode, string Output) Run(bool window, bool display, params string[] args) => RunOn(DefaultScreen, window, display, args);
+
+    /// <summary>Runs the game in a window on an Xvfb screen of <paramref name="screen"/> ("1280x1920x24") when no display is set.</summary>
+    public static (int ExitCode, string Output) RunOn(string screen, params string[] args) => RunOn(screen, window: true, display: true, args);
+
+    private static (int ExitCode, string Output) RunOn(string screen, bool window, bool display, string[] args)
     {
         var start = new ProcessStartInfo();
         if (!display)
@@ -66,7 +77,7 @@ public static class GameProcess
         if (window && display && !HasDisplay)
         {
             start.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed and no display is set.");
-            foreach (var a in new[] { "-a", "-s", "-screen 0 720x1280x24", "dotnet", GameDll })
+            foreach (var a in new[] { "-a", "-s", "-screen 0 " + screen, "dotnet", GameDll })
             {
                 start.ArgumentList.Add(a);
             }

@@ -17,6 +17,13 @@ public sealed class SandboxScreenshotTests(SandboxRun run) : IClassFixture<Sandb
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Contains("Screenshot saved", run.Output);
         Assert.DoesNotContain("ERROR", run.Output);
+
+        // Without a sound card only the game's own notice is printed, none of the sound library's lines.
+        Assert.DoesNotContain("ALSA", run.Output);
+        Assert.DoesNotContain("AUDIO:", run.Output);
+
+        // The exit line has the frame and work figures after warm-up.
+        Assert.Matches(@"frame mean [0-9.]+ ms, median [0-9.]+, p95 [0-9.]+, worst [0-9.]+; work mean [0-9.]+ ms, median [0-9.]+, p95 [0-9.]+, worst [0-9.]+", run.Output);
         Assert.NotNull(run.Shot);
         Assert.Equal(540, run.Shot.Width);
         Assert.Equal(960, run.Shot.Height);

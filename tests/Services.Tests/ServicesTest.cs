@@ -13,6 +13,16 @@ public abstract class ServicesTest : IDisposable
 
     protected EngineHost Host { get; }
 
+    /// <summary>Gives the publisher SDK's device information an id for the rest of the test.</summary>
+    protected void UsePublisherDeviceId(string id)
+    {
+        var before = Orvane.FDeviceInfoRepo.DeviceId;
+        Orvane.FDeviceInfoRepo.DeviceId = id;
+        _restore += () => Orvane.FDeviceInfoRepo.DeviceId = before;
+    }
+
+    private Action? _restore;
+
     protected static ThirdPartyServices Services => ThirdPartyServices.Current;
 
     protected static ThirdPartySettings Settings => ThirdPartyServices.Current.Settings;
@@ -49,6 +59,7 @@ public abstract class ServicesTest : IDisposable
 
     public virtual void Dispose()
     {
+        _restore?.Invoke();
         Host.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -27,6 +27,7 @@ public sealed class SandboxHopper : Component
     private float _pause = 0.3f;
 
     private Tween _hop;
+    private Action? _hopAgain;
     private bool _outward;
 
     protected override void OnEnabled()
@@ -43,6 +44,6 @@ public sealed class SandboxHopper : Component
     {
         var (target, height) = _outward ? (_to, _height) : (_from, _returnHeight);
         _outward = !_outward;
-        _hop = Transform.DoMoveSlerp(target, height, _duration, Ease.InOutSine).WithDelay(_pause).OnCompleted(Hop);
+        _hop = Transform.DoMoveSlerp(target, height, _duration, Ease.InOutSine).WithDelay(_pause).OnCompleted(_hopAgain ??= Hop);
     }
 }

@@ -47,7 +47,17 @@ public sealed class DesktopAudio : IDisposable
         ArgumentNullException.ThrowIfNull(runtime);
         try
         {
-            Raylib.InitAudioDevice();
+            // The sound library's own start-up chatter stays off the console; the game says what matters below.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try
+            {
+                AlsaQuiet.During(Raylib.InitAudioDevice);
+            }
+            finally
+            {
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            }
+
             if (!Raylib.IsAudioDeviceReady())
             {
                 Log.Info("Audio: no output device; the game runs silently.");

@@ -74,7 +74,7 @@ public sealed partial class PaintSurface
     /// <summary>What the renderer draws instead of <see cref="Source"/>: same size, pivot and pixels per unit.</summary>
     public Sprite PaintedSprite { get; }
 
-    /// <summary>The painted pixels; its version moves after every flush that touched it.</summary>
+    /// <summary>The painted pixels; its version moves after every flush that touched it, with the flushed rectangle as the changed area.</summary>
     public SpriteImage Image { get; }
 
     public int Width { get; }
@@ -184,8 +184,8 @@ public sealed partial class PaintSurface
         }
 
         ChangedCount += delta;
+        Image.MarkChanged(_dirtyX0, _dirtyY0, _dirtyX1 - _dirtyX0, _dirtyY1 - _dirtyY0);
         _dirtyX0 = _dirtyY0 = _dirtyX1 = _dirtyY1 = 0;
-        Image.MarkChanged();
         return true;
     }
 

@@ -83,6 +83,7 @@ public static class SpriteLoader
 
     private static Sprite RasteriseSvg(string name, Func<SKSvg> create, SpriteImportSettings settings)
     {
+        using var timing = StartupTimer.Measure("SVG rasterising");
         using var svg = create();
         var picture = svg.Picture ?? throw new InvalidOperationException("the SVG has nothing to draw.");
         var cull = picture.CullRect;
@@ -117,6 +118,7 @@ public static class SpriteLoader
 
     private static Sprite DecodePng(string fullPath, string name, SpriteImportSettings settings)
     {
+        using var timing = StartupTimer.Measure("PNG decoding");
         using var bitmap = SKBitmap.Decode(fullPath) ?? throw new InvalidOperationException("the file is not a readable PNG image.");
         using var rgba = bitmap.ColorType == SKColorType.Rgba8888 ? null : bitmap.Copy(SKColorType.Rgba8888);
         var image = SkiaPixels.ToSpriteImage(rgba ?? bitmap);

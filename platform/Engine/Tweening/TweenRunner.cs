@@ -76,7 +76,14 @@ public sealed class TweenRunner : IRuntimeService
 
     internal T Rent<T>() where T : TweenCore, new()
     {
-        var core = _pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0 ? (T)pool.Pop() : new T();
+        // The pool is made with the first tween of its kind, so recycling it later allocates nothing.
+        if (!_pools.TryGetValue(typeof(T), out var pool))
+        {
+            pool = new Stack<TweenCore>(4);
+            _pools[typeof(T)] = pool;
+        }
+
+        var core = pool.Count > 0 ? (T)pool.Pop() : new T();
         core.Runner = this;
         _active.Add(core);
         return core;

@@ -282,7 +282,16 @@ public class UiDropdown : UiSelectable, IPointerClickHandler
         }
         else
         {
-            var button = item.GetComponent<UiButton>() ?? item.AddComponent<UiButton>();
+            // A button added only to take the tap leaves the item's background a list row, not a themed button.
+            if (item.GetComponent<UiButton>() is not { } button)
+            {
+                button = item.AddComponent<UiButton>();
+                if (item.GetComponent<UiImage>() is { Look: UiLook.Auto } background)
+                {
+                    background.Look = UiLook.Plain;
+                }
+            }
+
             button.OnClick.AddListener(() => Pick(index));
         }
 

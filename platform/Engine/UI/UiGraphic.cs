@@ -39,6 +39,13 @@ public abstract class UiGraphic : Component
     /// <summary>The material actually drawn with; by default <see cref="Material"/>.</summary>
     public virtual Material? MaterialForRendering => Material;
 
+    /// <summary>
+    /// The material the interface draws this graphic with every frame; by default
+    /// <see cref="MaterialForRendering"/>. A graphic whose <see cref="MaterialForRendering"/> makes a
+    /// new material at every call returns a kept one here, so drawing allocates nothing.
+    /// </summary>
+    public virtual Material? MaterialForDrawing => MaterialForRendering;
+
     /// <summary>Appends this graphic's quads; called once per frame while it is visible.</summary>
     protected internal abstract void Draw(UiDrawContext context);
 }

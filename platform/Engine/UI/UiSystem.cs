@@ -111,7 +111,7 @@ public sealed partial class UiSystem : IRuntimeService
 
                 var start = list.Count;
                 g.Draw(_context);
-                var material = g.MaterialForRendering;
+                var material = g.MaterialForDrawing;
                 if (material is not null)
                 {
                     list.ApplyMaterial(start, material);

@@ -51,7 +51,7 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
     private SpriteImage? _image;
     private RenderKey? _renderKey;
     private bool _roleKnown;
-    private bool _isCaption;
+    private UiButton? _button;
     private FitKey _fitKey;
     private float _fitSize = -1f;
 
@@ -129,7 +129,7 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
         }
     }
 
-    /// <summary>Whether it is the caption of a themed button (found on first use).</summary>
+    /// <summary>Whether it is the caption of a themed button (the button above it is found on first use).</summary>
     public bool IsCaption
     {
         get
@@ -137,10 +137,10 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
             if (!_roleKnown)
             {
                 _roleKnown = true;
-                _isCaption = FindButton() is { SinksWhenHeld: true };
+                _button = FindButton();
             }
 
-            return _isCaption;
+            return _button is { SinksWhenHeld: true } && _button.IsAlive();
         }
     }
 

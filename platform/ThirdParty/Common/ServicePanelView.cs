@@ -167,7 +167,7 @@ internal sealed class ServicePanelView
         // The headline shares the top half with the top corner buttons, the details the bottom half with the bottom ones.
         var headline = Panel.Lines.Count > 0 ? $"{Panel.Title} · {Panel.Lines[0]}" : Panel.Title;
         BarText(ServiceWidgets.PanelText(Root, "Headline", headline, 46f, bold: true), top: true, taken[(int)PanelCorner.TopLeft], taken[(int)PanelCorner.TopRight]);
-        BarText(ServiceWidgets.PanelText(Root, "Details", string.Join(" · ", Panel.Lines.Skip(1)), 36f), top: false, taken[(int)PanelCorner.BottomLeft], taken[(int)PanelCorner.BottomRight]);
+        BarText(ServiceWidgets.PanelText(Root, "Details", string.Join(" · ", Panel.Lines.Skip(1)), 40f), top: false, taken[(int)PanelCorner.BottomLeft], taken[(int)PanelCorner.BottomRight]);
     }
 
     private static void BarText(UiText text, bool top, float left, float right)

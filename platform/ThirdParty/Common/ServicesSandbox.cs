@@ -146,7 +146,7 @@ public sealed class ServicesSandbox : Component
         var half = ServiceWidgets.Child(box, caption, new Vector2(0, top - 0.5f), new Vector2(1, top));
         var button = ServiceWidgets.ToneButton(half, caption, UiTheme.Current.Primary, UiTheme.Current.CaptionSize, onClick);
         button.Rect.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(560, 132), Vector2.Zero);
-        var label = ServiceWidgets.PanelText(half, "Label", string.Empty, 40f);
+        var label = ServiceWidgets.PanelText(half, "Label", string.Empty, UiTheme.Current.BodySize);
         label.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(0, 16));
         return (button, label);
     }

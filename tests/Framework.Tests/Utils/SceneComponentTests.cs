@@ -154,6 +154,17 @@ public sealed class SceneComponentTests : UiFixture
         Assert.Equal(6, first.GetInt("_StencilComp"));
         Assert.Equal(new Color(1, 1, 1, 0.5f), first.GetColor("_Color"));
         Assert.False(overlay.Material.HasProperty("_StencilComp"));
+
+        // Drawing keeps one copy from frame to frame and makes it again once the material changes.
+        var drawn = overlay.MaterialForDrawing!;
+        Host.Step();
+        Assert.Same(drawn, overlay.MaterialForDrawing);
+        overlay.Material.SetColor("_Color", new Color(1, 0, 0, 0.25f));
+        Host.Step();
+        Assert.NotSame(drawn, overlay.MaterialForDrawing);
+        Assert.Equal(0.25f, draws.Items.ToArray()[2].Tint.A);
+        overlay.Material = new Engine.Material("Other");
+        Assert.Equal("Other", overlay.MaterialForDrawing!.Name);
     }
 
     private static (SceneObject Obj, Func<int> Count) Invoker(float delay, bool realtime)

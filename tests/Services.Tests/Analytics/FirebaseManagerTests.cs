@@ -82,6 +82,7 @@ public sealed class FirebaseManagerTests : ServicesTest
     public void APassedCheckFromTheWorkerThreadSetsCrashReportingTheDeviceUserIdAndTheRemoteConfiguration()
     {
         Settings.AnalyticsCallbackThread = CallbackThread.Worker;
+        UsePublisherDeviceId("orvane-device-42");
         Assert.False(Services.Crash.UncaughtAsFatal);
         Firebase.Init(new Dictionary<string, object> { ["Lives"] = 5 });
         Assert.False(Firebase.IsInitialized);
@@ -90,8 +91,25 @@ public sealed class FirebaseManagerTests : ServicesTest
         StepUntil(() => Firebase.IsInitialized);
         Assert.NotNull(Firebase.RemoteConfig);
         Assert.True(Services.Crash.UncaughtAsFatal);
-        Assert.Equal(DeviceInfo.UniqueId, Services.Analytics.UserId);
-        Assert.Equal("test-device", Services.Analytics.UserId);
+        Assert.Equal("orvane-device-42", Services.Analytics.UserId);
+    }
+
+    [Fact]
+    public void TheChecksAnswerIsHandledOnTheMainThreadNotWhereItArrives()
+    {
+        Settings.AnalyticsCallbackThread = CallbackThread.Worker;
+        Settings.ResponseDelaySeconds = 0;
+        Firebase.Init(new Dictionary<string, object>());
+
+        // The worker has answered long before this; nothing is written until a frame runs.
+        Thread.Sleep(100);
+        Assert.False(Firebase.IsInitialized);
+        Assert.False(Services.Crash.UncaughtAsFatal);
+        Assert.Null(Services.Analytics.UserId);
+
+        Host.Step();
+        Assert.True(Firebase.IsInitialized);
+        Assert.True(Services.Crash.UncaughtAsFatal);
     }
 
     public static TheoryData<DependencyCheckStatus> FailedChecks => new()
@@ -131,6 +149,16 @@ public sealed class FirebaseManagerTests : ServicesTest
         Assert.Null(Services.Analytics.UserId);
         Assert.True(Host.Logs.Contains("no play services", LogLevel.Warning));
         Assert.Empty(Host.Logs.Errors);
+    }
+
+    [Fact]
+    public void WithoutThePublishersStartTheEnginesDeviceIdentifierIsTheUserId()
+    {
+        UsePublisherDeviceId(string.Empty);
+        StartAndWait();
+
+        Assert.Equal(DeviceInfo.UniqueId, Services.Analytics.UserId);
+        Assert.Equal("test-device", Services.Analytics.UserId);
     }
 
     [Fact]

@@ -115,6 +115,7 @@ public static class UiFonts
                 return;
             }
 
+            using var timing = StartupTimer.Measure("fonts");
             try
             {
                 _regular = Load("DejaVuSans.ttf") ?? SKFontManager.Default.MatchFamily("DejaVu Sans") ?? SKTypeface.Default;

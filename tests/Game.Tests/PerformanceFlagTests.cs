@@ -1,0 +1,78 @@
+using Engine;
+
+namespace Game.Tests;
+
+/// <summary>The flags and figures the benchmarks in bench/ rely on.</summary>
+public sealed class PerformanceFlagTests : IDisposable
+{
+    private readonly TempFolder _folder = new("game-perf-tests");
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void A_headless_run_writes_the_chosen_frames_draw_list_and_times_its_start()
+    {
+        var file = Path.Combine(_folder.Path, "lists", "sandbox.drawlist");
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", "Sandbox", "--frames", "40", "--data-dir", Path.Combine(_folder.Path, "data"), "--dump-draw-list", "30", file);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("Frame 30's draw list", output);
+        var frame = DrawListFile.Read(file);
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
+        Assert.NotEmpty(frame.Items);
+        Assert.Contains(frame.Items, i => i.Image is not null);
+
+        foreach (var stage in new[] { "runtime started", "scene \"Sandbox\" loaded", "first headless frame" })
+        {
+            Assert.Matches($"Start-up: {System.Text.RegularExpressions.Regex.Escape(stage)}[^\\n]* in \\d+ ms \\(at \\d+ ms since launch", output);
+        }
+    }
+
+    [Theory]
+    [InlineData("--dump-draw-list", "5")]
+    [InlineData("--dump-draw-list", "0", "x.drawlist")]
+    [InlineData("--dump-draw-list", "50", "x.drawlist", "--frames", "10")]
+    public void A_bad_dump_request_is_refused_before_the_game_starts(params string[] args)
+    {
+        var (code, output) = GameProcess.Run(window: false, ["--headless", .. args]);
+
+        Assert.Equal(2, code);
+        Assert.Contains("--dump-draw-list", output);
+    }
+
+    [Fact]
+    public void The_last_frame_of_a_run_can_be_written()
+    {
+        var file = Path.Combine(_folder.Path, "last.drawlist");
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", "KitSandbox", "--frames", "5", "--data-dir", Path.Combine(_folder.Path, "data"), "--dump-draw-list", "5", file);
+
+        Assert.True(code == 0, output);
+        Assert.NotEmpty(DrawListFile.Read(file).Items);
+    }
+
+    /// <summary>Every scene file, so scenes added later are checked too.</summary>
+    public static TheoryData<string> Scenes
+    {
+        get
+        {
+            var data = new TheoryData<string>();
+            var folder = Path.Combine(AssetFolders.FindAssetsRoot(), "scenes");
+            foreach (var file in Directory.EnumerateFiles(folder, "*.scene.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                data.Add(Path.GetFileName(file)[..^".scene.yaml".Length]);
+            }
+
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Steady_headless_frames_allocate_nothing(string scene)
+    {
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", scene, "--frames", "600", "--seed", "1", "--data-dir", Path.Combine(_folder.Path, scene));
+
+        Assert.True(code == 0, output);
+        Assert.Contains("after warm-up 0 bytes allocated a frame", output);
+    }
+}
