@@ -122,8 +122,7 @@ public static class Program
                 return 1;
             }
 
-            Veltra.FrameworkStartup.LoadSavedSettings();
-            Scripts.ShellStartup.StartConfiguration();
+            Scripts.ShellStartup.Start();
             StartupTimer.Stage("engine and saved settings ready");
             Log.Info($"Running scene \"{scene}\".");
             runtime.Startup.Run(StartupPhase.BeforeFirstScene);

@@ -4,8 +4,8 @@ namespace Tovrin.Template.Organization;
 
 /// <summary>
 /// Runs authored calls when its object's bounds start and stop overlapping any of several colliders
-/// (every frame, dragged or not). Passing from one collider straight into another is no exit. The
-/// calls bind only to methods marked callable.
+/// (every frame, dragged or not); a collider switched off or on a hidden object is left. Passing from
+/// one collider straight into another is no exit. The calls bind only to methods marked callable.
 /// </summary>
 [Requires(typeof(BoxCollider))]
 public sealed class DragToDoActionWhenCollider : Component
@@ -40,7 +40,7 @@ public sealed class DragToDoActionWhenCollider : Component
         var own = _collider.Bounds;
         foreach (var target in _targetColliders)
         {
-            if (!target.IsAlive() || !target.Enabled || !own.Intersects(target.Bounds))
+            if (!target.IsAlive() || !target.IsActiveAndEnabled || !own.Intersects(target.Bounds))
             {
                 continue;
             }

@@ -27,7 +27,7 @@ public sealed class TemplateSandboxTests : IDisposable
         var player = _host.PlayWalkthrough("TemplateSandbox");
 
         Assert.True(player.Succeeded, player.FailureMessage);
-        Assert.Equal(["PutApple", "StackBlock", "SlideKnob", "RingBell", "Done"], entered);
+        Assert.Equal(["PutApple", "StackBlock", "SlideKnob", "RingBell", .. TemplateSandboxToolTests.ToolSteps, "Done"], entered);
         Assert.Equal(1, lastEntered);
         Assert.True(machine.AtLast);
         Assert.Same(machine.Transform.GetChild(machine.Transform.ChildCount - 1).Owner, machine.CurrentState);
