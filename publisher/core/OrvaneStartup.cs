@@ -1,4 +1,5 @@
 using Engine;
+using Orvane.Modules.Core.ThirdParty.Mediation.Runtime;
 
 namespace Orvane;
 
@@ -25,5 +26,7 @@ public static class OrvaneStartup
         startup.Add(StartupPhase.AfterFirstScene, "RetentionCheckService.Init", RetentionCheckService.Init);
         startup.Add(StartupPhase.AfterFirstScene, "AnalyticConfigs.AssignEvent", AnalyticConfigs.AssignEvent);
         startup.Add(StartupPhase.AfterFirstScene, "CorePopupForceUpdate.Init", CorePopupForceUpdate.Init);
+        startup.Add(StartupPhase.AfterFirstScene, "AppsflyerListener.AutoCreate", AppsflyerListener.AutoCreate);
+        startup.Add(StartupPhase.AfterFirstScene, "QelAdManager.AutoCreate", QelAdManager.AutoCreate);
     }
 }

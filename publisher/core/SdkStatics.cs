@@ -1,3 +1,5 @@
+using Orvane.Modules.Core.ThirdParty.Mediation.Runtime;
+
 namespace Orvane;
 
 /// <summary>
@@ -54,5 +56,8 @@ internal static class SdkStatics
         LogWrapper.PostTimeout = TimeSpan.FromSeconds(60);
         OrvaneUMP.Reset();
         CorePopupForceUpdate.Reset();
+        QelAd.ResetStatics();
+        QelAdManager.ResetStatics();
+        AppsflyerListener.ResetStatics();
     }
 }

@@ -27,12 +27,12 @@ public abstract class SdkTest : IDisposable
     protected ThirdPartySettings Services => ThirdPartyServices.Current.Settings;
 
     /// <summary>Quits this run (the state file is written) and starts a fresh engine on the same data folder, as a new run of the game.</summary>
-    protected void Restart(bool offline = false, DateTimeOffset? wallClock = null)
+    protected void Restart(bool offline = false, DateTimeOffset? wallClock = null, string platform = "android")
     {
         Host.Dispose();
         WaitForStopPosts();
         SdkStatics.ResetAll();
-        Host = NewHost(offline, wallClock);
+        Host = NewHost(offline, wallClock, platform);
     }
 
     /// <summary>Points the SDK's servers at the in-process stand-in (before <see cref="StartSdk"/>).</summary>
@@ -42,8 +42,8 @@ public abstract class SdkTest : IDisposable
         Services.PublisherWarehouseHost = PublisherServersSimulation.StandInHost;
     }
 
-    private EngineHost NewHost(bool? offline = null, DateTimeOffset? wallClock = null) =>
-        new(new EngineHostOptions { DataDir = _dataDir, Offline = offline ?? _offline, WallClockStart = wallClock ?? new EngineHostOptions().WallClockStart });
+    private EngineHost NewHost(bool? offline = null, DateTimeOffset? wallClock = null, string platform = "android") =>
+        new(new EngineHostOptions { DataDir = _dataDir, Offline = offline ?? _offline, WallClockStart = wallClock ?? new EngineHostOptions().WallClockStart, Platform = platform });
 
     protected string StateFile => Path.Combine(Host.DataDir, "data", "Sdk", "Data.txt");
 
