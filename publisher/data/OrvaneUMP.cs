@@ -51,7 +51,9 @@ public static class OrvaneUMP
     /// <summary>Starts the flow and returns at once (main thread). A later call's callbacks replace these.</summary>
     public static void ShowConsentForm(Action<bool>? onSetIronSourceConsent, Action? onInitializeAdmob, Action? onShowPopupATT)
     {
-        _consent = ThirdPartyServices.Current.Consent;
+        var services = ThirdPartyServices.Current;
+        services.Ads.AdMob.RaiseEventsOnMainThread = true;
+        _consent = services.Consent;
         _onSetIronSourceConsent = onSetIronSourceConsent;
         _onInitializeAdmob = onInitializeAdmob;
         _onShowPopupATT = onShowPopupATT;

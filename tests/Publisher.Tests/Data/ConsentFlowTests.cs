@@ -60,6 +60,7 @@ public sealed class ConsentFlowTests : SdkTest
 
         Assert.Equal(["consent:True", "att", "init"], _calls);
         Assert.Null(Consent.Form);
+        Assert.True(ThirdPartyServices.Current.Ads.AdMob.RaiseEventsOnMainThread);
     }
 
     [Fact]
