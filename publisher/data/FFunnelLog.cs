@@ -39,7 +39,8 @@ public class FFunnelLog : BaseOrvaneLog
         var localMidnight = FTime.WallClock.GetLocalNow().Date;
         var midnightUtc = TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(localMidnight, DateTimeKind.Unspecified), zone);
         var firstDay = pool.GetOrSet(funnelName + "0", midnightUtc);
-        funnelDay = FTime.DateToString(TimeZoneInfo.ConvertTime(firstDay.Kind == DateTimeKind.Utc ? firstDay : firstDay.ToUniversalTime(), zone));
+        // A stored date reads back as the engine's local clock time; a fresh default is still UTC.
+        funnelDay = FTime.DateToString(firstDay.Kind == DateTimeKind.Utc ? TimeZoneInfo.ConvertTimeFromUtc(firstDay, zone) : firstDay);
         this.action = action;
         this.currentLevel = currentLevel;
         this.priority = CheckNumberNonNegative(priority);

@@ -194,6 +194,20 @@ public sealed class AnalyticsRecordTests : WarehouseTest
     }
 
     [Fact]
+    public void TheFunnelDayIsTheLocalDateOfTheFunnelsFirstStep()
+    {
+        Host.WallClock.SetLocalTimeZone(TimeZoneInfo.FindSystemTimeZoneById("Australia/Brisbane"));
+        Host.WallClock.SetUtcNow(new DateTimeOffset(2026, 1, 15, 20, 0, 0, TimeSpan.Zero));
+        Start();
+
+        var first = new FFunnelLog("shop", "open", 0, 0);
+        Host.WallClock.Advance(TimeSpan.FromDays(1));
+        var second = new FFunnelLog("shop", "buy", 1, 0);
+
+        Assert.Equal(("2026-01-16", "2026-01-16"), (first.funnelDay, second.funnelDay));
+    }
+
+    [Fact]
     public void ActionRecordsChainTheirMomentsAndAreQueuedOnlyWhenSwitchedOn()
     {
         Start();
