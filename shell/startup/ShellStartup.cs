@@ -6,7 +6,7 @@ namespace Game.Scripts;
 
 /// <summary>
 /// The shell's part of the game's start-up until the start-up scene takes it over: the configuration
-/// defaults, then the analytics and remote-configuration start with a copy of them.
+/// defaults, then the analytics and remote-configuration start with a copy of them, then the ads.
 /// </summary>
 public static class ShellStartup
 {
@@ -23,6 +23,9 @@ public static class ShellStartup
         Log.Info("Game configuration (local defaults): " + Describe());
         _ = ReportRemoteValuesAsync();
     }
+
+    /// <summary>The ads start-up, after the configuration: it waits for the network by itself.</summary>
+    public static void StartAds() => AdsManager.I.Init(GameConfig.I);
 
     /// <summary>The reported keys as the game reads them now.</summary>
     public static string Describe()
