@@ -74,7 +74,7 @@ public sealed class AdsManager : SingletonComponent<AdsManager>
 
     /// <summary>
     /// The cooldown in seconds: the configuration's value, or its local default when the value is
-    /// negative or not a number; 0 without a configuration.
+    /// negative or not a number; 0 without a configuration or a default.
     /// </summary>
     public static float ReadCooldown(BaseGameConfig? config)
     {
@@ -83,7 +83,18 @@ public sealed class AdsManager : SingletonComponent<AdsManager>
             return 0f;
         }
 
-        var value = config.GetFloatValue(CooldownKey);
+        float value;
+        try
+        {
+            value = config.GetFloatValue(CooldownKey);
+        }
+        catch (Exception e) when (e is KeyNotFoundException or InvalidCastException)
+        {
+            // A configuration without the key must not keep the ads from starting.
+            Log.Error(e.Message);
+            return 0f;
+        }
+
         if (float.IsFinite(value) && value >= 0f)
         {
             return value;
