@@ -125,9 +125,7 @@ public static class Program
                 return 1;
             }
 
-            Veltra.FrameworkStartup.LoadSavedSettings();
-            Scripts.ShellStartup.StartConfiguration();
-            Scripts.ShellStartup.StartAds();
+            Scripts.ShellStartup.Start();
             StartupTimer.Stage("engine and saved settings ready");
             Log.Info($"Running scene \"{scene}\".");
             runtime.Startup.Run(StartupPhase.BeforeFirstScene);

@@ -139,6 +139,25 @@ public sealed partial class SaveManager
     private static string Describe(SaveFileRead file) => file.Exists ? $"\"{file.Name}\" {file.Problem}" : $"\"{file.Name}\" is missing";
 
     /// <summary>
+    /// A part failed on its text and there is no good backup to load instead: that part starts from
+    /// its defaults, so the file that held its text is kept aside before a save can replace it.
+    /// </summary>
+    private void KeepAsideAfterFailedPart(LoadChoice choice, string part)
+    {
+        if (choice.Source is not { Exists: true, Name: SAVE_NAME or BACKUP_SAVE_NAME } source)
+        {
+            return;
+        }
+
+        source.Problem ??= $"holds a text of part \"{part}\" that the part cannot read";
+        KeepAside(source);
+        if (source.Name == SAVE_NAME)
+        {
+            _keepBackup = true;
+        }
+    }
+
+    /// <summary>
     /// Keeps a file that failed to load as "name.unreadable-time" in the save folder (once per distinct
     /// content): copied, or moved when too large to copy cheaply. When that fails, this run writes nothing.
     /// </summary>

@@ -122,10 +122,17 @@ public sealed partial class SaveManager : SingletonComponent<SaveManager>
         var choice = ReadContainer();
         var parts = _saveDict.ToArray();
         _failedPart = null;
-        if (!GiveAll(parts, choice.Container, reportFailure: true) && SwitchToBackup(choice, _failedPart!))
+        if (!GiveAll(parts, choice.Container, reportFailure: true))
         {
-            // Every part gets the backup's text, so the parts never mix two saves.
-            GiveAll(parts, choice.Backup!.Container, reportFailure: false);
+            if (SwitchToBackup(choice, _failedPart!))
+            {
+                // Every part gets the backup's text, so the parts never mix two saves.
+                GiveAll(parts, choice.Backup!.Container, reportFailure: false);
+            }
+            else
+            {
+                KeepAsideAfterFailedPart(choice, _failedPart!);
+            }
         }
 
         if (!notification)

@@ -16,34 +16,22 @@ internal sealed class DesktopInput
 
     private readonly bool[] _held = new bool[KeyMap.Length];
     private bool _releasePending;
-    private bool _pressInBar;
+    private readonly LetterboxPointer _mapping = new();
 
     /// <summary>Call once per frame before the engine steps; mouse positions are mapped into the <paramref name="view"/>.</summary>
     public void Poll(Runtime runtime, Letterbox view)
     {
         var pointer = runtime.GetService<PointerInput>();
         var mouse = Raylib.GetMousePosition();
-        var position = view.ToView(new Vector2(mouse.X, mouse.Y));
-        var down = (bool)Raylib.IsMouseButtonDown(MouseButton.Left);
-
-        // A press that starts in a bar is no press: nothing of the game is drawn there.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            _pressInBar = !view.Contains(new Vector2(mouse.X, mouse.Y));
-        }
-
-        if (_pressInBar)
-        {
-            _pressInBar = down;
-            down = false;
-        }
+        var pressed = (bool)Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var (position, down) = _mapping.Map(view, mouse, Raylib.IsMouseButtonDown(MouseButton.Left), pressed);
 
         if (_releasePending)
         {
             // The second half of a click that fitted between two frames: the button's state as it is now.
             _releasePending = false;
         }
-        else if (!down && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        else if (!down && pressed && view.Contains(mouse))
         {
             // Pressed and released between two frames: show the press now and the release next frame.
             down = true;

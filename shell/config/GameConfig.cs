@@ -71,6 +71,6 @@ public sealed class GameConfig : BaseGameConfig_Singleton<GameConfig>
 
     public static string IsNewLevel(int levelId) => IsNewLevelPrefix + levelId.ToString(CultureInfo.InvariantCulture);
 
-    // The authored level list of the level catalogue; until it is built there are no levels to configure.
-    private static IEnumerable<int> AuthoredLevelIds() => [];
+    // The level catalogue's authored list; it needs no Init.
+    private static IEnumerable<int> AuthoredLevelIds() => LevelManager.I.Configs.Select(c => c.ID);
 }

@@ -1,12 +1,15 @@
 using System.Globalization;
 using Engine;
+using Tovrin.Game;
 using Tovrin.Logistic;
+using Veltra;
 
 namespace Game.Scripts;
 
 /// <summary>
-/// The shell's part of the game's start-up until the start-up scene takes it over: the configuration
-/// defaults, then the analytics and remote-configuration start with a copy of them, then the ads.
+/// The shell's part of the game's start-up until the start-up scene takes it over: the saved parts,
+/// the configuration defaults, then the analytics and remote-configuration start with a copy of
+/// them, the level lists, the ads and the language.
 /// </summary>
 public static class ShellStartup
 {
@@ -15,6 +18,31 @@ public static class ShellStartup
 
     /// <summary>How long the report waits for the analytics start before it gives up.</summary>
     public const double ReportWaitSeconds = 60;
+
+    /// <summary>Everything the shell needs before the first scene, in the start-up order.</summary>
+    public static void Start()
+    {
+        LoadSavedData();
+        StartConfiguration();
+        LevelManager.I.Init();
+        StartAds();
+        LanguageManager.I.Init();
+    }
+
+    /// <summary>
+    /// Registers the saved parts in the game's order (each under its key), installs the game's JSON
+    /// writer and loads the save file: every part gets its text or its defaults, then the notification.
+    /// </summary>
+    public static void LoadSavedData()
+    {
+        var save = SaveManager.I;
+        save.RegisterSaveData(UserData.I);
+        save.RegisterSaveData(VibrationManager.I);
+        save.RegisterSaveData(SoundManager.I);
+        save.RegisterSaveData(TutorialManager.I);
+        save.SetToJsonHandler(new SerializerJsonHandler());
+        save.Load();
+    }
 
     public static void StartConfiguration()
     {

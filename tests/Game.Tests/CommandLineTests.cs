@@ -154,7 +154,7 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.True(code == 0, output);
         Assert.DoesNotContain("Attribution SDK initialised", output);
-        Assert.DoesNotContain("Native ads:", output);
+        Assert.DoesNotContain("InitQelAd START", output);
         var kinds = File.Exists(Path.Combine(DataDir, "logs", "analytics.jsonl"))
             ? File.ReadLines(Path.Combine(DataDir, "logs", "analytics.jsonl")).Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("kind").GetString()).ToList()
             : [];

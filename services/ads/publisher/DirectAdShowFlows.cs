@@ -1,9 +1,11 @@
 using Engine;
+using Orvane.Modules.Core.ThirdParty.Mediation.Runtime;
 
 namespace Tovrin.Logistic;
 
 /// <summary>
-/// Show flows without the publisher's overlay and native follow-up: the MAX ad alone, ended once.
+/// Show flows without the publisher's overlay and native follow-up: the MAX ad alone, ended once
+/// (the native-ad mediation itself is started).
 /// A rewarded flow judges the reward one async phase after the close, so a reward reported just
 /// after the close still counts.
 /// </summary>
@@ -33,7 +35,8 @@ public sealed class DirectAdShowFlows : IAdShowFlows
     {
     }
 
-    public void InitNativeAds() => Log.Info("Native ads: the publisher's mediation is not part of this build; shows run without a native follow-up.");
+    /// <summary>Starts the publisher's native-ad mediation for real; only its show flows are not wired yet.</summary>
+    public void InitNativeAds() => QelAdManager.Instance.InitQelAd();
 
     private static void Run(Flow flow, Action show)
     {

@@ -21,7 +21,7 @@ public sealed class ThemeTests : UiTestBase
     [InlineData(104, 32)]
     [InlineData(30, 32)]
     [InlineData(300, 32)]
-    public void A_rounded_outline_is_unbroken_on_every_row(int height, int radius)
+    public void A_rounded_outline_is_unbroken_at_every_size(int height, int radius)
     {
         var image = AddGraphicBox<UiImage>(CanvasObject, "Button", Vector2.Zero, new Vector2(260, height));
         image.Look = UiLook.Button;
@@ -30,6 +30,23 @@ public sealed class ThemeTests : UiTestBase
         Frame();
 
         var box = image.Rect.ScreenBounds;
+
+        // Corners are drawn at the sprite's own scale on both axes: a squeezed corner slice filters
+        // differently from its neighbour and shows a light tick in the outline where they meet.
+        var corners = 0;
+        foreach (var quad in Draws.Items)
+        {
+            var (w, h) = (MathF.Abs(quad.P2.X - quad.P0.X), MathF.Abs(quad.P2.Y - quad.P0.Y));
+            var atCorner = (Near(quad.P0.X, box.X) || Near(quad.P2.X, box.XMax)) && (Near(quad.P0.Y, box.Y) || Near(quad.P2.Y, box.YMax));
+            if (atCorner)
+            {
+                corners++;
+                Assert.True(Near(w / quad.Source.Width, 1f) && Near(h / quad.Source.Height, 1f),
+                    $"height {height}, radius {radius}: a corner drawn {w} x {h} from {quad.Source.Width} x {quad.Source.Height} sprite pixels");
+            }
+        }
+
+        Assert.Equal(4, corners);
         for (var y = 0; y < height; y++)
         {
             var py = box.Y + y + 0.5f;
@@ -258,6 +275,8 @@ public sealed class ThemeTests : UiTestBase
     private static bool Covers(in DrawItem item, Vector2 p) =>
         p.X >= MathF.Min(item.P0.X, item.P2.X) && p.X < MathF.Max(item.P0.X, item.P2.X) &&
         p.Y >= MathF.Min(item.P0.Y, item.P2.Y) && p.Y < MathF.Max(item.P0.Y, item.P2.Y);
+
+    private static bool Near(float a, float b) => MathF.Abs(a - b) < 0.01f;
 
     private static bool Near(Color a, Color b) =>
         MathF.Abs(a.R - b.R) < 0.12f && MathF.Abs(a.G - b.G) < 0.12f && MathF.Abs(a.B - b.B) < 0.12f;

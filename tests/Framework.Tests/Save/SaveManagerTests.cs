@@ -201,6 +201,26 @@ public sealed class SaveManagerTests : FrameworkTest
     }
 
     [Fact]
+    public void WithoutABackupTheFileAPartRejectedIsKeptAsideBeforeTheNextSaveReplacesIt()
+    {
+        var original = """{"_keys":["A","B"],"_values":["{\"level\":1}","{\"level\":2}"]}""";
+        SaveFiles.WriteText(MainFile, original, DeviceId);
+        var a = Register("A");
+        a.RejectText = true;
+        var b = Register("B");
+
+        SaveManager.I.Load();
+        b.Level = 3;
+        Assert.True(SaveManager.I.Save());
+        b.Level = 4;
+        Assert.True(SaveManager.I.Save());
+
+        var kept = Assert.Single(Directory.GetFiles(SaveFiles.Folder(Host.DataDir), SaveManager.SAVE_NAME + ".unreadable-*"));
+        Assert.Equal(original, SaveFiles.ReadText(kept, DeviceId));
+        Assert.True(Host.Logs.Contains("that the part cannot read", LogLevel.Warning));
+    }
+
+    [Fact]
     public void AFailedWriteKeepsTheChangesForTheNextTry()
     {
         var part = Register("A");

@@ -60,6 +60,23 @@ public sealed class ItemReactionTests : ToolScene
     }
 
     [Fact]
+    public void AnItemFlyingHomeThroughTheAreaAfterItsReleaseStillCounts()
+    {
+        var (check, _, _) = WrongHitScene(withHitPoint: false, out _);
+        check.IsCheckCollide = true;
+        var hits = 0;
+        check.OnCollideArea += () => hits++;
+        var knife = check.Owner.GetComponent<ItemDrag>()!;
+
+        Host.DragWorld(Vector2.Zero, new Vector2(0, 1), 0.1);
+        knife.Transform.TweenPosition(new Vector3(0, 3, 0), 0.2f); // not dragged: the check does not ask
+        Host.Advance(0.4);
+
+        Assert.False(knife.IsDragging);
+        Assert.Equal(1, hits);
+    }
+
+    [Fact]
     public void WithAHitPointOnlyItsContactsCount()
     {
         var (check, _, _) = WrongHitScene(withHitPoint: true, out _);
