@@ -52,8 +52,16 @@ public static class ShellStartup
         _ = ReportRemoteValuesAsync();
     }
 
-    /// <summary>The ads start-up, after the configuration: it waits for the network by itself.</summary>
-    public static void StartAds() => AdsManager.I.Init(GameConfig.I);
+    /// <summary>
+    /// The ads start-up, after the configuration: the publisher's consent flow and records answer,
+    /// and the start-up waits for the network by itself.
+    /// </summary>
+    public static void StartAds()
+    {
+        PublisherAds.ConsentFlow = new OrvaneConsentFlow();
+        PublisherAds.Records = new OrvaneAdRecords();
+        AdsManager.I.Init(GameConfig.I);
+    }
 
     /// <summary>The reported keys as the game reads them now.</summary>
     public static string Describe()
