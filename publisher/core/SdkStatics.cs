@@ -49,6 +49,7 @@ internal static class SdkStatics
         OrvaneConfig.Reset();
         FConfigRepo.Reset();
         QelAd.ResetStatics();
+        QelAdOverlay.ResetStatics();
         QelAdManager.ResetStatics();
         AppsflyerListener.ResetStatics();
     }
