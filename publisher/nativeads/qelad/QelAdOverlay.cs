@@ -62,6 +62,7 @@ public sealed class QelAdOverlay : Component
         panel.Transform.SetParent(Owner.Transform, keepWorldPose: false);
         panel.AddComponent<UiRect>().Stretch();
         _overlay = panel.AddComponent<UiImage>();
+        _overlay.Look = UiLook.Plain;
         _overlay.Color = new Color(0f, 0f, 0f, 1f);
         _overlay.RaycastTarget = true;
         Owner.SetActive(false);
