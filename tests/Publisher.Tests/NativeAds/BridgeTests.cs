@@ -187,5 +187,28 @@ public sealed class BridgeTests : NativeAdTest
         Assert.Equal(["The ad is not ready to show."], shown);
     }
 
+    [Fact]
+    public void OffAndroidNothingReachesTheLibraryAndALoadAnswersRefused()
+    {
+        Restart(platform: "ios");
+        var shown = new List<string>();
+
+        var ad = NewAd();
+        ad.LoadNativeAd(0.001);
+        ad.ShowNativeAd(shown.Add);
+        ad.HideNativeAd();
+        Host.Step(5);
+
+        Assert.Equal(QelAd.LoadRefusedCode, Assert.Single(_completed).Code);
+        Assert.False(ad.IsNativeAdReady());
+        Assert.Equal(0, ad.GetLoadedRevenue());
+        Assert.Empty(shown);
+        Assert.Empty(Library.Ads);
+        Assert.Empty(Host.Logs.Warnings);
+        Assert.Empty(Host.Logs.Errors);
+        ad.Destroy();
+        Assert.True(ad.IsDestroyed);
+    }
+
     private static List<QelMainThreadDispatcher> QelDispatchers() => SceneManager.FindAll<QelMainThreadDispatcher>(includeInactive: true);
 }
