@@ -71,6 +71,9 @@ public static class Program
             // Nobody presses a full-screen ad's close button in a headless run.
             var services = ThirdPartyServices.Current.Settings;
             services.AdAutoClose = arguments.Headless;
+
+            // The mediation stand-in's own key, used only when the build gives no account key.
+            services.MaxStandInSdkKey = "desktop-stand-in";
             if (arguments.Headless)
             {
                 // Answers on the main thread land on the same frame on every machine.

@@ -17,6 +17,11 @@ public static class GameProcess
 
     private static string? XvfbRun => FindTool("xvfb-run");
 
+    // xvfb-run -a takes the first free display from this number on; runs that start side by side
+    // from the same number can both pick one display, so each starts its search somewhere else.
+    private static string FirstServerNumber() =>
+        (100 + Random.Shared.Next(20000)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private static string? FindTool(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator)
             .Select(dir => Path.Combine(dir, name))
@@ -47,7 +52,7 @@ public static class GameProcess
             wait $pid
             """;
         var start = new ProcessStartInfo { FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed.") };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 " + screen, "sh", "-c", script, "sh", "dotnet", GameDll })
+        foreach (var a in new[] { "-a", "-n", FirstServerNumber(), "-s", "-screen 0 " + screen, "sh", "-c", script, "sh", "dotnet", GameDll })
         {
             start.ArgumentList.Add(a);
         }
@@ -77,7 +82,7 @@ public static class GameProcess
         if (window && display && !HasDisplay)
         {
             start.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed and no display is set.");
-            foreach (var a in new[] { "-a", "-s", "-screen 0 " + screen, "dotnet", GameDll })
+            foreach (var a in new[] { "-a", "-n", FirstServerNumber(), "-s", "-screen 0 " + screen, "dotnet", GameDll })
             {
                 start.ArgumentList.Add(a);
             }
