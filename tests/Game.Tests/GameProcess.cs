@@ -101,7 +101,25 @@ public static class GameProcess
         return Wait(start, args);
     }
 
+    // A display that Xvfb did not bring up is the machine's fault, not the game's (it happens when
+    // many Xvfb servers start at once); such a run is tried again on another display.
     private static (int ExitCode, string Output) Wait(ProcessStartInfo start, string[] args)
+    {
+        const int tries = 3;
+        for (var attempt = 1; ; attempt++)
+        {
+            var result = WaitOnce(start, args);
+            if (attempt == tries || start.FileName != XvfbRun || !result.Output.Contains("Failed to open display", StringComparison.Ordinal))
+            {
+                return result;
+            }
+
+            var number = start.ArgumentList.IndexOf("-n") + 1;
+            start.ArgumentList[number] = FirstServerNumber();
+        }
+    }
+
+    private static (int ExitCode, string Output) WaitOnce(ProcessStartInfo start, string[] args)
     {
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
