@@ -109,9 +109,13 @@ internal sealed class DrawListPlayer : IDisposable
             switch (item.Kind)
             {
                 case DrawItemKind.MaskClear:
+                    // The whole stencil, outside the view too: a clear with the scissor test on is
+                    // done pixel by pixel by software GL, a plain one is not.
                     Rlgl.DrawRenderBatchActive();
+                    Raylib.EndScissorMode();
                     GlStencil.WriteMask(0xFF);
                     GlStencil.Clear(GlStencil.StencilBufferBit);
+                    ApplyScissor(_clip);
                     break;
                 case DrawItemKind.MaskWrite:
                     SetStencil(StencilMode.Write);
@@ -257,6 +261,13 @@ internal sealed class DrawListPlayer : IDisposable
             x1 = Math.Min(x1, _view.X + (int)MathF.Ceiling(c.XMax));
             y0 = Math.Max(y0, bottom - (int)MathF.Ceiling(c.YMax));
             y1 = Math.Min(y1, bottom - (int)MathF.Floor(c.Y));
+        }
+
+        if (clip is null && x0 <= 0 && y0 <= 0 && x1 >= _view.WindowWidth && y1 >= _view.WindowHeight)
+        {
+            // The view is the whole window: no scissor test at all, the same pixels and cheaper.
+            Raylib.EndScissorMode();
+            return;
         }
 
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));

@@ -80,6 +80,12 @@ public sealed partial class EngineHost : IDisposable
         body();
     }
 
+    /// <summary>
+    /// Makes the engine's random generator draw from <paramref name="random"/> (a test's subclass of
+    /// <see cref="System.Random"/> that scripts or records the draws) until the next reseed.
+    /// </summary>
+    public void UseRandom(System.Random random) => Runtime.GetService<RandomSource>().UseGenerator(random);
+
     /// <summary>Runs frames of exactly 1/60 s.</summary>
     public void Step(int frames = 1)
     {

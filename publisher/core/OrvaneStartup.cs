@@ -1,4 +1,5 @@
 using Engine;
+using Orvane.Modules.Core.ThirdParty.Mediation.Runtime;
 
 namespace Orvane;
 
@@ -20,5 +21,7 @@ public static class OrvaneStartup
         startup.Add(StartupPhase.AfterFirstScene, "FThreadService.Init", FThreadService.Init);
         startup.Add(StartupPhase.AfterFirstScene, "FAction.InitFAction", FAction.InitFAction);
         startup.Add(StartupPhase.AfterFirstScene, "FPlayerInfoRepo.Init", FPlayerInfoRepo.Init);
+        startup.Add(StartupPhase.AfterFirstScene, "AppsflyerListener.AutoCreate", AppsflyerListener.AutoCreate);
+        startup.Add(StartupPhase.AfterFirstScene, "QelAdManager.AutoCreate", QelAdManager.AutoCreate);
     }
 }

@@ -1,3 +1,5 @@
+using Orvane.Modules.Core.ThirdParty.Mediation.Runtime;
+
 namespace Orvane;
 
 /// <summary>
@@ -46,5 +48,8 @@ internal static class SdkStatics
         OrvaneAdvertisingId.Reset();
         OrvaneConfig.Reset();
         FConfigRepo.Reset();
+        QelAd.ResetStatics();
+        QelAdManager.ResetStatics();
+        AppsflyerListener.ResetStatics();
     }
 }

@@ -125,7 +125,7 @@ public abstract class OrvaneConfig
         FetchTimeout = HttpRequest.DefaultTimeout;
     }
 
-    private static void RaiseUpdateFromNet()
+    internal static void RaiseUpdateFromNet()
     {
         if (OnUpdateFromNet is not { } handlers)
         {

@@ -84,6 +84,13 @@ public abstract class State : Component
         Veltra.DelayedCallExtension.InvokeDelay(this, seconds, () => NextIfStillInEntry(entry));
     }
 
+    /// <summary>A <see cref="Next"/> for later (a timeline's end): it moves on only if this run of the state is still current.</summary>
+    protected Action NextForThisEntry()
+    {
+        var entry = StateMachine?.EntryCount ?? -1;
+        return () => NextIfStillInEntry(entry);
+    }
+
     /// <summary>Moves on only while this step's state is the machine's current one.</summary>
     protected void NextIfCurrent() => NextIfStillInEntry(StateMachine?.EntryCount ?? -1);
 

@@ -14,7 +14,7 @@ public sealed class TemplateSandboxReplayTests : IDisposable
 
         Assert.True(code == 0, output);
         Assert.Contains("wait until state Steps is \"Done\"", output);
-        Assert.Contains("succeeded: 30 steps played", output);
+        Assert.Contains("succeeded: 42 steps played", output);
         Assert.DoesNotContain("ERROR", output);
         Assert.DoesNotContain("there is no component named", output);
     }
@@ -41,9 +41,9 @@ public sealed class TemplateSandboxReplayTests : IDisposable
     [WindowFact]
     public void TheWalkthroughReplaysInTheWindow()
     {
-        var (code, output) = GameProcess.Run(window: true, "--replay", "TemplateSandbox", "--frames", "1500", "--data-dir", _folder.Path);
+        var (code, output) = GameProcess.Run(window: true, "--replay", "TemplateSandbox", "--frames", "2400", "--data-dir", _folder.Path);
 
         Assert.True(code == 0, output);
-        Assert.Contains("succeeded: 30 steps played", output);
+        Assert.Contains("succeeded: 42 steps played", output);
     }
 }

@@ -27,11 +27,11 @@ public abstract class SdkTest : IDisposable
     protected ThirdPartySettings Services => ThirdPartyServices.Current.Settings;
 
     /// <summary>Quits this run (the state file is written) and starts a fresh engine on the same data folder, as a new run of the game.</summary>
-    protected void Restart(bool offline = false)
+    protected void Restart(bool offline = false, string platform = "android")
     {
         Host.Dispose();
         SdkStatics.ResetAll();
-        Host = NewHost(offline);
+        Host = NewHost(offline, platform);
     }
 
     /// <summary>Points the SDK's servers at the in-process stand-in (before <see cref="StartSdk"/>).</summary>
@@ -41,7 +41,8 @@ public abstract class SdkTest : IDisposable
         Services.PublisherWarehouseHost = PublisherServersSimulation.StandInHost;
     }
 
-    private EngineHost NewHost(bool? offline = null) => new(new EngineHostOptions { DataDir = _dataDir, Offline = offline ?? _offline });
+    private EngineHost NewHost(bool? offline = null, string platform = "android") =>
+        new(new EngineHostOptions { DataDir = _dataDir, Offline = offline ?? _offline, Platform = platform });
 
     protected string StateFile => Path.Combine(Host.DataDir, "data", "Sdk", "Data.txt");
 

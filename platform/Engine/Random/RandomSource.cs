@@ -42,6 +42,13 @@ public sealed class RandomSource : IRuntimeService
         }
     }
 
+    /// <summary>Draws from <paramref name="random"/> from now on (tests script the draws with it); a reseed goes back to the seeded generator.</summary>
+    internal void UseGenerator(System.Random random)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        _random = random;
+    }
+
     public void Reseed(int seed)
     {
         Seed = seed;

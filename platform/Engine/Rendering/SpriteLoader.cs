@@ -10,6 +10,7 @@ namespace Engine;
 /// pixel (the viewBox size in pixels is the sprite's pixel size, 100 pixels per world unit unless the
 /// import settings say otherwise), PNG files are decoded. A missing or broken file logs one error
 /// and gives a magenta placeholder square, so the problem shows on screen without stopping the game.
+/// Rasterised files are kept in <see cref="SpriteRasterCache"/>, so later starts read the pixels back.
 /// </summary>
 public static class SpriteLoader
 {
@@ -40,7 +41,7 @@ public static class SpriteLoader
         var settings = SpriteImportSettings.ReadFor(fullPath);
         try
         {
-            return extension == ".svg" ? RasteriseSvg(name, () => CreateSvg(fullPath), settings) : DecodePng(fullPath, name, settings);
+            return extension == ".svg" ? LoadSvg(fullPath, name, settings) : DecodePng(fullPath, name, settings);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException or InvalidOperationException or ArgumentException or FormatException)
         {
@@ -54,7 +55,7 @@ public static class SpriteLoader
         var settings = new SpriteImportSettings(pivot ?? SpriteImportSettings.Default.Pivot, pixelsPerUnit);
         try
         {
-            return RasteriseSvg(name, () =>
+            return CachedSvg(System.Text.Encoding.UTF8.GetBytes(svgText), name, () =>
             {
                 var svg = new SKSvg();
                 svg.FromSvg(svgText);
@@ -74,6 +75,25 @@ public static class SpriteLoader
         return new Sprite(name + " (missing)", _placeholderImage);
     }
 
+    /// <summary>An SVG file from the raster cache when an earlier run rasterised the same bytes, else rasterised now (and cached).</summary>
+    private static Sprite LoadSvg(string fullPath, string name, SpriteImportSettings settings) =>
+        CachedSvg(File.ReadAllBytes(fullPath), name, () => CreateSvg(fullPath), settings);
+
+    private static Sprite CachedSvg(byte[] bytes, string name, Func<SKSvg> create, SpriteImportSettings settings)
+    {
+        using (StartupTimer.Measure("SVG cache look-ups"))
+        {
+            if (SpriteRasterCache.TryRead(bytes, out var cached, out var cachedWidth, out var cachedHeight))
+            {
+                return MakeSprite(name, cached, cachedWidth, cachedHeight, settings);
+            }
+        }
+
+        var (image, width, height) = Rasterise(create);
+        SpriteRasterCache.Write(bytes, image, width, height);
+        return MakeSprite(name, image, width, height, settings);
+    }
+
     private static SKSvg CreateSvg(string fullPath)
     {
         var svg = new SKSvg();
@@ -81,7 +101,11 @@ public static class SpriteLoader
         return svg;
     }
 
-    private static Sprite RasteriseSvg(string name, Func<SKSvg> create, SpriteImportSettings settings)
+    // The picture fills the image's top rows; regions count from the bottom.
+    private static Sprite MakeSprite(string name, SpriteImage image, float width, float height, SpriteImportSettings settings) =>
+        new(name, image, settings.Pivot, settings.PixelsPerUnit, new Rect(0, image.Height - height, width, height));
+
+    private static (SpriteImage Image, float Width, float Height) Rasterise(Func<SKSvg> create)
     {
         using var timing = StartupTimer.Measure("SVG rasterising");
         using var svg = create();
@@ -109,11 +133,7 @@ public static class SpriteLoader
             canvas.DrawPicture(picture);
         }
 
-        var image = SkiaPixels.ToSpriteImage(bitmap);
-
-        // The picture fills the image's top rows; regions count from the bottom.
-        var region = new Rect(0, pixelHeight - height, width, height);
-        return new Sprite(name, image, settings.Pivot, settings.PixelsPerUnit, region);
+        return (SkiaPixels.ToSpriteImage(bitmap), width, height);
     }
 
     private static Sprite DecodePng(string fullPath, string name, SpriteImportSettings settings)

@@ -157,4 +157,16 @@ public sealed class GameRandomTests : IDisposable
     [Fact]
     public void GuidsAreVersionFour() =>
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-4[0-9a-f]{3}-[89ab][0-9a-f]{3}-[0-9a-f]{12}$", GameRandom.NewGuid().ToString());
+
+    [Fact]
+    public void AHostCanScriptTheDrawsUntilTheNextReseed()
+    {
+        _host.UseRandom(new ExtremeRandom(high: true));
+
+        Assert.Equal((9, 4), (GameRandom.Range(0, 10), GameRandom.Range(2, 5)));
+
+        GameRandom.Reseed(7);
+        var seeded = Enumerable.Range(0, 50).Select(_ => GameRandom.Range(0, 10)).ToList();
+        Assert.Contains(seeded, v => v != 9);
+    }
 }
