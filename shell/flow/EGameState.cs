@@ -10,15 +10,3 @@ public enum EGameState
     Pause = 4,
     FreeTimeBeforeWin = 5,
 }
-
-/// <summary>The in-level menu's part in a level start: it restarts itself when already shown.</summary>
-public interface ILevelStartListener
-{
-    void StartLevel();
-}
-
-/// <summary>The win popup's part: it is given the stars and the coins of the win.</summary>
-public interface ILevelWinListener
-{
-    void Init(int stars, int coins);
-}

@@ -20,7 +20,7 @@ public abstract class BaseGameManager : Component
 
     protected FingerControl? _fingerDownControl;
 
-    protected Component? _paintControl;
+    protected PaintControl? _paintControl;
 
     protected BoxController[] _boxes = [];
 
@@ -78,7 +78,7 @@ public abstract class BaseGameManager : Component
 
         _dragControl = SceneManager.FindFirst<DragControl>();
         _fingerDownControl = SceneManager.FindFirst<FingerControl>();
-        _paintControl = FindPaintControl();
+        _paintControl = SceneManager.FindFirst<PaintControl>();
         _boxes = [.. SceneManager.FindAll<BoxController>(includeInactive: true)];
         _itemStatuses = CommonHelper.FindObjectsWithInterface<IItemStatus>(inactive: true);
         _itemDragIntoBoxControllers = [.. SceneManager.FindAll<ItemDragIntoBoxController>(includeInactive: true)];
@@ -113,20 +113,6 @@ public abstract class BaseGameManager : Component
         _stateListener = OnGameStateChanged;
         GeneralGameManager.I.CurGameState.OnValueChanged += _stateListener;
         _ = LevelToken;
-    }
-
-    /// <summary>The paint kit's control when the kit is part of the game; found by name so the shell does not depend on it.</summary>
-    private static Component? FindPaintControl()
-    {
-        foreach (var component in SceneManager.FindAll<Component>())
-        {
-            if (component.GetType().Name == "PaintControl")
-            {
-                return component;
-            }
-        }
-
-        return null;
     }
 
     protected override void OnFirstFrame()

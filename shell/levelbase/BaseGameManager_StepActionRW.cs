@@ -37,6 +37,28 @@ public abstract class BaseGameManager_StepActionRW : BaseGameManager
     protected override void OnCreated()
     {
         base.OnCreated();
+        var paintables = SceneManager.FindAll<ItemPaintableController>(includeInactive: true);
+        foreach (var paintable in paintables)
+        {
+            paintable.Init();
+        }
+
+        // Only a step (or the level's own item) switches painting on again.
+        this.InvokeDelayFrame(3, () =>
+        {
+            foreach (var paintable in paintables)
+            {
+                if (paintable.IsAlive())
+                {
+                    paintable.SetPaintEnable(false);
+                }
+            }
+        });
+        foreach (var brush in SceneManager.FindAll<ItemBrush>(includeInactive: true))
+        {
+            brush.CanEnableItemPaintableWhenBeginDrag = false;
+        }
+
         foreach (var item in SceneManager.FindAll<ItemDragIntoBoxController>(includeInactive: true))
         {
             item.CanDropIntoBox = false;
@@ -45,6 +67,16 @@ public abstract class BaseGameManager_StepActionRW : BaseGameManager
         foreach (var area in SceneManager.FindAll<DragItemOutOfArea>(includeInactive: true))
         {
             area.GetComponent<ItemDrag>()?.SetCanDrag(false);
+        }
+
+        foreach (var fade in SceneManager.FindAll<ItemFadeOtherWhenCollide>(includeInactive: true))
+        {
+            fade.SetEnableToCheckCollide(false);
+        }
+
+        foreach (var fade in SceneManager.FindAll<ItemFadeOther>(includeInactive: true))
+        {
+            fade.SetEnableToFadeOther(false);
         }
 
         _collided = Item_OnCollideArea;
