@@ -54,6 +54,24 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
     /// <summary>Whether the rate-app offer was opened in this run.</summary>
     public static bool RateAppShowed { get; set; }
 
+    /// <summary>The walkthrough condition of a level's end: { level: won }, { level: lost } or { level: playing }.</summary>
+    public const string LevelCondition = "level";
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (ReferenceEquals(this, I))
+        {
+            WalkthroughConditions.Current.Register(LevelCondition, arg => arg switch
+            {
+                "won" => CurGameState.Value == EGameState.Win,
+                "lost" => CurGameState.Value == EGameState.Lose,
+                "playing" => CurGameState.Value == EGameState.Playing,
+                _ => false,
+            });
+        }
+    }
+
     /// <summary>Subscribes to the level timers, the wrong-action allowance and the state; once.</summary>
     public void Init()
     {
