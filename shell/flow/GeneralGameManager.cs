@@ -257,7 +257,15 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         LastCoins = coins;
         _levelEnds++;
         Log.Info($"Level {id} won: {stars} stars, {coins} coins.");
-        (OpenIfAuthored(WinPopupView) as ILevelWinListener)?.Init(stars, coins);
+        if (OpenIfAuthored(WinPopupView) is { } popup)
+        {
+            (popup as ILevelWinListener)?.Init(stars, coins);
+        }
+        else
+        {
+            ReturnToListLater();
+        }
+
         OnLevelWon?.Invoke(stars, coins);
         OfferRateApp();
     }
@@ -285,10 +293,25 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         });
         _levelEnds++;
         Log.Info($"Level {id} lost.");
-        OpenIfAuthored(LosePopupView);
+        if (OpenIfAuthored(LosePopupView) is null)
+        {
+            ReturnToListLater();
+        }
         OnLevelLost?.Invoke();
         OfferRateApp();
     }
+
+    /// <summary>Seconds the end of a level stays on show before the level list returns, while the end popups are not authored.</summary>
+    public const float ReturnToListSeconds = 3f;
+
+    // Until the win and lose popups exist, the player is taken back to the level list.
+    private void ReturnToListLater() => this.InvokeDelay(ReturnToListSeconds, () =>
+    {
+        if (CurGameState.Value is EGameState.Win or EGameState.Lose)
+        {
+            BackToLevelSelection();
+        }
+    });
 
     /// <summary>The stars of a win and the configuration key of its coins.</summary>
     public static (int Stars, string CoinKey) StarsFor(int addTimeCount, bool hintUsed, int oneStarAdsCount) =>

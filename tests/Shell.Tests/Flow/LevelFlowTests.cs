@@ -53,13 +53,25 @@ public sealed class LevelFlowTests : ShellTest
         // A second win path, long after the first.
         level.CheckWin();
         level.Win();
-        Host.Advance(3);
+        Host.Advance(1);
         Assert.Equal(EGameState.Win, State);
         Assert.Equal(coins + 10, UserData.I.Coin);
         Assert.Equal(1, Flow.LevelEnds);
         var record = UserData.I.GetLevelData(1)!;
         Assert.Equal((ELevelStatusType.Complete, 3, 1), (record.LevelStatusType, record.Star, record.CountPlayPass));
         Assert.NotNull(UserData.I.GetLevelData(2));
+    }
+
+    [Fact]
+    public void WithoutTheEndPopupsTheLevelListComesBackAfterTheWin()
+    {
+        var level = StartLevel();
+        level.Win();
+        Host.Advance(1.5);
+        Assert.Equal(EGameState.Win, State);
+        Assert.True(Host.StepUntil(() => SceneManager.ActiveScene.Name == GeneralGameManager.LevelSelectionScene));
+        Assert.Equal(EGameState.Idle, State);
+        Assert.True(Time.Now >= 1 + GeneralGameManager.ReturnToListSeconds);
     }
 
     [Fact]
