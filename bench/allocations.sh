@@ -29,8 +29,8 @@ fi
 status=0
 printf '%-20s %16s %16s\n' scene "headless B/frame" "window B/frame"
 for scene in "${scenes[@]}"; do
-  h="$(dotnet "$game" --headless --frames 900 --seed 1 --scene "$scene" --data-dir "$work/$scene-h" 2>&1 | sed -nE 's/.*after warm-up ([0-9.]+) bytes allocated a frame \(([0-9.]+) over.*/\1 \2/p')"
-  w="$(dotnet "$game" --frames 600 --seed 1 --scene "$scene" --data-dir "$work/$scene-w" 2>&1 | sed -nE 's/.*Window closed after.*; ([0-9.]+) bytes allocated a frame \(([0-9.]+) over.*/\1 \2/p')"
+  h="$(dotnet "$game" --headless --frames 900 --seed 1 --scene "$scene" --data-dir "$work/$scene-h" 2>&1 | sed -nE 's/.*after warm-up ([0-9.]+) bytes allocated a frame \(([0-9.]+) over.*/\1 \2/p' || true)"
+  w="$(dotnet "$game" --frames 600 --seed 1 --scene "$scene" --data-dir "$work/$scene-w" 2>&1 | sed -nE 's/.*Window closed after.*; ([0-9.]+) bytes allocated a frame \(([0-9.]+) over.*/\1 \2/p' || true)"
   read -r headless headless_mean <<<"${h:-? ?}"
   read -r window window_mean <<<"${w:-? ?}"
   printf '%-20s %16s %16s\n' "$scene" "$headless ($headless_mean)" "$window ($window_mean)"

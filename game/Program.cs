@@ -12,6 +12,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Listening first: a signal during start-up still ends the run through the quit sequence.
+        using var signals = QuitSignals.Listen();
         var arguments = GameArguments.Parse(args, out var error);
         if (arguments is null)
         {
@@ -38,7 +40,7 @@ public static class Program
         StartupTimer.Stage("runtime started and flags read");
         try
         {
-            return Run(arguments, remoteConfigFile);
+            return Run(arguments, remoteConfigFile, signals);
         }
         finally
         {
@@ -46,7 +48,7 @@ public static class Program
         }
     }
 
-    private static int Run(GameArguments arguments, string? remoteConfigFile)
+    private static int Run(GameArguments arguments, string? remoteConfigFile, QuitSignals signals)
     {
         var clock = arguments.Headless ? new ManualClock() : null;
         using var runtime = new Runtime(new RuntimeOptions
@@ -63,7 +65,9 @@ public static class Program
 
         using var fileLog = new FileLogSink(Path.Combine(Storage.PersistentDataPath, "logs", "game.log"));
         Log.AddSink(fileLog);
-        using var signals = QuitSignals.Listen();
+
+        // A signal that came before the runtime existed had no runtime to ask; ask it now.
+        signals.RuntimeReady();
         try
         {
             var settings = runtime.GetService<ProjectSettings>();
@@ -71,6 +75,9 @@ public static class Program
             // Nobody presses a full-screen ad's close button in a headless run.
             var services = ThirdPartyServices.Current.Settings;
             services.AdAutoClose = arguments.Headless;
+
+            // The mediation stand-in's own key, used only when the build gives no account key.
+            services.MaxStandInSdkKey = "desktop-stand-in";
             if (arguments.Headless)
             {
                 // Answers on the main thread land on the same frame on every machine.

@@ -55,6 +55,18 @@ public sealed class QuitSignals : IDisposable
         return signals;
     }
 
+    /// <summary>
+    /// Passes on a signal that arrived before the runtime existed, so the frame loop ends at once
+    /// and the quit sequence still runs. Call it once the runtime is current.
+    /// </summary>
+    public void RuntimeReady()
+    {
+        if (Received is not null)
+        {
+            Application.Quit();
+        }
+    }
+
     public void Dispose()
     {
         foreach (var registration in _registrations)
@@ -72,7 +84,8 @@ public sealed class QuitSignals : IDisposable
             return;
         }
 
-        // Asked on the signal's thread; the frame loop sees it after the frame it is in.
+        // Asked on the signal's thread; the frame loop sees it after the frame it is in. Before the
+        // runtime exists this asks nobody: RuntimeReady passes it on.
         context.Cancel = true;
         Application.Quit();
     }

@@ -46,6 +46,7 @@ public static class DesktopBackend
             Raylib.SetWindowMinSize(135, 240);
             Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
             player.Load();
+            StartupTimer.Stage("shaders loaded");
             return Loop(runtime, options, player, audio);
         }
         finally
@@ -121,12 +122,22 @@ public static class DesktopBackend
             var workStart = clock.GetTimestamp();
             input.Poll(runtime, view);
             runtime.Step();
+            if (frames == 0)
+            {
+                StartupTimer.Stage("first step");
+            }
+
             audio.Update();
             frames++;
             var last = (options.MaxFrames > 0 && frames >= options.MaxFrames) || runtime.QuitRequested || runtime.IsQuitting;
 
             Raylib.BeginDrawing();
             Draw(list, player, view);
+            if (frames == 1)
+            {
+                StartupTimer.Stage("first frame's textures uploaded and drawing sent");
+            }
+
             capture.ServePending();
             release.ServePending();
             var work = clock.GetElapsedTime(workStart).TotalMilliseconds;

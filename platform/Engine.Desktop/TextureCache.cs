@@ -17,6 +17,7 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<SpriteImage, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<SpriteImage> _stale = [];
     private byte[] _scratch = [];
+    private byte[] _chain = [];
     private int _frame;
 
     public int Count => _entries.Count;
@@ -101,6 +102,7 @@ internal sealed class TextureCache : IDisposable
 
     private unsafe void Upload(SpriteImage image, ref Entry entry)
     {
+        using var timing = StartupTimer.Measure("texture uploads");
         if (entry.Texture.Id != 0 && entry.Texture.Width == image.Width && entry.Texture.Height == image.Height &&
             image.TryGetChangedArea(entry.Version, out var x, out var y, out var w, out var h) && (long)w * h < (long)image.Width * image.Height)
         {
@@ -121,33 +123,42 @@ internal sealed class TextureCache : IDisposable
             entry.Texture = default;
         }
 
-        fixed (byte* p = _scratch)
+        // The mip levels are averaged on the CPU: software GL's own mipmap pass costs about 2 ms a texture.
+        var count = TextureLevels.FullChain(image.Width, image.Height);
+        var levels = new TextureLevels(_scratch, image.Width, image.Height, count);
+        if (entry.Texture.Id == 0)
         {
-            if (entry.Texture.Id == 0)
+            var total = levels.TotalBytes;
+            if (_chain.Length < total)
             {
-                var id = Rlgl.LoadTexture(p, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                _chain = new byte[total];
+            }
+
+            levels.CopyAll(_chain);
+            fixed (byte* p = _chain)
+            {
+                var id = Rlgl.LoadTexture(p, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, count);
                 entry.Texture = new Texture2D
                 {
                     Id = id,
                     Width = image.Width,
                     Height = image.Height,
-                    Mipmaps = 1,
+                    Mipmaps = count,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
             }
-            else
-            {
-                Raylib.UpdateTexture(entry.Texture, p);
-            }
+        }
+        else
+        {
+            levels.SendAll(entry.Texture.Id);
         }
 
         var texture = entry.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         entry.Texture = texture;
         entry.Version = image.Version;
-        entry.Levels = null;
+        entry.Levels = entry.Levels is null ? null : levels;
         image.ClearChangedArea();
     }
 

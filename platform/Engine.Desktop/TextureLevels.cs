@@ -4,9 +4,10 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The CPU copy of a texture's mipmap chain (premultiplied RGBA, each level a 2x2 box average of
-/// the one above), kept for images changed in parts: a changed rectangle is premultiplied into
-/// level 0, averaged down through the levels and sent level by level with glTexSubImage2D, so
-/// painting neither sends the whole texture nor rebuilds every level on the GPU.
+/// the one above). Every upload builds its levels here (software GL builds them far slower), and
+/// images changed in parts keep it: a changed rectangle is premultiplied into level 0, averaged
+/// down through the levels and sent level by level with glTexSubImage2D, so painting neither
+/// sends the whole texture nor rebuilds every level.
 /// </summary>
 internal sealed partial class TextureLevels
 {
@@ -50,6 +51,50 @@ internal sealed partial class TextureLevels
     public byte[] Base => _levels[0];
 
     public int LevelCount => _levels.Length;
+
+    /// <summary>Bytes of every level together.</summary>
+    public int TotalBytes
+    {
+        get
+        {
+            var total = 0;
+            foreach (var level in _levels)
+            {
+                total += level.Length;
+            }
+
+            return total;
+        }
+    }
+
+    /// <summary>The levels one after another, largest first (the layout rlgl loads a mipmapped texture from).</summary>
+    public void CopyAll(Span<byte> target)
+    {
+        var at = 0;
+        foreach (var level in _levels)
+        {
+            level.CopyTo(target[at..]);
+            at += level.Length;
+        }
+    }
+
+    /// <summary>The number of levels of a full chain down to 1 x 1.</summary>
+    public static int FullChain(int width, int height) => 1 + (int)Math.Floor(Math.Log2(Math.Max(1, Math.Max(width, height))));
+
+    /// <summary>Sends every level whole to a texture of the same size.</summary>
+    public unsafe void SendAll(uint texture)
+    {
+        BindTexture(Texture2D, texture);
+        for (var l = 0; l < _levels.Length; l++)
+        {
+            fixed (byte* p = _levels[l])
+            {
+                TexSubImage2D(Texture2D, l, 0, 0, _widths[l], _heights[l], Rgba, UnsignedByte, p);
+            }
+        }
+
+        BindTexture(Texture2D, 0);
+    }
 
     /// <summary>Recomputes the levels under the rectangle (level-0 pixels, rows from the top) and sends each level's part.</summary>
     public unsafe void Send(uint texture, int x, int y, int w, int h)

@@ -132,4 +132,13 @@ public sealed class FDataPool : FSingleton<FDataPool>, ITerminalService
     }
 
     public void OnPostStop() => Instance.SaveData();
+
+    /// <summary>Writes this pool to the state file (a worker that outlives its run writes the pool it was given, never a later run's).</summary>
+    internal void SaveOwnData()
+    {
+        if (_canWrite)
+        {
+            _file.Save(new Dictionary<string, string>(_cache.ToArray()));
+        }
+    }
 }

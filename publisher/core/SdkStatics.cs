@@ -48,6 +48,14 @@ internal static class SdkStatics
         OrvaneAdvertisingId.Reset();
         OrvaneConfig.Reset();
         FConfigRepo.Reset();
+        AttributionIds.Reset();
+        AnalyticConfigs.Reset();
+        FActionLog.Reset();
+        PlayTimeCheckService.Reset();
+        LogSendService.Reset();
+        LogWrapper.PostTimeout = TimeSpan.FromSeconds(60);
+        OrvaneUMP.Reset();
+        CorePopupForceUpdate.Reset();
         QelAd.ResetStatics();
         QelAdManager.ResetStatics();
         AppsflyerListener.ResetStatics();

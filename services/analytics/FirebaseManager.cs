@@ -17,6 +17,7 @@ public sealed class FirebaseManager : Singleton<FirebaseManager>
     private AnalyticsApp? _fApp;
     private bool _isInitialized;
     private QimFirebaseRemoteConfig? _remoteConfig;
+    private Runtime? _userIdAllowedFor;
 
     public bool IsInitialized => OfThisEngine && _isInitialized;
 
@@ -101,6 +102,19 @@ public sealed class FirebaseManager : Singleton<FirebaseManager>
         Services.Analytics.LogEvent(eventName, [.. parameters]);
     }
 
+    /// <summary>
+    /// Lets analytics know the player by the publisher's device id, now or when the start finishes.
+    /// The ads start-up calls it only once the player's consent answer allows it.
+    /// </summary>
+    public void AllowUserId()
+    {
+        _userIdAllowedFor = Runtime.Current;
+        if (IsInitialized)
+        {
+            Services.Analytics.SetUserId(PublisherDevice.DeviceId);
+        }
+    }
+
     public void SetFirebaseUserID(string userID)
     {
         if (IsInitialized)
@@ -133,7 +147,11 @@ public sealed class FirebaseManager : Singleton<FirebaseManager>
         var services = Services;
         _fApp = services.Analytics.DefaultApp;
         services.Crash.UncaughtAsFatal = true;
-        services.Analytics.SetUserId(PublisherDevice.DeviceId);
+        if (ReferenceEquals(_userIdAllowedFor, _runtime))
+        {
+            services.Analytics.SetUserId(PublisherDevice.DeviceId);
+        }
+
         _remoteConfig = new QimFirebaseRemoteConfig(_fApp, services.RemoteConfig);
         _remoteConfig.SetRemoteConfigDefaults(defaults);
         _isInitialized = true;

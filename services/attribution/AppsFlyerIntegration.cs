@@ -6,8 +6,8 @@ using Veltra;
 namespace Tovrin.Logistic;
 
 /// <summary>
-/// The attribution SDK's door: initialised with the game's account and the publisher's device id
-/// once the network is reachable, started from the consent flow's answer, and the sender of named
+/// The attribution SDK's door: initialised with the game's account once the network is reachable,
+/// identified with the publisher's device id once consent allows it, started from the consent flow's answer, and the sender of named
 /// attribution events (passed on as they come, before the start too; the SDK holds them).
 /// </summary>
 public sealed class AppsFlyerIntegration : SingletonComponent<AppsFlyerIntegration>
@@ -20,8 +20,13 @@ public sealed class AppsFlyerIntegration : SingletonComponent<AppsFlyerIntegrati
     {
         ArgumentNullException.ThrowIfNull(config);
         Attribution.Init(config.EffectiveDevKey, config.EffectiveAppID);
-        Attribution.SetCustomerUserId(PublisherDevice.DeviceId);
     }
+
+    /// <summary>
+    /// Gives the SDK the publisher's device id as the customer user id. The ads start-up calls it
+    /// only once the player's consent answer allows it.
+    /// </summary>
+    public void SetCustomerUserIdFromDevice() => Attribution.SetCustomerUserId(PublisherDevice.DeviceId);
 
     /// <summary>
     /// Sets the consent, then starts tracking. The answer applies as given: GDPR applies, and both

@@ -26,6 +26,22 @@ public static class MainThreadTasks
             new MainThreadScheduler(Runtime.Current.MainThread));
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> now when called on the engine's main thread, else posts it there
+    /// (it then runs in the next async phase). For SDK events whose thread is not known.
+    /// </summary>
+    public static void RunOnMainThread(MainThreadContext main, Action action)
+    {
+        if (main.IsMainThread)
+        {
+            action();
+        }
+        else
+        {
+            main.Post(action);
+        }
+    }
+
     /// <summary>Queues every task to the engine's main-thread context.</summary>
     private sealed class MainThreadScheduler(MainThreadContext main) : TaskScheduler
     {

@@ -10,6 +10,13 @@ public static class ServiceKeys
 {
     public const string AppsFlyerDevKey = "AppsFlyerDevKey";
     public const string AppsFlyerAppID = "AppsFlyerAppID";
+    public const string MaxSdkKey = "MaxSdkKey";
+    public const string AmazonAppID_Android = "AmazonAppIDAndroid";
+    public const string AmazonAppID_iOS = "AmazonAppIDiOS";
+    public const string AmazonBannerID_Android = "AmazonBannerIDAndroid";
+    public const string AmazonBannerID_iOS = "AmazonBannerIDiOS";
+    public const string AmazonMRecID_Android = "AmazonMRecIDAndroid";
+    public const string AmazonMRecID_iOS = "AmazonMRecIDiOS";
 
     /// <summary>The build's value of <paramref name="name"/>, or "".</summary>
     public static string Get(string name)

@@ -9,7 +9,7 @@ namespace Game.Scripts;
 /// <summary>
 /// The shell's part of the game's start-up until the start-up scene takes it over: the saved parts,
 /// the configuration defaults, then the analytics and remote-configuration start with a copy of
-/// them, the level lists and the language.
+/// them, the level lists, the ads and the language.
 /// </summary>
 public static class ShellStartup
 {
@@ -39,6 +39,7 @@ public static class ShellStartup
         LoadSavedData();
         StartConfiguration();
         LevelManager.I.Init();
+        StartAds();
         LanguageManager.I.Init();
     }
 
@@ -64,6 +65,9 @@ public static class ShellStartup
         Log.Info("Game configuration (local defaults): " + Describe());
         _ = ReportRemoteValuesAsync();
     }
+
+    /// <summary>The ads start-up, after the configuration: it waits for the network by itself.</summary>
+    public static void StartAds() => AdsManager.I.Init(GameConfig.I);
 
     /// <summary>The reported keys as the game reads them now.</summary>
     public static string Describe()

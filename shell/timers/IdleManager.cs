@@ -26,6 +26,8 @@ public sealed class IdleManager : SingletonComponent<IdleManager>
     private StateMachine[] _stateMachines = [];
     private ItemDragIntoBoxController[] _itemsDragIntoBox = [];
     private DragItemOutOfArea[] _itemsDragOutOfArea = [];
+    private ItemFadeOtherWhenCollide[] _itemsFadeOther = [];
+    private ItemRotateToMix[] _itemsRotateToMix = [];
     private ItemDragToChangeScale[] _itemsDragToChangeScale = [];
     private ItemDragToSplit[] _itemsDragToSplit = [];
     private bool _listensToTouch;
@@ -92,6 +94,19 @@ public sealed class IdleManager : SingletonComponent<IdleManager>
         foreach (var item in _itemsDragOutOfArea)
         {
             item.OnRemoved += _refresh;
+        }
+
+        // Fade tools are item statuses too, so they are heard twice; a second refresh changes nothing.
+        _itemsFadeOther = [.. SceneManager.FindAll<ItemFadeOtherWhenCollide>(includeInactive: true)];
+        foreach (var item in _itemsFadeOther)
+        {
+            item.OnCompleted += _refresh;
+        }
+
+        _itemsRotateToMix = [.. SceneManager.FindAll<ItemRotateToMix>()];
+        foreach (var item in _itemsRotateToMix)
+        {
+            item.OnCompleted += _refresh;
         }
 
         _itemsDragToChangeScale = [.. SceneManager.FindAll<ItemDragToChangeScale>()];
@@ -188,6 +203,22 @@ public sealed class IdleManager : SingletonComponent<IdleManager>
             }
         }
 
+        foreach (var item in _itemsFadeOther)
+        {
+            if (item.IsAlive())
+            {
+                item.OnCompleted -= _refresh;
+            }
+        }
+
+        foreach (var item in _itemsRotateToMix)
+        {
+            if (item.IsAlive())
+            {
+                item.OnCompleted -= _refresh;
+            }
+        }
+
         foreach (var item in _itemsDragToChangeScale)
         {
             if (item.IsAlive())
@@ -209,6 +240,8 @@ public sealed class IdleManager : SingletonComponent<IdleManager>
         _stateMachines = [];
         _itemsDragIntoBox = [];
         _itemsDragOutOfArea = [];
+        _itemsFadeOther = [];
+        _itemsRotateToMix = [];
         _itemsDragToChangeScale = [];
         _itemsDragToSplit = [];
 

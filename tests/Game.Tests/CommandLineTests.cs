@@ -148,6 +148,20 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Offline_the_ads_never_start_and_nobody_is_identified()
+    {
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", "Sandbox", "--frames", "120", "--offline", "--data-dir", DataDir);
+
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("Attribution SDK initialised", output);
+        Assert.DoesNotContain("InitQelAd START", output);
+        var kinds = File.Exists(Path.Combine(DataDir, "logs", "analytics.jsonl"))
+            ? File.ReadLines(Path.Combine(DataDir, "logs", "analytics.jsonl")).Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("kind").GetString()).ToList()
+            : [];
+        Assert.DoesNotContain("user_id", kinds);
+    }
+
+    [Fact]
     public void A_blank_data_folder_makes_no_folder()
     {
         var (code, _) = GameProcess.Run(window: false, "--headless", "--frames", "1", "--data-dir", " ");

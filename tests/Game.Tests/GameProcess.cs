@@ -17,6 +17,11 @@ public static class GameProcess
 
     private static string? XvfbRun => FindTool("xvfb-run");
 
+    // xvfb-run -a takes the first free display from this number on; runs that start side by side
+    // from the same number can both pick one display, so each starts its search somewhere else.
+    private static string FirstServerNumber() =>
+        (100 + Random.Shared.Next(20000)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private static string? FindTool(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator)
             .Select(dir => Path.Combine(dir, name))
@@ -47,7 +52,7 @@ public static class GameProcess
             wait $pid
             """;
         var start = new ProcessStartInfo { FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed.") };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 " + screen, "sh", "-c", script, "sh", "dotnet", GameDll })
+        foreach (var a in new[] { "-a", "-n", FirstServerNumber(), "-s", "-screen 0 " + screen, "sh", "-c", script, "sh", "dotnet", GameDll })
         {
             start.ArgumentList.Add(a);
         }
@@ -77,7 +82,7 @@ public static class GameProcess
         if (window && display && !HasDisplay)
         {
             start.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed and no display is set.");
-            foreach (var a in new[] { "-a", "-s", "-screen 0 " + screen, "dotnet", GameDll })
+            foreach (var a in new[] { "-a", "-n", FirstServerNumber(), "-s", "-screen 0 " + screen, "dotnet", GameDll })
             {
                 start.ArgumentList.Add(a);
             }
@@ -96,7 +101,25 @@ public static class GameProcess
         return Wait(start, args);
     }
 
+    // A display that Xvfb did not bring up is the machine's fault, not the game's (it happens when
+    // many Xvfb servers start at once); such a run is tried again on another display.
     private static (int ExitCode, string Output) Wait(ProcessStartInfo start, string[] args)
+    {
+        const int tries = 3;
+        for (var attempt = 1; ; attempt++)
+        {
+            var result = WaitOnce(start, args);
+            if (attempt == tries || start.FileName != XvfbRun || !result.Output.Contains("Failed to open display", StringComparison.Ordinal))
+            {
+                return result;
+            }
+
+            var number = start.ArgumentList.IndexOf("-n") + 1;
+            start.ArgumentList[number] = FirstServerNumber();
+        }
+    }
+
+    private static (int ExitCode, string Output) WaitOnce(ProcessStartInfo start, string[] args)
     {
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;

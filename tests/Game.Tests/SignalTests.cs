@@ -10,11 +10,29 @@ public sealed class SignalTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
+    // Logged once the first frame has been stepped: from here on the frame loop is running.
+    private const string FramesRunning = "Start-up: first headless frame";
+
+    // The first line the game logs, before the runtime or the scene exist.
+    private const string StartingUp = "Start-up: runtime started";
+
     [Theory]
     [InlineData("TERM", 143)]
     [InlineData("INT", 130)]
     [InlineData("HUP", 129)]
-    public void A_signal_runs_the_quit_sequence_then_exits(string signal, int expectedCode)
+    public void A_signal_between_frames_runs_the_quit_sequence_then_exits(string signal, int expectedCode)
+    {
+        var text = SignalWhenLogged(FramesRunning, signal, expectedCode);
+        Assert.DoesNotContain("Ran 0 frames", text);
+    }
+
+    [Theory]
+    [InlineData("TERM", 143)]
+    [InlineData("INT", 130)]
+    public void A_signal_during_start_up_still_runs_the_quit_sequence(string signal, int expectedCode) =>
+        SignalWhenLogged(StartingUp, signal, expectedCode);
+
+    private string SignalWhenLogged(string line, string signal, int expectedCode)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { GameProcess.GameDll, "--headless", "--scene", "Sandbox", "--data-dir", _folder.Path })
@@ -32,7 +50,7 @@ public sealed class SignalTests : IDisposable
                 output.AppendLine(e.Data);
             }
 
-            if (e.Data?.Contains("Running scene", StringComparison.Ordinal) == true)
+            if (e.Data?.Contains(line, StringComparison.Ordinal) == true)
             {
                 running.Set();
             }
@@ -48,10 +66,7 @@ public sealed class SignalTests : IDisposable
         process.BeginErrorReadLine();
         try
         {
-            Assert.True(running.Wait(GameProcess.Timeout), "the game never reached its scene");
-
-            // Let frames run, then signal in the middle of them.
-            Thread.Sleep(300);
+            Assert.True(running.Wait(GameProcess.Timeout), $"the game never logged \"{line}\"");
             using (var kill = Process.Start("kill", ["-s", signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
             {
                 kill.WaitForExit();
@@ -73,5 +88,6 @@ public sealed class SignalTests : IDisposable
         Assert.Contains("frames headless", text);
         Assert.Contains($"Ended by SIG{signal} after the quit sequence", text);
         Assert.Contains($"Ended by SIG{signal}", File.ReadAllText(Path.Combine(_folder.Path, "logs", "game.log")));
+        return text;
     }
 }

@@ -27,11 +27,12 @@ public abstract class SdkTest : IDisposable
     protected ThirdPartySettings Services => ThirdPartyServices.Current.Settings;
 
     /// <summary>Quits this run (the state file is written) and starts a fresh engine on the same data folder, as a new run of the game.</summary>
-    protected void Restart(bool offline = false, string platform = "android")
+    protected void Restart(bool offline = false, DateTimeOffset? wallClock = null, string platform = "android")
     {
         Host.Dispose();
+        WaitForStopPosts();
         SdkStatics.ResetAll();
-        Host = NewHost(offline, platform);
+        Host = NewHost(offline, wallClock, platform);
     }
 
     /// <summary>Points the SDK's servers at the in-process stand-in (before <see cref="StartSdk"/>).</summary>
@@ -41,8 +42,8 @@ public abstract class SdkTest : IDisposable
         Services.PublisherWarehouseHost = PublisherServersSimulation.StandInHost;
     }
 
-    private EngineHost NewHost(bool? offline = null, string platform = "android") =>
-        new(new EngineHostOptions { DataDir = _dataDir, Offline = offline ?? _offline, Platform = platform });
+    private EngineHost NewHost(bool? offline = null, DateTimeOffset? wallClock = null, string platform = "android") =>
+        new(new EngineHostOptions { DataDir = _dataDir, Offline = offline ?? _offline, WallClockStart = wallClock ?? new EngineHostOptions().WallClockStart, Platform = platform });
 
     protected string StateFile => Path.Combine(Host.DataDir, "data", "Sdk", "Data.txt");
 
@@ -77,9 +78,13 @@ public abstract class SdkTest : IDisposable
         }
     }
 
+    /// <summary>The posts a game stop started on threads of their own have ended.</summary>
+    protected static void WaitForStopPosts() => Assert.True(LogSendService.WaitForStopPosts(Threads.Limit), "a stop post did not end in time");
+
     public virtual void Dispose()
     {
         Host.Dispose();
+        LogSendService.WaitForStopPosts(Threads.Limit);
         SdkStatics.ResetAll();
         CultureInfo.CurrentCulture = _previousCulture;
         try

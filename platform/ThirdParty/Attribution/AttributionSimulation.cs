@@ -32,7 +32,22 @@ public sealed class AttributionSimulation : IAttributionService
         _store = store;
     }
 
-    public string? InstallationId => _installationId;
+    /// <summary>
+    /// The installation id, as the phone's SDK keeps it: null only until the first start ever makes
+    /// it; from then on (later runs included) the stored id, before <see cref="Start"/> too. Any thread.
+    /// </summary>
+    public string? InstallationId
+    {
+        get
+        {
+            if (_installationId is null && _store.GetString(InstallationIdKey) is { Length: > 0 } stored)
+            {
+                _installationId = stored;
+            }
+
+            return _installationId;
+        }
+    }
 
     public bool IsStarted { get; private set; }
 

@@ -5,6 +5,12 @@ namespace ThirdParty;
 
 public sealed partial class ThirdPartySettings
 {
+    /// <summary>
+    /// The key the mediation stand-in accepts when the build gives the game no account key; the
+    /// desktop game sets it so the stand-in initialises. Never logged.
+    /// </summary>
+    public string MaxStandInSdkKey { get; set; } = string.Empty;
+
     /// <summary>Chance in [0, 1] that an ad request fills; the draws are seeded, so a run repeats.</summary>
     public double AdFillRate { get; set; } = 0.9;
 

@@ -2,37 +2,11 @@ using Engine;
 
 namespace ThirdParty.Device;
 
-/// <summary>Logs and records every address it is asked to open; it opens nothing.</summary>
+/// <summary>The outside services' side of the engine's <see cref="Url"/>: one opener, one record of the addresses asked for.</summary>
 public sealed class UrlOpenerSimulation : IUrlOpener
 {
-    private readonly object _gate = new();
-    private readonly List<string> _opened = [];
+    /// <summary>Every address asked for, oldest first (the engine's record).</summary>
+    public IReadOnlyList<string> Opened => Url.Opened;
 
-    /// <summary>Every address asked for, oldest first.</summary>
-    public IReadOnlyList<string> Opened
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return [.. _opened];
-            }
-        }
-    }
-
-    public void Open(string url)
-    {
-        if (string.IsNullOrWhiteSpace(url))
-        {
-            Log.Warning("Asked to open an empty address; nothing to open.");
-            return;
-        }
-
-        lock (_gate)
-        {
-            _opened.Add(url);
-        }
-
-        Log.Info($"Open URL (not opened on the desktop): {url}");
-    }
+    public void Open(string url) => Url.Open(url);
 }

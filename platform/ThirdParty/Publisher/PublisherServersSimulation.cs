@@ -97,7 +97,8 @@ public sealed class PublisherServersSimulation
         return path switch
         {
             ConfigPath => Reply(HttpStatusCode.OK, ConfigAnswer()),
-            EventPath or BatchPath => Store(body),
+            EventPath => Store(body, SingleAnswer),
+            BatchPath => Store(body, BatchAnswer(body)),
             _ => Reply(HttpStatusCode.NotFound, string.Empty),
         };
     }
@@ -120,7 +121,29 @@ public sealed class PublisherServersSimulation
         }
     }
 
-    private HttpResponseMessage Store(string body)
+    /// <summary>The warehouse's answer to one record.</summary>
+    public const string SingleAnswer = "Request processed successfully.";
+
+    // The batch answer counts the items of the posted array; a body that is not an array counts none.
+    private static string BatchAnswer(string body)
+    {
+        var count = 0;
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(body);
+            if (document.RootElement.ValueKind == System.Text.Json.JsonValueKind.Array)
+            {
+                count = document.RootElement.GetArrayLength();
+            }
+        }
+        catch (System.Text.Json.JsonException)
+        {
+        }
+
+        return "{\"successCount\":" + count + ",\"failCount\":0,\"errors\":[]}";
+    }
+
+    private HttpResponseMessage Store(string body, string answer)
     {
         try
         {
@@ -134,7 +157,7 @@ public sealed class PublisherServersSimulation
             return Reply(HttpStatusCode.InternalServerError, e.Message);
         }
 
-        return Reply(HttpStatusCode.OK, """{"code":200}""");
+        return Reply(HttpStatusCode.OK, answer);
     }
 
     private static HttpResponseMessage Reply(HttpStatusCode status, string body) => new(status)

@@ -14,6 +14,9 @@ public sealed class ActionTests : SdkTest
         StartSdk();
         StepUntilReal(() => _pool.RunAll() >= 0 && OrvaneMain.InitState == ExecState.Succeed, "the end of the start-up");
         _pool.RunAll();
+
+        // The SDK's own scheduled work (the retention record, the upload flush) leaves the queue to the test's actions.
+        FAction.ActionQueue.Clear();
     }
 
     [Fact]
@@ -288,9 +291,8 @@ public sealed class ActionTests : SdkTest
         StartSdkAndWait();
         new UnitAction<int>(() => throw new InvalidOperationException("escaped")).Schedule();
 
-        Host.Step();
-
-        Threads.WaitFor(() => Host.Logs.Contains("escaped", LogLevel.Warning), "the logged failure");
+        // The SDK's own actions may be ahead of it in the queue.
+        StepUntilReal(() => Host.Logs.Contains("escaped", LogLevel.Warning), "the logged failure");
     }
 
     private T StepWhileWaiting<T>(Task<T> worker)

@@ -197,7 +197,7 @@ public sealed class RemoteConfigTests : SdkTest
     public void ReadingTheConfigurationOnTheMainThreadNeverWaitsForAFetchInFlight()
     {
         UseStandInServers();
-        Services.PublisherDelaySeconds = 2;
+        Services.PublisherDelaySeconds = 4;
         StartSdk();
         StepUntilReal(() => OrvaneConfig.UpdateFromNet == ExecState.Processing, "the fetch to start");
 
@@ -209,7 +209,8 @@ public sealed class RemoteConfigTests : SdkTest
         watch.Stop();
 
         Assert.Equal(ExecState.Processing, OrvaneConfig.UpdateFromNet);
-        Assert.InRange(watch.ElapsedMilliseconds, 0, 500);
+        // Waiting for the fetch would take most of its 4 s delay; a busy machine may slow the step itself.
+        Assert.InRange(watch.ElapsedMilliseconds, 0, 2000);
         Assert.Equal(string.Empty, text);
         Assert.Equal(2, config.maxAds);
         Assert.NotNull(request);

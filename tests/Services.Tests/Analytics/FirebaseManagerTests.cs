@@ -79,7 +79,7 @@ public sealed class FirebaseManagerTests : ServicesTest
     }
 
     [Fact]
-    public void APassedCheckFromTheWorkerThreadSetsCrashReportingTheDeviceUserIdAndTheRemoteConfiguration()
+    public void APassedCheckFromTheWorkerThreadSetsCrashReportingTheAllowedDeviceUserIdAndTheRemoteConfiguration()
     {
         Settings.AnalyticsCallbackThread = CallbackThread.Worker;
         UsePublisherDeviceId("orvane-device-42");
@@ -91,7 +91,22 @@ public sealed class FirebaseManagerTests : ServicesTest
         StepUntil(() => Firebase.IsInitialized);
         Assert.NotNull(Firebase.RemoteConfig);
         Assert.True(Services.Crash.UncaughtAsFatal);
+
+        // Consent had not allowed the id yet; allowing it later sets it at once.
+        Assert.Null(Services.Analytics.UserId);
+        Firebase.AllowUserId();
         Assert.Equal("orvane-device-42", Services.Analytics.UserId);
+    }
+
+    [Fact]
+    public void AUserIdAllowedBeforeTheCheckIsSetWhenTheCheckPasses()
+    {
+        UsePublisherDeviceId("orvane-device-43");
+        Firebase.AllowUserId();
+        Firebase.Init(new Dictionary<string, object> { ["Lives"] = 5 });
+        Assert.Null(Services.Analytics.UserId);
+        StepUntil(() => Firebase.IsInitialized);
+        Assert.Equal("orvane-device-43", Services.Analytics.UserId);
     }
 
     [Fact]
@@ -155,6 +170,7 @@ public sealed class FirebaseManagerTests : ServicesTest
     public void WithoutThePublishersStartTheEnginesDeviceIdentifierIsTheUserId()
     {
         UsePublisherDeviceId(string.Empty);
+        Firebase.AllowUserId();
         StartAndWait();
 
         Assert.Equal(DeviceInfo.UniqueId, Services.Analytics.UserId);

@@ -12,13 +12,15 @@ public sealed class AppsFlyerIntegrationTests : ServicesTest
         new() { DevKey = devKey, AppID = appId };
 
     [Fact]
-    public void InitGivesTheAccountAndThePublishersDeviceIdWithoutLoggingTheKeys()
+    public void InitGivesTheAccountWithoutLoggingTheKeysAndTheDeviceIdComesOnlyWhenAsked()
     {
         UsePublisherDeviceId("orvane-device-42");
         AppsFlyerIntegration.I.Init(Account());
 
         Assert.Equal("dev-key-7Qx", Sdk.DevKey);
         Assert.Equal("id-4242", Sdk.AppId);
+        Assert.Null(Sdk.CustomerUserId);
+        AppsFlyerIntegration.I.SetCustomerUserIdFromDevice();
         Assert.Equal("orvane-device-42", Sdk.CustomerUserId);
         Assert.False(Sdk.IsStarted);
         Assert.DoesNotContain(Host.Logs.Entries, e => e.Message.Contains("dev-key-7Qx", StringComparison.Ordinal) || e.Message.Contains("id-4242", StringComparison.Ordinal));

@@ -128,4 +128,79 @@ public sealed class IdleTests : ShellTest
 
         Assert.Empty(Host.Logs.Errors);
     }
+
+    /// <summary>A dial on the rotate input that mixes after a quarter turn (a finger circling it turns it by half its angle).</summary>
+    private static ItemRotateToMix Stir(Vector2 at)
+    {
+        var obj = Piece("Bowl", at, size: new Vector2(2, 2));
+        Add<ItemDragToRotate>(obj);
+        return Add<ItemRotateToMix>(obj, ("_totalDegrees", 20f));
+    }
+
+    private void CircleAround(Vector2 centre)
+    {
+        Host.PressWorld(centre + new Vector2(0.8f, 0));
+        for (var deg = 10; deg <= 90; deg += 10)
+        {
+            var a = deg * MathF.PI / 180f;
+            Host.MoveToWorld(centre + new Vector2(0.8f * MathF.Cos(a), 0.8f * MathF.Sin(a)), 0.02);
+        }
+
+        Host.Release();
+    }
+
+    private static ItemFadeOtherWhenCollide Cloth()
+    {
+        var stain = Piece("Stain", new Vector2(3, 6)).GetComponent<SpriteRenderer>()!;
+        var cloth = Add<ItemFadeOtherWhenCollide>(new SceneObject("Cloth"));
+        cloth.Targets = [new ItemFadeOther.FadeTarget { SpriteRenderer = stain, Duration = 0.5f, Mode = EFadeMode.FadeOut }];
+        cloth.Targets[0].Init();
+        cloth.SetEnableToFadeOther(true);
+        return cloth;
+    }
+
+    [Fact]
+    public void AStirThatMixesEndsASpellButOneOnAHiddenObjectIsNotFollowed()
+    {
+        var stir = Stir(new Vector2(0, 4));
+        var hidden = Stir(new Vector2(0, -4));
+        hidden.Owner.SetActive(false);
+        Add<DragToRotateControl>(new SceneObject("RotateControl"), ("_layerMask", (LayerMask)LayerMask.All));
+        Level();
+        Host.Advance(5.1);
+
+        CircleAround(new Vector2(0, 4));
+        Assert.True(stir.IsCompleted);
+        Assert.Equal(["begin", "end"], _events);
+
+        Host.Advance(5.1);
+        hidden.Owner.SetActive(true);
+        CircleAround(new Vector2(0, -4));
+        Assert.True(hidden.IsCompleted);
+        Assert.Equal(["begin", "end", "begin"], _events);
+    }
+
+    [Fact]
+    public void AFadeThatFinishesEndsASpellAndAfterAStopNeitherToolReachesTheManager()
+    {
+        var cloth = Cloth();
+        var stir = Stir(new Vector2(0, 4));
+        Add<DragToRotateControl>(new SceneObject("RotateControl"), ("_layerMask", (LayerMask)LayerMask.All));
+        Level();
+        Host.Advance(5.1);
+
+        cloth.DoFadeTarget((SceneObject?)null);
+        Host.Advance(0.6);
+        Assert.True(cloth.IsCompleted);
+        Assert.Equal(["begin", "end"], _events);
+
+        // Stopped, then counting again without a new level start: nothing of the old level is heard.
+        Idle.StopTimer();
+        Idle.StartTimer();
+        Host.Advance(5.1);
+        cloth.CheckAllCompleted();
+        CircleAround(new Vector2(0, 4));
+        Assert.True(stir.IsCompleted);
+        Assert.Equal(["begin", "end", "begin"], _events);
+    }
 }

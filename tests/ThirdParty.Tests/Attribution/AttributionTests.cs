@@ -40,6 +40,7 @@ public sealed class AttributionTests : IDisposable
         Assert.Equal(("device-1", false), (Sdk.CustomerUserId, Sdk.Consent!.GdprApplies));
 
         _engine.Restart();
+        Assert.Equal(id, Sdk.InstallationId);
         var second = new Listener();
         Sdk.AddConversionListener(second);
         Sdk.Init("dev-key", "id123");

@@ -48,6 +48,10 @@ public sealed class ReviewTests : IDisposable
         Services.UrlOpener.Open(" ");
 
         Assert.Equal(["market://details?id=com.example.game"], Services.UrlOpener.Opened);
+
+        // One opener: what the engine opens shows in the services' record and the other way round.
+        Engine.Url.Open("https://example.org/help");
+        Assert.Equal(["market://details?id=com.example.game", "https://example.org/help"], Services.UrlOpener.Opened);
         Assert.True(_host.Logs.Contains("market://details?id=com.example.game"));
         Assert.True(_host.Logs.Contains("empty address", Engine.LogLevel.Warning));
     }

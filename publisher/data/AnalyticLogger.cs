@@ -1,0 +1,6 @@
+namespace Orvane;
+
+public sealed class AnalyticLogger : OrvaneLog<AnalyticLogger>
+{
+    public override string? GetColor() => "#35adcf";
+}

@@ -1,0 +1,7 @@
+namespace Orvane;
+
+public enum FlowType
+{
+    Source = 0,
+    Sink = 1,
+}

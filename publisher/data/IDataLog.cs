@@ -1,0 +1,6 @@
+namespace Orvane;
+
+/// <summary>Marks every data-warehouse record.</summary>
+public interface IDataLog
+{
+}

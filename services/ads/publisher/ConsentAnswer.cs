@@ -1,0 +1,19 @@
+using Engine;
+using ThirdParty.Consent;
+
+namespace Tovrin.Logistic;
+
+/// <summary>What the player's consent answer allows.</summary>
+public static class ConsentAnswer
+{
+    /// <summary>
+    /// True outside the consent regions, or once the player agreed to the ad providers; false before
+    /// an answer and after a refusal.
+    /// </summary>
+    public static bool AllowsAds(ConsentStatus status) => status switch
+    {
+        ConsentStatus.NotRequired => true,
+        ConsentStatus.Obtained => KeyValueStore.GetString(ConsentKeys.AdditionalConsent).Contains(ConsentKeys.AgreedProviders, StringComparison.Ordinal),
+        _ => false,
+    };
+}
