@@ -57,6 +57,7 @@ internal static class SdkStatics
         OrvaneUMP.Reset();
         CorePopupForceUpdate.Reset();
         QelAd.ResetStatics();
+        QelAdOverlay.ResetStatics();
         QelAdManager.ResetStatics();
         AppsflyerListener.ResetStatics();
     }

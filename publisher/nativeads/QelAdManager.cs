@@ -154,6 +154,8 @@ public sealed partial class QelAdManager : Component
         OnNativeAdLoadFailed = null;
         OnNativeAdHidden = null;
         OnNativeAdPaid = null;
+        _pendingAdLogs.Clear();
+        AdLogSender = null;
     }
 
     protected override void OnCreated() => _qelAdsConfigsData = ParseConfig(ReadConfigJson()) ?? new QelAdsConfigsData();

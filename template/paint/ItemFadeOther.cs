@@ -53,9 +53,11 @@ public class ItemFadeOther : Component, IItemStatus
 
     public SceneObject ThisObject => Owner;
 
+    [SceneCallable]
     public void SetEnableToFadeOther(bool value) => _isEnableFadeOther = value;
 
     /// <summary>Starts the idle targets (all, or those on <paramref name="fadetarget"/>); false when fading is off, the tool complete or none qualifies.</summary>
+    [SceneCallable]
     public bool DoFadeTarget(SceneObject? fadetarget)
     {
         if (!_isEnableFadeOther || IsCompleted)
@@ -101,6 +103,7 @@ public class ItemFadeOther : Component, IItemStatus
     }
 
     /// <summary>Stops every running fade; each stopped target keeps the time it still needs.</summary>
+    [SceneCallable]
     public void StopFade()
     {
         foreach (var tween in _tweens)

@@ -48,8 +48,10 @@ public class ItemFadeOtherWithMultiTaget : Component, IItemStatus
 
     public SceneObject ThisObject => Owner;
 
+    [SceneCallable]
     public void SetEnableToFadeOther(bool value) => _isEnableFadeOther = value;
 
+    [SceneCallable]
     public bool DoFadeTarget(SceneObject? fadetarget)
     {
         if (!_isEnableFadeOther || IsCompleted)
@@ -99,6 +101,7 @@ public class ItemFadeOtherWithMultiTaget : Component, IItemStatus
         return started;
     }
 
+    [SceneCallable]
     public void StopFade()
     {
         foreach (var tween in _tweens)
