@@ -53,6 +53,7 @@ public static class Program
         SaveManager.ClearRegistry();
         var host = new EngineHost();
         Screen.SetSize(540, 960);
+        ThirdParty.ThirdPartyServices.Current.Settings.MaxStandInSdkKey = "bench-stand-in";
         ShellStartup.Start();
         if (path is null)
         {

@@ -20,6 +20,9 @@ public abstract class LevelTest : IDisposable
         SaveManager.ClearRegistry();
         Host = new EngineHost(new EngineHostOptions { DeviceId = DeviceId });
         Screen.SetSize(540, 960);
+
+        // The game gives the mediation stand-in its key (game/Program.cs); so do these runs.
+        ThirdParty.ThirdPartyServices.Current.Settings.MaxStandInSdkKey = "test-stand-in";
     }
 
     protected EngineHost Host { get; }
