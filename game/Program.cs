@@ -129,7 +129,12 @@ public static class Program
                 return 1;
             }
 
-            Scripts.ShellStartup.Start();
+            // The start-up scene starts the shell itself; any other first scene needs it now.
+            if (!string.Equals(scene, settings.StartScene, StringComparison.Ordinal))
+            {
+                Scripts.ShellStartup.Start();
+            }
+
             StartupTimer.Stage("engine and saved settings ready");
             Log.Info($"Running scene \"{scene}\".");
             runtime.Startup.Run(StartupPhase.BeforeFirstScene);

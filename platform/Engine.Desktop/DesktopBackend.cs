@@ -71,6 +71,8 @@ public static class DesktopBackend
         var release = runtime.GetService<AssetReleaseService>();
         release.Releaser = player.ReleaseUnusedTextures;
         var input = new DesktopInput();
+        var device = runtime.GetService<DeviceOptions>();
+        var deviceVersion = device.Version;
         var clock = TimeProvider.System;
         var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         screen.SetSize(view.Width, view.Height);
@@ -109,6 +111,12 @@ public static class DesktopBackend
             {
                 minimized = nowMinimized;
                 runtime.Pause(minimized);
+            }
+
+            if (device.Version != deviceVersion)
+            {
+                deviceVersion = device.Version;
+                Raylib.SetTargetFPS(device.TargetFrameRate > 0 ? device.TargetFrameRate : Math.Max(0, options.TargetFps));
             }
 
             var workStart = clock.GetTimestamp();

@@ -19,9 +19,23 @@ public static class ShellStartup
     /// <summary>How long the report waits for the analytics start before it gives up.</summary>
     public const double ReportWaitSeconds = 60;
 
-    /// <summary>Everything the shell needs before the first scene, in the start-up order.</summary>
+    private static WeakReference<Runtime>? _startedIn;
+
+    /// <summary>Whether <see cref="Start"/> ran under the current engine.</summary>
+    public static bool IsStarted => _startedIn is not null && _startedIn.TryGetTarget(out var r) && ReferenceEquals(r, Runtime.TryCurrent);
+
+    /// <summary>
+    /// Everything the shell needs before the first scene, in the start-up order; once per engine,
+    /// so the save file is read once and no part gets its data or its all-loaded call twice.
+    /// </summary>
     public static void Start()
     {
+        if (IsStarted)
+        {
+            return;
+        }
+
+        _startedIn = new WeakReference<Runtime>(Runtime.Current);
         LoadSavedData();
         StartConfiguration();
         LevelManager.I.Init();

@@ -67,9 +67,15 @@ public sealed class SignalTests : IDisposable
         try
         {
             Assert.True(running.Wait(GameProcess.Timeout), $"the game never logged \"{line}\"");
-            using (var kill = Process.Start("kill", ["-s", signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            Send(signal, process);
+            if (IgnoredHere(signal))
             {
-                kill.WaitForExit();
+                // Started with the signal ignored (a background job ignores INT, nohup HUP), the game
+                // keeps it ignored as Unix programs do; TERM then ends the run the same way.
+                Assert.False(process.WaitForExit(1000), $"the game ended on SIG{signal}, which it was started with ignored");
+                signal = "TERM";
+                expectedCode = 143;
+                Send(signal, process);
             }
 
             Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not end after the signal");
@@ -89,5 +95,21 @@ public sealed class SignalTests : IDisposable
         Assert.Contains($"Ended by SIG{signal} after the quit sequence", text);
         Assert.Contains($"Ended by SIG{signal}", File.ReadAllText(Path.Combine(_folder.Path, "logs", "game.log")));
         return text;
+    }
+
+    private static void Send(string signal, Process process)
+    {
+        using var kill = Process.Start("kill", ["-s", signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
+        kill.WaitForExit();
+    }
+
+    // Whether this process ignores the signal (its "SigIgn" mask in /proc), which the game inherits.
+    private static bool IgnoredHere(string signal)
+    {
+        var number = signal switch { "HUP" => 1, "INT" => 2, _ => 15 };
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null
+            && ulong.TryParse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out var mask)
+            && ((mask >> (number - 1)) & 1) == 1;
     }
 }

@@ -18,6 +18,9 @@ public abstract class ShellTest : IDisposable
         SaveManager.ClearRegistry();
         Host = new EngineHost(options);
         Screen.SetSize(540, 960);
+
+        // The game gives the mediation stand-in its key (game/Program.cs); so do these runs.
+        ThirdParty.ThirdPartyServices.Current.Settings.MaxStandInSdkKey = "test-stand-in";
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainTag };
         camera.Transform.Position = new Vector3(0, 0, -10);
         camera.AddComponent<Camera>();

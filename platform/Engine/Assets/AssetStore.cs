@@ -166,6 +166,9 @@ internal sealed class AssetStore : IRuntimeService
         return ResolveResource(path);
     }
 
+    /// <summary>Whether a resource file answers <paramref name="path"/> (nothing is loaded).</summary>
+    public bool ResourceExists(string path) => ResolveResource(path) is not null;
+
     private string? ResolveResource(string path)
     {
         var candidates = new List<string> { path + AssetDatabase.PrefabExtension, path + AssetDatabase.DataAssetExtension };

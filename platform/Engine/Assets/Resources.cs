@@ -12,6 +12,9 @@ public static class Resources
 
     public static T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
 
+    /// <summary>Whether a resource answers <paramref name="path"/>; nothing is loaded and nothing logged.</summary>
+    public static bool Exists(string path) => AssetStore.Current.ResourceExists(path);
+
     public static ResourceRequest LoadAsync(string path) => LoadAsync<object>(path);
 
     /// <summary>Loads in a later frame; routines can wait on the request.</summary>

@@ -17,6 +17,20 @@ public static class Application
 
     public static bool IsFocused => Runtime.TryCurrent?.IsFocused ?? true;
 
+    /// <summary>The frame rate the game aims for (see <see cref="DeviceOptions"/>).</summary>
+    public static int TargetFrameRate
+    {
+        get => Runtime.Current.GetService<DeviceOptions>().TargetFrameRate;
+        set => Runtime.Current.GetService<DeviceOptions>().TargetFrameRate = value;
+    }
+
+    /// <summary>True keeps the screen awake while the game runs.</summary>
+    public static bool NeverSleep
+    {
+        get => Runtime.Current.GetService<DeviceOptions>().NeverSleep;
+        set => Runtime.Current.GetService<DeviceOptions>().NeverSleep = value;
+    }
+
     /// <summary>Asks the host to end the game after the current frame.</summary>
     public static void Quit()
     {

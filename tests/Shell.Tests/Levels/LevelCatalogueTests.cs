@@ -126,7 +126,9 @@ public sealed class LevelCatalogueTests : ShellTest
     [Fact]
     public void WithoutLevelsTheProfileHasNoRecordAndTheFirstLevelIsReportedMissing()
     {
-        Levels();
+        // An authored list whose only entry is empty: no level, and the shipped catalogue is not read.
+        Manager.SetConfigs([null]);
+        UserData.I.SetData(string.Empty);
         Manager.Init();
 
         Assert.Empty(((UserData.SaveData)UserData.I.GetData()).LevelDatas);

@@ -1,0 +1,334 @@
+using System.Globalization;
+using Engine;
+using Tovrin.Logistic;
+using Veltra;
+
+namespace Game.Scripts;
+
+/// <summary>
+/// Owns the game state and the life of a level: its start, the revive offers when the wrong-action
+/// allowance or the countdown runs out, the win (stars, coins, saved progress, analytics, the win
+/// popup), the loss, and the scene changes between levels and the level list.
+/// </summary>
+public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameManager>
+{
+    public const string GameplayMenuView = "Menu/GameplayMenu";
+    public const string SceneTransitionView = "SceneTransition";
+    public const string WinPopupView = "Popup/WinPopup";
+    public const string LosePopupView = "Popup/LosePopup";
+    public const string ReviveAddChanceView = "Popup/RevivePopup_AddChance";
+    public const string ReviveAddTimeView = "Popup/RevivePopup_AddTime";
+    public const string ReviveAddTimeOrRemoveTimerView = "Popup/RevivePopup_AddTimeOrUseRemoveTimer";
+    public const string RateAppView = "Popup/RateApp/RateAppPopup";
+
+    private int _addTimeCount;
+
+    private bool _initialized;
+
+    private int _levelEnds;
+
+    public ObservableValue<EGameState> CurGameState { get; } = new(EGameState.Idle);
+
+    public Action? OnUseRemoveTimer { get; set; }
+
+    public bool HintUsed { get; set; }
+
+    public bool RemoveTimerUsed { get; set; }
+
+    public int AddTimeCount => _addTimeCount;
+
+    /// <summary>The stars and coins of the last win (0 until a level is won).</summary>
+    public int LastStars { get; private set; }
+
+    public int LastCoins { get; private set; }
+
+    /// <summary>How many wins and losses this run has settled (each once).</summary>
+    public int LevelEnds => _levelEnds;
+
+    /// <summary>Raised once when a level is won, with the stars and the coins given.</summary>
+    public static event Action<int, int>? OnLevelWon;
+
+    /// <summary>Raised once when a level is lost.</summary>
+    public static event Action? OnLevelLost;
+
+    /// <summary>Whether the rate-app offer was opened in this run.</summary>
+    public static bool RateAppShowed { get; set; }
+
+    /// <summary>The walkthrough condition of a level's end: { level: won }, { level: lost } or { level: playing }.</summary>
+    public const string LevelCondition = "level";
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (ReferenceEquals(this, I))
+        {
+            WalkthroughConditions.Current.Register(LevelCondition, arg => arg switch
+            {
+                "won" => CurGameState.Value == EGameState.Win,
+                "lost" => CurGameState.Value == EGameState.Lose,
+                "playing" => CurGameState.Value == EGameState.Playing,
+                _ => false,
+            });
+        }
+    }
+
+    /// <summary>Subscribes to the level timers, the wrong-action allowance and the state; once.</summary>
+    public void Init()
+    {
+        if (_initialized)
+        {
+            return;
+        }
+
+        _initialized = true;
+        TimeManager.OnTimeEnded += HandleTimeEnded;
+        GameRWActionManager.OnEndOfWrong += HandleEndOfWrong;
+        CurGameState.OnValueChanged += HandleStateChanged;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_initialized)
+        {
+            TimeManager.OnTimeEnded -= HandleTimeEnded;
+            GameRWActionManager.OnEndOfWrong -= HandleEndOfWrong;
+            CurGameState.OnValueChanged -= HandleStateChanged;
+        }
+
+        base.OnDestroyed();
+    }
+
+    /// <summary>Starts the current level: menu, allowance, timers, then the state Playing (always notified).</summary>
+    public void StartLevel()
+    {
+        Init();
+        var ui = UIManager.I;
+        if (ui.IsSpecificViewShown(GameplayMenuView, out var menu))
+        {
+            (menu as ILevelStartListener)?.StartLevel();
+        }
+        else
+        {
+            OpenIfAuthored(GameplayMenuView);
+        }
+
+        _addTimeCount = 0;
+        HintUsed = false;
+        RemoveTimerUsed = false;
+        var config = GameConfig.I;
+        GameRWActionManager.I.Init(config.GetIntValue("MaxWrongCount"));
+        var id = CurrentLevelId;
+        var playTime = config.DefaultValues.ContainsKey("LevelPlayTime" + id) ? config.GetFloatValue("LevelPlayTime" + id) : 0f;
+        TimeManager.I.InitTimer(playTime > 0 ? playTime : float.MaxValue);
+        IdleManager.I.InitTimer(config.GetFloatValue("IdleTime"));
+        IdleManager.I.StartTimer();
+        CurGameState.ForceSet(EGameState.Playing);
+        UserData.I.IncreaseCountPlay(id);
+        var order = LevelManager.I.GetCurrentLevelOrder();
+        FirebaseManager.I.LogEvent(FirebaseCommonEvent.LEVEL_START, new Dictionary<string, object> { ["level"] = order });
+        Checkpoint(FirebaseCommonEvent.EventName_CheckpointStartLevel(order));
+    }
+
+    public void AddTime() => AddTime(GameConfig.I.GetFloatValue("TimeAdditionPerWatchAds"));
+
+    public void AddTime(float time)
+    {
+        _addTimeCount++;
+        TimeManager.I.AddTime(time);
+    }
+
+    public void UseRemoveTime()
+    {
+        RemoveTimerUsed = true;
+        TimeManager.I.StopTimer();
+        OnUseRemoveTimer?.Invoke();
+    }
+
+    private static int CurrentLevelId => LevelManager.I.CurrentConfig?.ID ?? LevelManager.I.GetFirstId();
+
+    private static void Checkpoint(string name)
+    {
+        var profile = UserData.I;
+        if (!profile.HaveCheckPointEvent(name))
+        {
+            profile.AddCheckPointEvent(name);
+            FirebaseManager.I.LogEvent(name);
+        }
+    }
+
+    private void HandleEndOfWrong()
+    {
+        if (CurGameState.Value != EGameState.Playing)
+        {
+            return;
+        }
+
+        CurGameState.Value = EGameState.Pause;
+        OpenReviveOrLose(ReviveAddChanceView);
+    }
+
+    private void HandleTimeEnded()
+    {
+        if (RemoveTimerUsed || CurGameState.Value != EGameState.Playing)
+        {
+            return;
+        }
+
+        CurGameState.Value = EGameState.Pause;
+        OpenReviveOrLose(UserData.I.RemoveTimer > 0 ? ReviveAddTimeOrRemoveTimerView : ReviveAddTimeView);
+    }
+
+    // Until the revive popups exist, a run-out allowance is the loss itself.
+    private void OpenReviveOrLose(string view)
+    {
+        if (OpenIfAuthored(view) is null && CurGameState.Value == EGameState.Pause)
+        {
+            CurGameState.Value = EGameState.Lose;
+        }
+    }
+
+    /// <summary>Opens a view whose template exists; null (and no error) when it is not authored yet.</summary>
+    internal static BaseUIView? OpenIfAuthored(string identifier) =>
+        Resources.Exists("UI/" + identifier) ? UIManager.I.Open(identifier) : null;
+
+    private void HandleStateChanged(EGameState state)
+    {
+        switch (state)
+        {
+            case EGameState.Idle:
+                Touch.Input.MouseFromTouches = true;
+                break;
+            case EGameState.Playing:
+                Touch.Input.MouseFromTouches = false;
+                TimeManager.I.RefreshTimer();
+                TimeManager.I.PauseTimer(false);
+                IdleManager.I.IsPaused = false;
+                break;
+            case EGameState.Pause:
+                TimeManager.I.PauseTimer(true);
+                IdleManager.I.IsPaused = true;
+                break;
+            case EGameState.FreeTimeBeforeWin:
+                TimeManager.I.StopTimer();
+                IdleManager.I.StopTimer();
+                break;
+            case EGameState.Win:
+                RunWin();
+                break;
+            case EGameState.Lose:
+                RunLose();
+                break;
+        }
+    }
+
+    private static void EndPlay()
+    {
+        TimeManager.I.StopTimer();
+        IdleManager.I.StopTimer();
+        SoundManager.I.StopAllSFX(onlyLoopSfx: true);
+        UIManager.I.Close(GameplayMenuView);
+    }
+
+    private void RunWin()
+    {
+        EndPlay();
+        var config = GameConfig.I;
+        var (stars, coinKey) = StarsFor(_addTimeCount, HintUsed, config.GetIntValue("OneStarAdsCount"));
+        var coins = config.GetIntValue(coinKey);
+        var id = CurrentLevelId;
+        var profile = UserData.I;
+        var levels = LevelManager.I;
+        profile.CompleteLevelData(id, stars);
+        if (levels.GetNextConfig() is { } next)
+        {
+            profile.UnlockLevelDataIfNeed(next.ID);
+        }
+
+        profile.Coin += coins;
+        var playTime = TimeManager.I.GetPlayTime();
+        profile.IncreaseTotalPlayedTime(playTime);
+        var order = levels.GetCurrentLevelOrder();
+        FirebaseManager.I.LogEvent(FirebaseCommonEvent.LEVEL_COMPLETE, new Dictionary<string, object> { ["level"] = order, ["timeplayed"] = playTime });
+        var played = string.Format(CultureInfo.InvariantCulture, FirebaseCommonEvent.AJ_PLAY_GAMES, profile.GetCompletedLevelsCount());
+        FirebaseManager.I.LogEvent(played);
+        AppsFlyerIntegration.I.SendEvent(played);
+        Checkpoint(FirebaseCommonEvent.EventName_CheckpointCompleteLevel(order));
+        LastStars = stars;
+        LastCoins = coins;
+        _levelEnds++;
+        Log.Info($"Level {id} won: {stars} stars, {coins} coins.");
+        if (OpenIfAuthored(WinPopupView) is { } popup)
+        {
+            (popup as ILevelWinListener)?.Init(stars, coins);
+        }
+        else
+        {
+            ReturnToListLater();
+        }
+
+        OnLevelWon?.Invoke(stars, coins);
+        OfferRateApp();
+    }
+
+    private void RunLose()
+    {
+        EndPlay();
+        var id = CurrentLevelId;
+        var profile = UserData.I;
+        profile.IncreaseTotalPlayedTime(TimeManager.I.GetPlayTime());
+
+        // A level opened without a record (straight from its scene) gets one before it is counted.
+        profile.UnlockLevelDataIfNeed(id);
+        var failCount = 0;
+        if (profile.GetLevelData(id) is { } record)
+        {
+            profile.IncreaseCountPlayFail(record);
+            failCount = record.CountPlayFail;
+        }
+
+        FirebaseManager.I.LogEvent(FirebaseCommonEvent.LEVEL_FAIL, new Dictionary<string, object>
+        {
+            ["level"] = LevelManager.I.GetCurrentLevelOrder(),
+            ["failcount"] = failCount,
+        });
+        _levelEnds++;
+        Log.Info($"Level {id} lost.");
+        if (OpenIfAuthored(LosePopupView) is null)
+        {
+            ReturnToListLater();
+        }
+        OnLevelLost?.Invoke();
+        OfferRateApp();
+    }
+
+    /// <summary>Seconds the end of a level stays on show before the level list returns, while the end popups are not authored.</summary>
+    public const float ReturnToListSeconds = 3f;
+
+    // Until the win and lose popups exist, the player is taken back to the level list.
+    private void ReturnToListLater() => this.InvokeDelay(ReturnToListSeconds, () =>
+    {
+        if (CurGameState.Value is EGameState.Win or EGameState.Lose)
+        {
+            BackToLevelSelection();
+        }
+    });
+
+    /// <summary>The stars of a win and the configuration key of its coins.</summary>
+    public static (int Stars, string CoinKey) StarsFor(int addTimeCount, bool hintUsed, int oneStarAdsCount) =>
+        addTimeCount > oneStarAdsCount ? (1, "RewardCoinOneStar")
+        : addTimeCount > 0 || hintUsed ? (2, "RewardCoinTwoStar")
+        : (3, "RewardCoinThreeStar");
+
+    // The game builds only for the two phone platforms; the desktop run plays one of them.
+    private static bool IsMobileBuild => Runtime.Current.GetService<PlatformService>() is { IsAndroid: true } or { IsIOS: true };
+
+    private static void OfferRateApp()
+    {
+        var profile = UserData.I;
+        if (IsMobileBuild && (profile.TotalPlayedTime > 420 || profile.GetCompletedLevelsCount() > 3) &&
+            !profile.IsAppRated && !RateAppShowed && OpenIfAuthored(RateAppView) is not null)
+        {
+            RateAppShowed = true;
+        }
+    }
+}

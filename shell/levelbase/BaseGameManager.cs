@@ -1,0 +1,236 @@
+using Engine;
+using Tovrin.Game;
+using Tovrin.Template.Organization;
+using Veltra;
+
+namespace Game.Scripts;
+
+/// <summary>
+/// The base of every level's game manager: gathers the scene's controls, boxes and completable
+/// items, decides the win of levels won by filling boxes or completing items, plays the level's
+/// music, switches the player's tools with the game state and starts the level on its first frame.
+/// A level wins once: later completions, a second win path or a win asked while paused do nothing.
+/// Everything a level starts ends with its scene (<see cref="LevelToken"/>).
+/// </summary>
+public abstract class BaseGameManager : Component
+{
+    [Authored] private float _secondsToDelayShowPopupWin = 1;
+
+    protected DragControl? _dragControl;
+
+    protected FingerControl? _fingerDownControl;
+
+    protected PaintControl? _paintControl;
+
+    protected BoxController[] _boxes = [];
+
+    protected ItemDragIntoBoxController[] _itemDragIntoBoxControllers = [];
+
+    protected List<IItemStatus> _itemStatuses = [];
+
+    protected Func<bool>? _hookCheckWin;
+
+    protected Action? _hookCreation;
+
+    private bool _isApplicationQuit;
+
+    private bool _winStarted;
+
+    private CancellationToken _levelToken;
+
+    private bool _hasLevelToken;
+
+    private Action<EGameState>? _stateListener;
+
+    private Action? _checkWin;
+
+    protected virtual string _musicIdentifier => string.Empty;
+
+    protected virtual bool CheckAllItemInTheBoxToWin => true;
+
+    protected virtual bool CheckAllItemStatusToWin => true;
+
+    /// <summary>Whether this level has started its win (it never starts it twice).</summary>
+    public bool IsWinStarted => _winStarted;
+
+    /// <summary>Ends with the level's scene: every delayed call, routine or wait of the level uses it.</summary>
+    public CancellationToken LevelToken
+    {
+        get
+        {
+            if (!_hasLevelToken)
+            {
+                _levelToken = Owner.Scene?.UnloadToken ?? DestroyToken;
+                _hasLevelToken = true;
+            }
+
+            return _levelToken;
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (!string.IsNullOrEmpty(_musicIdentifier))
+        {
+            SoundManager.I.PlayMusic(_musicIdentifier);
+        }
+
+        _dragControl = SceneManager.FindFirst<DragControl>();
+        _fingerDownControl = SceneManager.FindFirst<FingerControl>();
+        _paintControl = SceneManager.FindFirst<PaintControl>();
+        _boxes = [.. SceneManager.FindAll<BoxController>(includeInactive: true)];
+        _itemStatuses = CommonHelper.FindObjectsWithInterface<IItemStatus>(inactive: true);
+        _itemDragIntoBoxControllers = [.. SceneManager.FindAll<ItemDragIntoBoxController>(includeInactive: true)];
+        _checkWin = CheckWin;
+        foreach (var box in _boxes)
+        {
+            var items = new List<ItemDragIntoBoxController>();
+            foreach (var item in _itemDragIntoBoxControllers)
+            {
+                if (item.Boxes.Contains(box))
+                {
+                    items.Add(item);
+                }
+            }
+
+            box.InitItems(items);
+            if (CheckAllItemInTheBoxToWin)
+            {
+                box.OnAllItemsDropIntoSelf += _checkWin;
+            }
+        }
+
+        if (CheckAllItemStatusToWin)
+        {
+            foreach (var item in _itemStatuses)
+            {
+                item.OnCompleted += _checkWin;
+            }
+        }
+
+        _hookCreation?.Invoke();
+        _stateListener = OnGameStateChanged;
+        GeneralGameManager.I.CurGameState.OnValueChanged += _stateListener;
+        _ = LevelToken;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        GeneralGameManager.I.StartLevel();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        _isApplicationQuit = true;
+        base.OnApplicationQuit();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (!_isApplicationQuit && !Application.IsQuitting)
+        {
+            foreach (var box in _boxes)
+            {
+                if (box.IsAlive())
+                {
+                    box.OnAllItemsDropIntoSelf -= _checkWin;
+                }
+            }
+
+            foreach (var item in _itemStatuses)
+            {
+                item.OnCompleted -= _checkWin;
+            }
+
+            if (_stateListener is not null && GeneralGameManager.I.IsAlive())
+            {
+                GeneralGameManager.I.CurGameState.OnValueChanged -= _stateListener;
+            }
+        }
+
+        base.OnDestroyed();
+    }
+
+    public virtual void CheckWin()
+    {
+        if (CheckAllItemInTheBoxToWin)
+        {
+            foreach (var box in _boxes)
+            {
+                if (!box.IsAllItemInBox)
+                {
+                    return;
+                }
+            }
+        }
+
+        if (CheckAllItemStatusToWin)
+        {
+            foreach (var item in _itemStatuses)
+            {
+                if (!item.IsCompleted)
+                {
+                    return;
+                }
+            }
+        }
+
+        if (_hookCheckWin is null || _hookCheckWin())
+        {
+            Win();
+        }
+    }
+
+    /// <summary>
+    /// Starts the win once, and only from play: the tools go off at once, the win itself follows
+    /// after the level's delay (never when the level was left meanwhile).
+    /// </summary>
+    public virtual void Win()
+    {
+        var state = GeneralGameManager.I.CurGameState;
+        if (_winStarted || state.Value != EGameState.Playing)
+        {
+            return;
+        }
+
+        _winStarted = true;
+        state.Value = EGameState.FreeTimeBeforeWin;
+        this.InvokeDelay(_secondsToDelayShowPopupWin, () =>
+        {
+            if (state.Value == EGameState.FreeTimeBeforeWin)
+            {
+                state.Value = EGameState.Win;
+            }
+        });
+    }
+
+    public void SetToolEnable(bool value)
+    {
+        if (_paintControl.IsAlive())
+        {
+            _paintControl.Owner.SetActive(value);
+        }
+
+        if (_dragControl.IsAlive())
+        {
+            _dragControl.Owner.SetActive(value);
+        }
+
+        if (_fingerDownControl.IsAlive())
+        {
+            _fingerDownControl.Owner.SetActive(value);
+        }
+    }
+
+    private void OnGameStateChanged(EGameState state)
+    {
+        if (state == EGameState.Idle)
+        {
+            return;
+        }
+
+        SetToolEnable(state == EGameState.Playing);
+    }
+}

@@ -1,0 +1,87 @@
+using Engine;
+using Game.Scripts;
+using Veltra;
+
+namespace Levels.Tests;
+
+/// <summary>
+/// Every level of the catalogue, by touch only: its walkthrough "Scene.yaml" wins it, its
+/// "SceneLose.yaml" loses it through wrong actions, and random touches never break it.
+/// </summary>
+public sealed class LevelPlayTests : LevelTest
+{
+    public const int RandomFrames = 10_000;
+
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void TheWalkthroughWinsTheLevelOnceAndTheSaveFileKeepsTheWin(string scene)
+    {
+        var config = StartLevel(scene);
+        var coins = UserData.I.Coin;
+        var player = Host.PlayWalkthrough(scene, maxFrames: 60 * 120);
+        Assert.True(player.Succeeded, player.FailureMessage);
+        Host.Advance(2);
+        Assert.Equal(EGameState.Win, State);
+        Assert.Equal(1, GeneralGameManager.I.LevelEnds);
+        Assert.Equal(coins + GeneralGameManager.I.LastCoins, UserData.I.Coin);
+        Assert.Empty(Host.Logs.Errors);
+
+        SaveManager.I.Save();
+        var (keys, values) = ReadSaveFile();
+        Assert.Equal(["UserData", "VibrationManager", "SoundManager", "TutorialManager"], keys);
+        using var profile = System.Text.Json.JsonDocument.Parse(values[0]);
+        var record = profile.RootElement.GetProperty("LevelDatas").EnumerateArray().First(l => l.GetProperty("ID").GetInt32() == config.ID);
+        Assert.Equal((int)ELevelStatusType.Complete, record.GetProperty("LevelStatusType").GetInt32());
+        Assert.Equal(1, record.GetProperty("CountPlayPass").GetInt32());
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void TheLosingWalkthroughRunsOutOfTheAllowance(string scene)
+    {
+        var config = StartLevel(scene);
+        var player = Host.PlayWalkthrough(scene + "Lose", maxFrames: 60 * 120);
+        Assert.True(player.Succeeded, player.FailureMessage);
+        Assert.Equal(EGameState.Lose, State);
+        Assert.Equal(1, UserData.I.GetLevelData(config.ID)!.CountPlayFail);
+        Assert.Empty(Host.Logs.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void RandomTouchesNeverBreakALevel(string scene)
+    {
+        StartLevel(scene);
+        var random = new Random(scene.GetHashCode(StringComparison.Ordinal) ^ 27);
+        var frames = 0;
+        while (frames < RandomFrames)
+        {
+            var before = Time.FrameCount;
+            switch (random.Next(4))
+            {
+                case 0:
+                    Host.Tap(ScreenPoint(random));
+                    break;
+                case 1:
+                    Host.Hold(ScreenPoint(random), random.NextDouble() * 4);
+                    break;
+                case 2:
+                    Host.Drag(ScreenPoint(random), ScreenPoint(random), 0.1 + random.NextDouble());
+                    break;
+                default:
+                    Host.Step(random.Next(1, 30));
+                    break;
+            }
+
+            frames += Math.Max(1, Time.FrameCount - before);
+            Assert.Empty(Host.Logs.Errors);
+            if (State is EGameState.Win or EGameState.Lose)
+            {
+                break;
+            }
+        }
+
+        Assert.Contains(State, new[] { EGameState.Playing, EGameState.FreeTimeBeforeWin, EGameState.Win, EGameState.Lose });
+        Assert.Empty(Host.Logs.Errors);
+    }
+}

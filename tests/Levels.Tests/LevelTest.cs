@@ -1,0 +1,84 @@
+using System.Numerics;
+using System.Text;
+using Engine;
+using Engine.Testing;
+using Game.Scripts;
+using Veltra;
+
+namespace Levels.Tests;
+
+/// <summary>
+/// A fresh engine per test with the game's portrait screen; every level of the catalogue is played
+/// as the game plays it (the shell started, the level made current, its scene loaded).
+/// </summary>
+public abstract class LevelTest : IDisposable
+{
+    public const string DeviceId = "level-tests";
+
+    protected LevelTest()
+    {
+        SaveManager.ClearRegistry();
+        Host = new EngineHost(new EngineHostOptions { DeviceId = DeviceId });
+        Screen.SetSize(540, 960);
+
+        // The game gives the mediation stand-in its key (game/Program.cs); so do these runs.
+        ThirdParty.ThirdPartyServices.Current.Settings.MaxStandInSdkKey = "test-stand-in";
+    }
+
+    protected EngineHost Host { get; }
+
+    /// <summary>The scenes of the catalogue's levels, in play order (read from the asset, no engine needed).</summary>
+    public static TheoryData<string> LevelScenes()
+    {
+        var data = new TheoryData<string>();
+        using var host = new EngineHost();
+        foreach (var config in LevelManager.I.Configs)
+        {
+            if (config.SceneReference is { } scene)
+            {
+                data.Add(scene.SceneName);
+            }
+        }
+
+        return data;
+    }
+
+    protected static EGameState State => GeneralGameManager.I.CurGameState.Value;
+
+    /// <summary>Starts the shell, makes the level of <paramref name="scene"/> current and loads it.</summary>
+    protected LevelDataConfig StartLevel(string scene)
+    {
+        ShellStartup.Start();
+        var config = LevelManager.I.Configs.First(c => c.SceneReference?.SceneName == scene);
+        LevelManager.I.CurrentConfig = config;
+        Host.LoadScene(config.SceneReference!.ScenePath);
+        Host.Step(2);
+        Assert.Equal(EGameState.Playing, State);
+        return config;
+    }
+
+    /// <summary>The save file's parts, unscrambled, in the order they were written.</summary>
+    protected (List<string> Keys, List<string> Values) ReadSaveFile()
+    {
+        var bytes = File.ReadAllBytes(Path.Combine(Host.DataDir, "Save", SaveManager.SAVE_NAME));
+        var key = Encoding.UTF8.GetBytes(DeviceId);
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            bytes[i] ^= key[i % key.Length];
+        }
+
+        using var doc = System.Text.Json.JsonDocument.Parse(bytes);
+        var keys = doc.RootElement.GetProperty("_keys").EnumerateArray().Select(k => k.GetString()!).ToList();
+        var values = doc.RootElement.GetProperty("_values").EnumerateArray().Select(k => k.GetString()!).ToList();
+        return (keys, values);
+    }
+
+    public virtual void Dispose()
+    {
+        Host.Dispose();
+        SaveManager.ClearRegistry();
+        GC.SuppressFinalize(this);
+    }
+
+    protected static Vector2 ScreenPoint(Random random) => new(random.Next(0, 540), random.Next(0, 960));
+}

@@ -1,0 +1,169 @@
+using Engine;
+using Game.Scripts;
+using Tovrin.Template.Organization;
+using Veltra;
+
+namespace Shell.Tests.Flow;
+
+/// <summary>A level of the tests: no boxes, no items, won when the test says so.</summary>
+public sealed class FlowTestLevel : BaseGameManager
+{
+}
+
+public sealed class LevelFlowTests : ShellTest
+{
+    private static GeneralGameManager Flow => GeneralGameManager.I;
+
+    private static EGameState State => Flow.CurGameState.Value;
+
+    /// <summary>Two levels, the first current, the configuration built, and the level scene's manager started.</summary>
+    private FlowTestLevel StartLevel()
+    {
+        Levels(Level(1), Level(2));
+        GameConfig.I.Init([1, 2]);
+        LevelManager.I.Init();
+        LevelManager.I.CurrentConfig = LevelManager.I.Configs[0];
+        Flow.Init();
+        var level = new SceneObject("GameManager").AddComponent<FlowTestLevel>();
+        Host.Step();
+        Assert.Equal(EGameState.Playing, State);
+        return level;
+    }
+
+    [Theory]
+    [InlineData(0, false, 3, "RewardCoinThreeStar")]
+    [InlineData(0, true, 2, "RewardCoinTwoStar")]
+    [InlineData(1, false, 2, "RewardCoinTwoStar")]
+    [InlineData(2, true, 2, "RewardCoinTwoStar")]
+    [InlineData(3, false, 1, "RewardCoinOneStar")]
+    public void StarsFollowTimeAdditionsAndHints(int additions, bool hint, int stars, string key) =>
+        Assert.Equal((stars, key), GeneralGameManager.StarsFor(additions, hint, oneStarAdsCount: 2));
+
+    [Fact]
+    public void ALevelWinsOnceAndPaysOnceWhateverAsksAgain()
+    {
+        var level = StartLevel();
+        var coins = UserData.I.Coin;
+        level.CheckWin();
+        level.Win();
+        Assert.Equal(EGameState.FreeTimeBeforeWin, State);
+        Host.Advance(1.5);
+        Assert.Equal(EGameState.Win, State);
+
+        // A second win path, long after the first.
+        level.CheckWin();
+        level.Win();
+        Host.Advance(1);
+        Assert.Equal(EGameState.Win, State);
+        Assert.Equal(coins + 10, UserData.I.Coin);
+        Assert.Equal(1, Flow.LevelEnds);
+        var record = UserData.I.GetLevelData(1)!;
+        Assert.Equal((ELevelStatusType.Complete, 3, 1), (record.LevelStatusType, record.Star, record.CountPlayPass));
+        Assert.NotNull(UserData.I.GetLevelData(2));
+    }
+
+    [Fact]
+    public void WithoutTheEndPopupsTheLevelListComesBackAfterTheWin()
+    {
+        var level = StartLevel();
+        level.Win();
+        Host.Advance(1.5);
+        Assert.Equal(EGameState.Win, State);
+        Assert.True(Host.StepUntil(() => SceneManager.ActiveScene.Name == GeneralGameManager.LevelSelectionScene));
+        Assert.Equal(EGameState.Idle, State);
+        Assert.True(Time.Now >= 1 + GeneralGameManager.ReturnToListSeconds);
+    }
+
+    [Fact]
+    public void AWinAskedWhileNotPlayingIsIgnored()
+    {
+        var level = StartLevel();
+        Flow.CurGameState.Value = EGameState.Pause;
+        level.Win();
+        Host.Advance(2);
+        Assert.Equal(EGameState.Pause, State);
+        Assert.False(level.IsWinStarted);
+    }
+
+    [Fact]
+    public void TheDelayedWinNeverFiresOnceTheLevelIsLeft()
+    {
+        var level = StartLevel();
+        var coins = UserData.I.Coin;
+        level.Win();
+        level.Owner.Destroy();
+        Host.Advance(2);
+        Assert.Equal(EGameState.FreeTimeBeforeWin, State);
+        Assert.Equal(coins, UserData.I.Coin);
+    }
+
+    [Fact]
+    public void ToolsWorkOnlyWhilePlaying()
+    {
+        new SceneObject("SortingOrderManager").AddComponent<SortingOrderManager>();
+        var drag = new SceneObject("DragControl");
+        drag.AddComponent<DragControl>();
+        StartLevel();
+        Assert.True(drag.ActiveSelf);
+        foreach (var (state, active) in new[] { (EGameState.Pause, false), (EGameState.Playing, true), (EGameState.FreeTimeBeforeWin, false), (EGameState.Idle, false) })
+        {
+            Flow.CurGameState.Value = state;
+            Assert.Equal(active, drag.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void RunningOutOfWrongActionsLosesTheLevelOnce()
+    {
+        StartLevel();
+        var wrongs = GameConfig.I.GetIntValue("MaxWrongCount");
+        for (var i = 0; i < wrongs + 2; i++)
+        {
+            GameRWActionManager.I.ActionWrong();
+        }
+
+        Assert.Equal(EGameState.Lose, State);
+        Assert.Equal(1, Flow.LevelEnds);
+        Assert.Equal(1, UserData.I.GetLevelData(1)!.CountPlayFail);
+    }
+
+    [Fact]
+    public void ALossOfALevelWithoutARecordGivesItOne()
+    {
+        StartLevel();
+        LevelManager.I.CurrentConfig = LevelManager.I.Configs[1];
+        Assert.Null(UserData.I.GetLevelData(2));
+        Flow.CurGameState.Value = EGameState.Lose;
+        Assert.Equal(1, UserData.I.GetLevelData(2)!.CountPlayFail);
+    }
+
+    [Fact]
+    public void LevelTimeStandsStillWhileTheGameIsNotPlaying()
+    {
+        var level = StartLevel();
+        var done = false;
+        _ = Wait();
+        Flow.CurGameState.Value = EGameState.Pause;
+        Host.Advance(5);
+        Assert.False(done);
+        Flow.CurGameState.Value = EGameState.Playing;
+        Host.Advance(1.2);
+        Assert.True(done);
+
+        async Task Wait()
+        {
+            await LevelClock.Delay(1, level.LevelToken);
+            done = true;
+        }
+    }
+
+    [Fact]
+    public void StartingAgainWhilePlayingStillRunsThePlayingHandlers()
+    {
+        StartLevel();
+        var seen = new List<EGameState>();
+        Flow.CurGameState.OnValueChanged += seen.Add;
+        Flow.StartLevel();
+        Assert.Equal([EGameState.Playing], seen);
+    }
+}

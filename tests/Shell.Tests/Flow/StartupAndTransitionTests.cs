@@ -1,0 +1,100 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Game.Scripts;
+using Veltra;
+
+namespace Shell.Tests.Flow;
+
+public sealed class StartupAndTransitionTests : ShellTest
+{
+    private static string Active => SceneManager.ActiveScene.Name;
+
+    [Fact]
+    public void StartUpFillsTheBarInThreeStepsThenShowsTheLevelList()
+    {
+        Host.LoadScene("Initialize");
+        var label = SceneManager.FindFirst<InitializeScene>()!.Owner.GetComponentsInChildren<UiText>(true).Single(t => t.Name == "Percent");
+        Assert.Equal("0%", label.Text);
+        var shown = new List<int>();
+        Assert.True(Host.StepUntil(() =>
+        {
+            shown.Add(int.Parse(label.IsAlive() ? label.Text.TrimEnd('%') : "100", CultureInfo.InvariantCulture));
+            return Active == "LevelSelection";
+        }));
+
+        Assert.True(Time.Now >= 3 * InitializeScene.FillSeconds, $"shown after {Time.Now} s");
+        Assert.All(shown, p => Assert.InRange(p, 0, 100));
+        Assert.Equal(shown.Order(), shown);
+        Assert.Equal(60, Application.TargetFrameRate);
+        Assert.True(Application.NeverSleep);
+        Assert.False(Touch.Input.MultiTouchEnabled);
+        Assert.Equal(10, UserData.I.Coin);
+        Assert.Empty(Host.Logs.Errors);
+    }
+
+    [Fact]
+    public void TheSaveFileIsReadOnceAPlayerWhateverScenesAskForTheStart()
+    {
+        ShellStartup.Start();
+        UserData.I.Coin = 77;
+        ShellStartup.Start();
+        Host.LoadScene("LevelSelection");
+        Host.Step();
+        Assert.Equal(77, UserData.I.Coin);
+    }
+
+    private SceneTransition OpenTransition()
+    {
+        var view = UIManager.I.Open<SceneTransition>(GeneralGameManager.SceneTransitionView);
+        Assert.NotNull(view);
+        return view;
+    }
+
+    [Fact]
+    public void ATransitionFillsItsBarThenLetsTheSceneInAndCloses()
+    {
+        Host.LoadSceneYaml("scene: Before\nobjects: []\n");
+        var view = OpenTransition();
+        var finishedIn = string.Empty;
+        view.Init("LevelSelection", () => finishedIn = Active, -1);
+        view.Init("Initialize", () => finishedIn = "second", -1);
+        Host.Advance(0.5);
+        Assert.Equal("Test", Active);
+        Assert.InRange(view.Progress, 0.3f, 0.7f);
+        Assert.True(Host.StepUntil(() => !view.IsInitialized));
+        Assert.Equal("LevelSelection", finishedIn);
+        Assert.False(view.Owner.ActiveInHierarchy);
+        Assert.True(Time.Now >= 1);
+    }
+
+    [Fact]
+    public void AChangeToAMissingSceneIsLoggedAndDoesNotLockLaterChanges()
+    {
+        var view = OpenTransition();
+        var finished = false;
+        view.Init("NoSuchScene", () => finished = true, 0);
+        Assert.True(Host.StepUntil(() => !view.IsInitialized));
+        Assert.False(finished);
+        Assert.False(GeneralGameManager.IsChangingScene);
+        Assert.NotEmpty(Host.Logs.Errors);
+
+        OpenTransition().Init("LevelSelection", null, 0);
+        Assert.True(Host.StepUntil(() => Active == "LevelSelection"));
+    }
+
+    [Fact]
+    public void TheLevelListStartsALevelThroughTheTransition()
+    {
+        var config = new LevelDataConfig { ID = 5, SceneReference = new SceneReference("LevelSelection") };
+        Levels(config);
+        LevelManager.I.Init();
+        Host.LoadSceneYaml("scene: Before\nobjects: []\n");
+        GeneralGameManager.I.StartLevelFromList(config);
+        Assert.True(GeneralGameManager.IsChangingScene);
+        GeneralGameManager.I.BackToLevelSelection();
+        Assert.True(Host.StepUntil(() => !GeneralGameManager.IsChangingScene));
+        Assert.Same(config, LevelManager.I.CurrentConfig);
+        Assert.Equal(ELevelStatusType.Unlock, UserData.I.GetLevelData(5)!.LevelStatusType);
+    }
+}
