@@ -16,8 +16,8 @@ public sealed partial class QelAdManager
 
     private static readonly List<PendingAdLog> _pendingAdLogs = [];
 
-    /// <summary>Sends one warehouse ad message; null until the warehouse records are wired, and records are held meanwhile.</summary>
-    internal static Action<PendingAdLog>? AdLogSender { get; set; }
+    /// <summary>Sends one warehouse ad message (an ad record queued for upload); tests put their own in; with none, records are held.</summary>
+    internal static Action<PendingAdLog>? AdLogSender { get; set; } = SendToWarehouse;
 
     /// <summary>The warehouse records held until the SDK has started, oldest first.</summary>
     internal static IReadOnlyList<PendingAdLog> PendingAdLogs => _pendingAdLogs;
@@ -96,6 +96,9 @@ public sealed partial class QelAdManager
             BufferAdLog(record);
         }
     }
+
+    internal static void SendToWarehouse(PendingAdLog r) =>
+        new FAdLog(r.type, r.where, r.precision, r.country, r.revenue, r.network, r.mediation, r.level).Send();
 
     private static void SendAdLog(PendingAdLog record)
     {

@@ -155,7 +155,7 @@ public sealed partial class QelAdManager : Component
         OnNativeAdHidden = null;
         OnNativeAdPaid = null;
         _pendingAdLogs.Clear();
-        AdLogSender = null;
+        AdLogSender = SendToWarehouse;
     }
 
     protected override void OnCreated() => _qelAdsConfigsData = ParseConfig(ReadConfigJson()) ?? new QelAdsConfigsData();

@@ -96,4 +96,20 @@ public sealed class RevenueTests : ShowTest
         Assert.Equal(2, Recorded("attribution", "ad_revenue").Count);
         Assert.Equal(1, Count("warehouse down"));
     }
+
+    [Fact]
+    public void TheGamesOwnSenderQueuesTheAdRecordForTheWarehouse()
+    {
+        QelAdManager.AdLogSender = QelAdManager.SendToWarehouse;
+        var before = LogSendService.Instance.Waiting.Count;
+
+        QelAdManager.AdLogSender(new QelAdManager.PendingAdLog(OrvaneAnalytics.AdType.Reward, "hint", "unknown", "unknown", 0.00125, "S", "Admob", 3));
+
+        var queued = LogSendService.Instance.Waiting;
+        Assert.Equal(before + 1, queued.Count);
+        Assert.Equal("f_sdk_ads_data", queued[^1].@event);
+        var json = JsonUtil.ToJson(queued[^1]);
+        Assert.Contains("hint", json, StringComparison.Ordinal);
+        Assert.Contains("0.00125", json, StringComparison.Ordinal);
+    }
 }
