@@ -149,7 +149,7 @@ public sealed partial class SaveManager
             return;
         }
 
-        source.Problem ??= $"holds a text of part \"{part}\" that the part cannot read";
+        source.Problem ??= $"holds a text of part \"{part}\" that its reader cannot read";
         KeepAside(source);
         if (source.Name == SAVE_NAME)
         {
@@ -342,7 +342,7 @@ public sealed partial class SaveManager
         public bool KeptAside { get; set; }
     }
 
-    /// <param name="Container">What to hand the parts; null gives every part its defaults.</param>
+    /// <param name="Container">What to hand each saved part; null gives every part its defaults.</param>
     /// <param name="Source">The file that passed its checks and was loaded, if any.</param>
     /// <param name="Backup">The backup as read, for a part that fails on the current file's text.</param>
     private sealed record LoadChoice(LoadDictionary? Container, SaveFileRead? Source, SaveFileRead? Backup);

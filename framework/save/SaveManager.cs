@@ -126,7 +126,7 @@ public sealed partial class SaveManager : SingletonComponent<SaveManager>
         {
             if (SwitchToBackup(choice, _failedPart!))
             {
-                // Every part gets the backup's text, so the parts never mix two saves.
+                // Every part gets the backup's text, so no two parts come from different saves.
                 GiveAll(parts, choice.Backup!.Container, reportFailure: false);
             }
             else
@@ -248,7 +248,7 @@ public sealed partial class SaveManager : SingletonComponent<SaveManager>
         Save(true);
     }
 
-    // The part that failed in the last GiveAll, for the message.
+    // Which part failed in the last GiveAll, for the message.
     private string? _failedPart;
 
     /// <summary>Hands every part its text; false when a part failed on it (and <paramref name="reportFailure"/>).</summary>

@@ -135,7 +135,7 @@ internal sealed partial class TextureLevels
     /// <summary>Level <paramref name="l"/>'s pixels.</summary>
     internal ReadOnlySpan<byte> Level(int l) => _levels[l];
 
-    /// <summary>The part of level <paramref name="l"/> the last <see cref="Update"/> recomputed: [X0, X1) x [Y0, Y1).</summary>
+    /// <summary>The region of level <paramref name="l"/> the last <see cref="Update"/> recomputed: [X0, X1) x [Y0, Y1).</summary>
     internal (int X0, int Y0, int X1, int Y1) Area(int l) => _areas[l];
 
     /// <summary>Averages the changed level-0 rectangle down through the levels, noting each level's part.</summary>

@@ -7,7 +7,7 @@ namespace Game.Scripts;
 /// <summary>
 /// The saved player profile: coins and items, one record per level reached, the language, the
 /// lucky-wheel and seasonal-popup state, the checkpoints already sent and the play time. Every
-/// change marks the part changed, so the save manager writes it at its next save.
+/// change marks this saved part changed, so the save manager writes it at its next save.
 /// </summary>
 public sealed partial class UserData : SingletonComponent<UserData>, ISaveable
 {

@@ -43,7 +43,7 @@ public sealed class DamagedSaveTests : IDisposable
         { "short _values", Scrambled("""{"_keys":["A","B"],"_values":["{\"level\":1}"]}""") },
         { "null part text", Scrambled("""{"_keys":["A","B"],"_values":["{\"level\":1}",null]}""") },
         { "part text that is not JSON", Scrambled("""{"_keys":["A","B"],"_values":["{\"level\":1}","level=2"]}""") },
-        { "part text the part rejects", Scrambled("""{"_keys":["A","B"],"_values":["{\"level\":1}","{\"level\":\"high\"}"]}""") },
+        { "part text its reader rejects", Scrambled("""{"_keys":["A","B"],"_values":["{\"level\":1}","{\"level\":\"high\"}"]}""") },
         { "another device id", SaveFiles.Xor(Encoding.UTF8.GetBytes("""{"_keys":["A","B"],"_values":["{\"level\":1}","{\"level\":2}"]}"""), "another-phone") },
     };
 

@@ -217,7 +217,7 @@ public sealed class SaveManagerTests : FrameworkTest
 
         var kept = Assert.Single(Directory.GetFiles(SaveFiles.Folder(Host.DataDir), SaveManager.SAVE_NAME + ".unreadable-*"));
         Assert.Equal(original, SaveFiles.ReadText(kept, DeviceId));
-        Assert.True(Host.Logs.Contains("that the part cannot read", LogLevel.Warning));
+        Assert.True(Host.Logs.Contains("that its reader cannot read", LogLevel.Warning));
     }
 
     [Fact]
