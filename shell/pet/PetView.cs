@@ -46,6 +46,7 @@ public sealed class PetView : Component
     public int CurrentEatTime => _currentEatTime;
 
     /// <summary>Called by the eating animation at the end of each chewing loop.</summary>
+    [SceneCallable]
     public void OnEatCompleted()
     {
         _currentEatTime++;
