@@ -56,6 +56,7 @@ public static class ShellStartup
         save.RegisterSaveData(SoundManager.I);
         save.RegisterSaveData(PetManager.I);
         save.RegisterSaveData(TutorialManager.I);
+        save.RegisterSaveData(NotificationManager.I);
         save.SetToJsonHandler(new SerializerJsonHandler());
         save.Load();
     }
