@@ -18,9 +18,6 @@ public sealed class MainMenuScene : Component
     [Authored] private UiImage? _levelSelectionRedMark = null;
     [Authored] private UiButton? _playButton = null;
 
-    /// <summary>Hides the AdMob front-end's collapsible banner and medium rectangle; set by that front-end, which the home does not know.</summary>
-    public static Action? HideAdMobAds { get; set; }
-
     public void OnLevelSelectrionButtonClick()
     {
         if (GeneralGameManager.IsChangingScene)
@@ -90,7 +87,8 @@ public sealed class MainMenuScene : Component
         }
 
         MAXIntegration.I.HideAd(AdType.MediumRectangle);
-        HideAdMobAds?.Invoke();
+        AdMobIntegration.I.HideAd(AdType.CollapsibleBanner);
+        AdMobIntegration.I.HideAd(AdType.MediumRectangle);
         if (!TutorialManager.I.IsShowedPetTutorial)
         {
             this.InvokeDelayFrame(2, ShowPetTutorial);
