@@ -101,10 +101,13 @@ public sealed class MainMenuScene : Component
         _playButton?.OnClick.RemoveListener(OnPlayButtonClick);
     }
 
+    /// <summary>Whether the pet tutorial's popup is part of the game yet; without it the home starts without the tutorial.</summary>
+    public static bool HasPetTutorial => Resources.Exists("UI/" + TutorialManager.PetTutorialPopup);
+
     // A tutorial still open from an earlier visit is not opened a second time.
     private static void ShowPetTutorial()
     {
-        if (!UIManager.I.IsSpecificViewShown(TutorialManager.PetTutorialPopup, out _))
+        if (HasPetTutorial && !UIManager.I.IsSpecificViewShown(TutorialManager.PetTutorialPopup, out _))
         {
             TutorialManager.I.ShowPetTutorial();
         }

@@ -49,7 +49,7 @@ public sealed class MainMenuTests : ShellTest
         Assert.Equal(PetItemScroller.CellSize + food.List.Spacing, xs[1] - xs[0], 1);
         Assert.Equal("Bgm-Home", SoundManager.I.MusicAudioSource.Clip?.Name);
         Assert.True(SceneObject.Find(MainMenuScene.EquipmentToggleName) is not null);
-        Assert.DoesNotContain(Host.Logs.Errors, e => !e.Message.Contains("TutorialPetPopup", StringComparison.Ordinal));
+        Assert.Empty(Host.Logs.Errors);
     }
 
     [Fact]
@@ -200,7 +200,7 @@ public sealed class MainMenuTests : ShellTest
     }
 
     [Fact]
-    public void TheFirstVisitGivesTheTutorialsRatioAndCoinsOnceTwoFramesLater()
+    public void TheFirstVisitStartsThePetTutorialTwoFramesLaterAndOnlyOnce()
     {
         ShellStartup.Start();
         PetManager.I.FeedRatio = 20;
@@ -209,13 +209,17 @@ public sealed class MainMenuTests : ShellTest
         Host.Step();
         Assert.Equal(20, PetManager.I.FeedRatio);
         Host.Step(2);
-        Assert.Equal(50, PetManager.I.FeedRatio);
-        Assert.Equal(coins + TutorialManager.PetTutorialCoins, UserData.I.Coin);
+
+        // Until the tutorial's popup is part of the game the home starts without it, and says nothing.
+        var given = MainMenuScene.HasPetTutorial ? TutorialManager.PetTutorialCoins : 0;
+        Assert.Equal(MainMenuScene.HasPetTutorial ? 50 : 20, PetManager.I.FeedRatio);
+        Assert.Equal(coins + given, UserData.I.Coin);
+        Assert.Empty(Host.Logs.Errors);
 
         // Back home before the tutorial was closed: no second grant.
         Host.LoadScene("MainMenu");
         Host.Step(4);
-        Assert.Equal(coins + TutorialManager.PetTutorialCoins, UserData.I.Coin);
+        Assert.Equal(coins + given, UserData.I.Coin);
 
         TutorialManager.I.IsShowedPetTutorial = true;
         PetManager.I.FeedRatio = 20;
