@@ -83,6 +83,7 @@ public static class Program
                 // Answers on the main thread land on the same frame on every machine.
                 services.AnalyticsCallbackThread = CallbackThread.Main;
                 services.RemoteConfigCallbackThread = CallbackThread.Main;
+                services.NativeAdCallbackThread = CallbackThread.Main;
             }
 
             // The publisher's servers are the in-process stand-in; the real hosts stay unset.
