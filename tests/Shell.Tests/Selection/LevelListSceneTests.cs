@@ -304,4 +304,38 @@ public sealed class LevelListSceneTests : ShellTest
         Assert.All(new[] { "Event", "EventGift", "LuckyWheel", "GiftTrack", "NormalGift" },
             name => Assert.False(header.Transform.Find(name)!.Owner.ActiveSelf, name));
     }
+
+    [Fact]
+    public void TheFirstHalloweenLevelWarnsOnceAndOnlyTheConfirmStartsIt()
+    {
+        var levels = Numbered(2, id => id == 2 ? EGameEvent.Halloween : EGameEvent.None);
+        levels[1].SceneReference = new SceneReference("Sample");
+        var list = Open(levels, () => UserData.I.UnlockLevelDataIfNeed(2));
+        Tile(list, 2).OnButtonClick();
+        var notice = Assert.IsType<NoticePopup>(Assert.Single(UIManager.I.GetOpenedViewsInLayer(EUILayer.Popup)));
+        Assert.True(UserData.I.IsShowedHalloweenWarningPopup);
+        Assert.Equal(Localization.Get(LevelSelectionScene.HalloweenWarningKey), notice.NoticeText!.Text);
+        Assert.True(notice.CloseButton!.Owner.ActiveSelf);
+
+        notice.OnCloseButtonClick();
+        Assert.False(GeneralGameManager.IsChangingScene);
+
+        // The next tap starts it without a warning.
+        Tile(list, 2).OnButtonClick();
+        Assert.Empty(UIManager.I.GetOpenedViewsInLayer(EUILayer.Popup));
+        Assert.True(GeneralGameManager.IsChangingScene);
+        Assert.Same(levels[1], LevelManager.I.CurrentConfig);
+    }
+
+    [Fact]
+    public void ConfirmingTheHalloweenWarningStartsTheLevel()
+    {
+        var levels = Numbered(1, _ => EGameEvent.Halloween);
+        levels[0].SceneReference = new SceneReference("Sample");
+        var list = Open(levels);
+        Tile(list, 1).OnButtonClick();
+        Assert.IsType<NoticePopup>(Assert.Single(UIManager.I.GetOpenedViewsInLayer(EUILayer.Popup))).OnConfirmButtonClick();
+        Assert.True(GeneralGameManager.IsChangingScene);
+        Assert.True(Host.StepUntil(() => SceneManager.ActiveScene.Name == "Sample"));
+    }
 }
