@@ -80,5 +80,11 @@ public abstract class LevelTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected static Vector2 ScreenPoint(Random random) => new(random.Next(0, 540), random.Next(0, 960));
+    /// <summary>
+    /// A random point of the level's own area: below the in-level menu's strip (190 of the 1920
+    /// reference units), whose pause and skip buttons would leave the level paused or change it.
+    /// </summary>
+    protected static Vector2 ScreenPoint(Random random) => new(random.Next(0, 540), random.Next(MenuStripPixels, 960));
+
+    private const int MenuStripPixels = 96;
 }
