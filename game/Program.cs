@@ -133,6 +133,13 @@ public static class Program
             if (!string.Equals(scene, settings.StartScene, StringComparison.Ordinal))
             {
                 Scripts.ShellStartup.Start();
+
+                // A level opened by its scene plays as that level, so its result goes to its own record.
+                var levels = Scripts.LevelManager.I;
+                if (levels.Configs.FirstOrDefault(c => c.SceneReference?.SceneName == scene) is { } level)
+                {
+                    levels.CurrentConfig = level;
+                }
             }
 
             StartupTimer.Stage("engine and saved settings ready");
