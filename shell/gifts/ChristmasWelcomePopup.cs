@@ -13,9 +13,6 @@ public sealed class ChristmasWelcomePopup : BasePopup
     [Authored] private UiButton? _playButton = null;
     [Authored] private UiToggle? _donotShowAgainToggle = null;
 
-    /// <summary>What play leads to: the level list's event mode, set by the level list while it is loaded.</summary>
-    public static Action? PlayEventMode { get; set; }
-
     protected override void OnCreated()
     {
         base.OnCreated();
@@ -33,6 +30,6 @@ public sealed class ChristmasWelcomePopup : BasePopup
     public void OnPlayButtonClick()
     {
         OnCloseButtonClick();
-        PlayEventMode?.Invoke();
+        SceneManager.FindAll<LevelSelectionScene>().FirstOrDefault()?.PlayEventMode();
     }
 }
