@@ -81,7 +81,8 @@ public sealed class LevelPlayTests : LevelTest
             }
         }
 
-        Assert.Contains(State, new[] { EGameState.Playing, EGameState.FreeTimeBeforeWin, EGameState.Win, EGameState.Lose });
+        // Pause: a revive offer may be waiting for its ad or its close button.
+        Assert.Contains(State, new[] { EGameState.Playing, EGameState.Pause, EGameState.FreeTimeBeforeWin, EGameState.Win, EGameState.Lose });
         Assert.Empty(Host.Logs.Errors);
     }
 }
