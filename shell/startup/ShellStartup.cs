@@ -54,6 +54,7 @@ public static class ShellStartup
         save.RegisterSaveData(VibrationManager.I);
         save.RegisterSaveData(SoundManager.I);
         save.RegisterSaveData(TutorialManager.I);
+        save.RegisterSaveData(NotificationManager.I);
         save.SetToJsonHandler(new SerializerJsonHandler());
         save.Load();
     }
