@@ -4,14 +4,14 @@ using Veltra;
 
 namespace Shell.Tests.Popups;
 
-public sealed class PopupSandboxTests : ShellTest
+public sealed class LevelPopupSandboxTests : ShellTest
 {
     [Fact]
     public void EveryPopupOfTheSandboxOpensFromItsTemplateWithoutAComplaintAndClosesAgain()
     {
-        Host.LoadScene("PopupSandbox");
+        Host.LoadScene("LevelPopupSandbox");
         Host.Step();
-        var buttons = SceneObject.Find("PopupSandboxPanel")!.Transform.Find("Panel/Content")!.Children.Select(c => c.Owner.GetComponent<UiButton>()!).ToList();
+        var buttons = SceneObject.Find("LevelPopupSandboxPanel")!.Transform.Find("Panel/Content")!.Children.Select(c => c.Owner.GetComponent<UiButton>()!).ToList();
         Assert.Equal(11, buttons.Count);
         foreach (var button in buttons)
         {

@@ -8,10 +8,10 @@ using Veltra;
 namespace Game.Scripts.Samples;
 
 /// <summary>
-/// The popup sandbox (--scene PopupSandbox): one button per popup of the game, each opening it as
-/// the game does, so every template can be looked at and tried in the window.
+/// The level popups sandbox (--scene LevelPopupSandbox): one button per popup of the level and its
+/// offers (notices, watch-ad, revive, win, lose), each opened as the game does, to look at and try.
 /// </summary>
-public sealed class PopupSandbox : Component
+public sealed class LevelPopupSandbox : Component
 {
     public const float RowHeight = 110;
 
