@@ -301,11 +301,12 @@ public sealed class LevelListSceneTests : ShellTest
     {
         Open(Numbered(3));
         var header = SceneObject.Find("LevelSelection")!.Transform.Find("Header")!.Owner;
-        Assert.All(new[] { "Event", "EventGift", "GiftTrack", "NormalGift" },
+        Assert.All(new[] { "Event", "EventGift" },
             name => Assert.False(header.Transform.Find(name)!.Owner.ActiveSelf, name));
 
-        // The lucky wheel's popup exists, so its button shows.
-        Assert.True(header.Transform.Find("LuckyWheel")!.Owner.ActiveSelf);
+        // The lucky wheel's and the gift track's popups exist, so their buttons show.
+        Assert.All(new[] { "LuckyWheel", "GiftTrack", "NormalGift" },
+            name => Assert.True(header.Transform.Find(name)!.Owner.ActiveSelf, name));
     }
 
     [Fact]
