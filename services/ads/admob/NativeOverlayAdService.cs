@@ -93,8 +93,10 @@ public sealed class NativeOverlayAdService : BaseAdService
         IsShow = true;
         RenderAd();
         ad.Show();
-        _isBannerShowed = MAXIntegration.I.IsAdShow(AdType.Banner);
-        if (_isBannerShowed)
+        // A second show while shown must not forget the banner the first one hid.
+        var bannerShown = MAXIntegration.I.IsAdShow(AdType.Banner);
+        _isBannerShowed |= bannerShown;
+        if (bannerShown)
         {
             MAXIntegration.I.HideAd(AdType.Banner);
         }

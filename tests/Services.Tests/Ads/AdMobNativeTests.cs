@@ -153,6 +153,8 @@ public sealed class AdMobNativeTests : AdMobTest
         Assert.Equal(AdAnchor.Bottom, overlay.ViewState!.Layout.Anchor);
         Assert.Equal((AdMobMediaShape.Any, AdMobCorner.TopRight), (overlay.Options.MediaAspectRatio, overlay.Options.AdChoicesCorner));
 
+        // Shown again while shown: the banner it hid still comes back.
+        AdMob.ShowNativeOverlayAd(AdWhere.LevelSelection);
         AdMob.HideAd(AdType.NativeOverlay);
         Assert.False(service.IsShow);
         Assert.True(maxBanner.IsShow);

@@ -135,6 +135,22 @@ public sealed class ReleaseReminderTests() : ReminderTest(development: false)
         Assert.Empty(Scheduled);
     }
 
+    [Fact]
+    public void TheFixedHourRemindersSkipTodayOncePastTheirHourThenComeOnEachOfTheNextThirtyDays()
+    {
+        StartManager();
+        Manager.ScheduleSupportNotification();
+
+        // 8:00 is past at 15:00, so today gets none.
+        Assert.Equal(30, Scheduled.Count);
+        for (var i = 0; i < 30; i++)
+        {
+            var n = Scheduled[i].Notification;
+            Assert.Equal(Friday1500.Date.AddDays(i + 1).AddHours(8), n.FireTime);
+            Assert.Equal(("A free gift for you", "Play today and collect your free coins."), (n.Title, n.Text));
+        }
+    }
+
     public static TheoryData<string, bool, bool, Status> Permissions => new()
     {
         { "", false, true, Status.REQUESTED },

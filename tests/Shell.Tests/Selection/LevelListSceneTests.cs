@@ -301,8 +301,11 @@ public sealed class LevelListSceneTests : ShellTest
     {
         Open(Numbered(3));
         var header = SceneObject.Find("LevelSelection")!.Transform.Find("Header")!.Owner;
-        Assert.All(new[] { "Event", "EventGift", "LuckyWheel", "GiftTrack", "NormalGift" },
+        Assert.All(new[] { "Event", "EventGift", "GiftTrack", "NormalGift" },
             name => Assert.False(header.Transform.Find(name)!.Owner.ActiveSelf, name));
+
+        // The lucky wheel's popup exists, so its button shows.
+        Assert.True(header.Transform.Find("LuckyWheel")!.Owner.ActiveSelf);
     }
 
     [Fact]
