@@ -1,0 +1,164 @@
+using Engine;
+using Game.Scripts;
+using Game.Scripts.UI.Popup;
+using Veltra;
+
+namespace Shell.Tests.Selection;
+
+/// <summary>Locked levels offered for a rewarded ad, from a tile of the list and from the skip buttons, with the mediation stand-in.</summary>
+public sealed class RewardedUnlockTests : Popups.PopupTest
+{
+    private readonly List<int> _selected = [];
+
+    public RewardedUnlockTests() => LevelSelectionCell.OnSelected += Record;
+
+    public override void Dispose()
+    {
+        LevelSelectionCell.OnSelected -= Record;
+        base.Dispose();
+    }
+
+    private void Record(LevelDataConfig config) => _selected.Add(config.ID);
+
+    private static LevelDataConfig[] Three() =>
+    [
+        new() { ID = 1, SceneReference = new SceneReference("Sample") },
+        new() { ID = 2, SceneReference = new SceneReference("Sample") },
+        new() { ID = 3, SceneReference = new SceneReference("Sample") },
+    ];
+
+    private LevelSelectionScroller OpenList(LevelDataConfig[] levels)
+    {
+        Levels(levels);
+        ShellStartup.Start();
+        StartAds();
+        Host.LoadScene(GeneralGameManager.LevelSelectionScene);
+        Host.Step(3);
+        return SceneManager.FindFirst<LevelSelectionScroller>()!;
+    }
+
+    private static LevelSelectionCell Tile(LevelSelectionScroller list, int id) =>
+        ((LevelSelectionPageCellView)list.Scroller!.VisibleCells[0]).Tiles.Single(t => t?.Config?.ID == id)!;
+
+    private static WatchAdToUnlockLevelPopup Offer() =>
+        Assert.IsType<WatchAdToUnlockLevelPopup>(Assert.Single(UIManager.I.GetOpenedViewsInLayer(EUILayer.Popup)));
+
+    private static ELevelStatusType? Status(int id) => UserData.I.GetLevelData(id)?.LevelStatusType;
+
+    [Fact]
+    public void ALockedTileUnlocksItsLevelOnlyAfterTheRewardAndStartsItOnce()
+    {
+        var list = OpenList(Three());
+        var tile = Tile(list, 2);
+        Assert.True(tile.IsLockShown);
+        tile.OnButtonClick();
+        var offer = Offer();
+        Assert.Equal(WatchAdToUnlockLevelPopup.MRecView, offer.Identifier);
+        Assert.Empty(_selected);
+        Assert.Null(Status(2));
+
+        offer.OnBtnWatchAdClick();
+        WatchToTheEnd();
+        Assert.Equal([2], _selected);
+        Assert.Equal(ELevelStatusType.Unlock, Status(2));
+        Assert.False(tile.IsLockShown);
+        Assert.True(tile.IsPlayShown);
+        Assert.True(GeneralGameManager.IsChangingScene);
+        Assert.Same(LevelManager.I.Configs[1], LevelManager.I.CurrentConfig);
+        Assert.Null(Status(3));
+    }
+
+    [Fact]
+    public void DecliningKeepsTheLevelLockedAndTheNextOfferHasOnePairOfHandlers()
+    {
+        var list = OpenList(Three());
+        Tile(list, 2).OnButtonClick();
+        Offer().OnClickCloseButton();
+        Assert.Null(Status(2));
+        Assert.Empty(UIManager.I.GetOpenedViewsInLayer(EUILayer.Popup));
+
+        Tile(list, 2).OnButtonClick();
+        Offer().OnBtnWatchAdClick();
+        WatchToTheEnd();
+        Assert.Equal([2], _selected);
+    }
+
+    [Fact]
+    public void AnAdEndedWithoutTheRewardUnlocksNothingAndLeavesNoHandlerForTheNextOffer()
+    {
+        var list = OpenList(Three());
+        Tile(list, 2).OnButtonClick();
+        Offer().OnBtnWatchAdClick();
+        SkipAd();
+        Assert.Null(Status(2));
+        Assert.Empty(_selected);
+
+        Host.Step(5);
+        Assert.True(Host.StepUntilSettled(() => Tovrin.Logistic.MAXIntegration.I.IsAdLoaded(Tovrin.Logistic.AdType.Reward)));
+        Tile(list, 3).OnButtonClick();
+        Offer().OnBtnWatchAdClick();
+        WatchToTheEnd();
+        Assert.Equal([3], _selected);
+        Assert.Null(Status(2));
+        Assert.Equal(ELevelStatusType.Unlock, Status(3));
+    }
+
+    [Fact]
+    public void WithTheSwitchOffTheTileOpensThePlainOffer()
+    {
+        ThirdParty.ThirdPartyServices.Current.Settings.RemoteConfigValues = new() { [LevelSelectionScene.MRecSwitch] = "false" };
+        var list = OpenList(Three());
+        Assert.True(Host.StepUntilSettled(() => !GameConfig.I.GetBooleanValue(LevelSelectionScene.MRecSwitch)));
+        Tile(list, 2).OnButtonClick();
+        Assert.Equal(WatchAdToUnlockLevelPopup.View, Offer().Identifier);
+    }
+
+    /// <summary>The menu over level 1 of three, level 2 locked.</summary>
+    private GameplayMenu PlayFirst()
+    {
+        Levels(Three());
+        ShellStartup.Start();
+        StartAds();
+        LevelManager.I.CurrentConfig = LevelManager.I.Configs[0];
+        new SceneObject("GameManager").AddComponent<Shell.Tests.Flow.FlowTestLevel>();
+        Host.Step();
+        Assert.True(UIManager.I.IsSpecificViewShown(GeneralGameManager.GameplayMenuView, out var view));
+        return Assert.IsType<GameplayMenu>(view);
+    }
+
+    [Fact]
+    public void SkippingIntoALockedLevelPausesForTheOfferAndGoesThereOnlyAfterTheReward()
+    {
+        var menu = PlayFirst();
+        menu.OnSkipButtonClick();
+        var offer = Offer();
+        Assert.Equal(WatchAdToUnlockLevelPopup.MRecView, offer.Identifier);
+        Assert.Equal(EGameState.Pause, State);
+
+        offer.OnClickCloseButton();
+        Assert.Equal(EGameState.Playing, State);
+        Assert.Same(LevelManager.I.Configs[0], LevelManager.I.CurrentConfig);
+
+        menu.OnSkipButtonClick();
+        Offer().OnBtnWatchAdClick();
+        WatchToTheEnd();
+        Assert.Equal(ELevelStatusType.Unlock, Status(2));
+        Assert.Same(LevelManager.I.Configs[1], LevelManager.I.CurrentConfig);
+        Assert.True(GeneralGameManager.IsChangingScene);
+    }
+
+    [Fact]
+    public void ThePausePopupsSkipClosesItThenOffersTheLockedLevel()
+    {
+        var menu = PlayFirst();
+        Host.Advance(1);
+        menu.OnPauseButtonClick();
+        var pause = Assert.IsType<PausePopup>(Assert.Single(UIManager.I.GetOpenedViewsInLayer(EUILayer.Popup)));
+        pause.OnSkipButtonClick();
+        Assert.False(UIManager.I.IsSpecificViewShown(PausePopup.View, out _));
+        Assert.Equal(EGameState.Pause, State);
+        Offer().OnClickCloseButton();
+        Assert.Equal(EGameState.Playing, State);
+        Assert.False(TimeManager.I.IsPaused);
+    }
+}
