@@ -161,4 +161,28 @@ public sealed class RewardedUnlockTests : Popups.PopupTest
         Assert.Equal(EGameState.Playing, State);
         Assert.False(TimeManager.I.IsPaused);
     }
+
+    [Fact]
+    public void ASkipWhoseAdEndsWithoutTheRewardGoesBackToTheLevel()
+    {
+        var menu = PlayFirst();
+        menu.OnSkipButtonClick();
+        Offer().OnBtnWatchAdClick();
+        Assert.Equal(EGameState.Pause, State);
+        SkipAd();
+        Host.Step(Game.Scripts.WatchAdOffer.RewardGraceFrames + 2);
+        Assert.Equal(EGameState.Playing, State);
+        Assert.False(TimeManager.I.IsPaused);
+        Assert.Null(Status(2));
+        Assert.Same(LevelManager.I.Configs[0], LevelManager.I.CurrentConfig);
+        Assert.False(GeneralGameManager.IsChangingScene);
+
+        // The next skip's reward goes on, once.
+        Assert.True(Host.StepUntilSettled(() => Tovrin.Logistic.MAXIntegration.I.IsAdLoaded(Tovrin.Logistic.AdType.Reward)));
+        menu.OnSkipButtonClick();
+        Offer().OnBtnWatchAdClick();
+        WatchToTheEnd();
+        Assert.Same(LevelManager.I.Configs[1], LevelManager.I.CurrentConfig);
+        Assert.Equal(ELevelStatusType.Unlock, Status(2));
+    }
 }
