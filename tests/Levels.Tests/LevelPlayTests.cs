@@ -29,7 +29,7 @@ public sealed class LevelPlayTests : LevelTest
 
         SaveManager.I.Save();
         var (keys, values) = ReadSaveFile();
-        Assert.Equal(["UserData", "VibrationManager", "SoundManager", "TutorialManager", "NotificationManager"], keys);
+        Assert.Equal(["UserData", "VibrationManager", "SoundManager", "PetManager", "TutorialManager", "NotificationManager"], keys);
         using var profile = System.Text.Json.JsonDocument.Parse(values[0]);
         var record = profile.RootElement.GetProperty("LevelDatas").EnumerateArray().First(l => l.GetProperty("ID").GetInt32() == config.ID);
         Assert.Equal((int)ELevelStatusType.Complete, record.GetProperty("LevelStatusType").GetInt32());
