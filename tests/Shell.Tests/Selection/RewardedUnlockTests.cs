@@ -185,4 +185,57 @@ public sealed class RewardedUnlockTests : Popups.PopupTest
         Assert.Same(LevelManager.I.Configs[1], LevelManager.I.CurrentConfig);
         Assert.Equal(ELevelStatusType.Unlock, Status(2));
     }
+
+    [Fact]
+    public void AHintPaidWithAnItemShowsTheHintOverAPausedLevelAndIsPaidOncePerLevel()
+    {
+        var menu = PlayFirst();
+        UserData.I.Hint = 2;
+        menu.OnHintButtonClick();
+        var offer = Assert.IsType<WatchAdToReward>(Assert.Single(UIManager.I.GetOpenedViewsInLayer(EUILayer.Popup)));
+        Assert.Equal(EGameState.Pause, State);
+        offer.OnUseHintButtonClick();
+        Host.Step(2);
+
+        Assert.Equal(1, UserData.I.Hint);
+        Assert.True(menu.IsHintPaid);
+        Assert.False(menu.IsHintAdsShown);
+        Assert.True(UIManager.I.IsSpecificViewShown(GameplayMenu.HintPopupView, out _));
+        Assert.Equal(EGameState.Pause, State);
+
+        // Closed and asked again in the same level: the hint at once, nothing paid.
+        UIManager.I.Close(GameplayMenu.HintPopupView);
+        Flow.CurGameState.Value = EGameState.Playing;
+        menu.OnBeginIdle();
+        Assert.False(menu.IsHintBlinking);
+        menu.OnHintButtonClick();
+        Assert.True(UIManager.I.IsSpecificViewShown(GameplayMenu.HintPopupView, out _));
+        Assert.False(UIManager.I.IsSpecificViewShown(WatchAdToReward.View, out _));
+        Assert.Equal(1, UserData.I.Hint);
+
+        // The next level asks again.
+        UIManager.I.Close(GameplayMenu.HintPopupView);
+        Flow.StartLevel();
+        Assert.False(menu.IsHintPaid);
+        Assert.True(menu.IsHintAdsShown);
+        menu.OnBeginIdle();
+        Assert.True(menu.IsHintBlinking);
+    }
+
+    [Fact]
+    public void AHintWatchedToTheRewardShowsTheHintAndADeclinedOfferResumesPlay()
+    {
+        var menu = PlayFirst();
+        menu.OnHintButtonClick();
+        Assert.IsType<WatchAdToReward>(Assert.Single(UIManager.I.GetOpenedViewsInLayer(EUILayer.Popup))).OnClickCloseButton();
+        Assert.Equal(EGameState.Playing, State);
+        Assert.False(menu.IsHintPaid);
+
+        menu.OnHintButtonClick();
+        Assert.IsType<WatchAdToReward>(Assert.Single(UIManager.I.GetOpenedViewsInLayer(EUILayer.Popup))).OnBtnWatchAdClick();
+        WatchToTheEnd();
+        Assert.True(menu.IsHintPaid);
+        Assert.True(UIManager.I.IsSpecificViewShown(GameplayMenu.HintPopupView, out _));
+        Assert.Equal(EGameState.Pause, State);
+    }
 }
