@@ -471,6 +471,7 @@ public sealed partial class PetManager : SingletonComponent<PetManager>, ISaveab
     private IEnumerator CRTimer(double firstWait)
     {
         yield return Wait.RealSeconds(Math.Max(firstWait, 0.001));
+        var interval = Wait.RealSeconds(SecondsPerPoint);
         while (true)
         {
             if (FeedRatio > 0)
@@ -478,7 +479,7 @@ public sealed partial class PetManager : SingletonComponent<PetManager>, ISaveab
                 FeedRatio--;
             }
 
-            yield return Wait.RealSeconds(SecondsPerPoint);
+            yield return interval;
         }
     }
 

@@ -37,6 +37,8 @@ public sealed class PetView : Component
     private int _currentEatTime;
     private AudioSource? _mouseAudioSource;
     private float _currentTwinkleEffectDuration;
+    private WaitSeconds[] _loopWaits = [];
+    private WaitSeconds? _sfxWait;
 
     /// <summary>The items drawn on the pet, in the order they were put on.</summary>
     public IReadOnlyList<PetItemView_Equipment> ItemViews => _petItemViewEquipments;
@@ -66,6 +68,9 @@ public sealed class PetView : Component
 
     protected override void OnCreated()
     {
+        // One wait per mood, kept: the timers yield them again and again.
+        _loopWaits = [Wait.Seconds(_normalAnimationLoopInterval), Wait.Seconds(_hungryAnimationLoopInterval), Wait.Seconds(_veryHungryAnimationLoopInterval)];
+        _sfxWait = Wait.Seconds(Math.Max(_sfxLoopInterval, 0.1f));
         StartRoutine(AnimationTimer());
         StartRoutine(SoundTimer());
         OnPetStatusChanged(PetManager.I.PetStatusType);
@@ -121,11 +126,11 @@ public sealed class PetView : Component
         }
     }
 
-    private float LoopInterval => PetManager.I.PetStatusType switch
+    private WaitSeconds LoopWait => PetManager.I.PetStatusType switch
     {
-        EPetStatusType.Hungry => _hungryAnimationLoopInterval,
-        EPetStatusType.VeryHungry => _veryHungryAnimationLoopInterval,
-        _ => _normalAnimationLoopInterval,
+        EPetStatusType.Hungry => _loopWaits[1],
+        EPetStatusType.VeryHungry => _loopWaits[2],
+        _ => _loopWaits[0],
     };
 
     private IEnumerator AnimationTimer()
@@ -133,7 +138,7 @@ public sealed class PetView : Component
         while (true)
         {
             _animator?.SetTrigger(PLAY_HASH);
-            yield return Wait.Seconds(LoopInterval);
+            yield return LoopWait;
             while (IsEating)
             {
                 yield return null;
@@ -151,7 +156,7 @@ public sealed class PetView : Component
         while (true)
         {
             _mouseAudioSource = SoundManager.I.PlaySFX(MouseSound);
-            yield return Wait.Seconds(Math.Max(_sfxLoopInterval, 0.1f));
+            yield return _sfxWait;
         }
     }
 
