@@ -342,4 +342,20 @@ public sealed class LevelListSceneTests : ShellTest
         Assert.True(GeneralGameManager.IsChangingScene);
         Assert.True(Host.StepUntil(() => SceneManager.ActiveScene.Name == "Sample"));
     }
+
+    [Fact]
+    public void TheHomeButtonLogsAndTakesThePlayerToThePetHomeOnceAtATime()
+    {
+        Open(Numbered(2));
+        Assert.True(Host.StepUntilSettled(() => FirebaseManager.I.IsInitialized));
+        var home = SceneObject.Find("LevelSelection")!.Transform.Find("Header/Home")!.Owner.GetComponent<UiButton>()!;
+        Assert.True(home.Owner.ActiveSelf);
+        home.Click();
+        home.Click();
+        Assert.True(GeneralGameManager.IsChangingScene);
+        Assert.Equal(1, Clicks());
+        Assert.True(Host.StepUntil(() => SceneManager.ActiveScene.Name == GeneralGameManager.MainMenuScene));
+        Assert.True(Host.StepUntilSettled(() => ThirdPartyServices.Current.Recorder.Recorded.Any(r => r is { Kind: "event", Name: "open_capy_home" })));
+        Assert.Single(ThirdPartyServices.Current.Recorder.Recorded, r => r is { Kind: "event", Name: "open_capy_home" });
+    }
 }
