@@ -28,6 +28,7 @@ public sealed class GameArguments
                               answer the publisher SDK's A/B configuration fetch with FILE (its JSON answer)
           --dump-draw-list FRAME FILE
                               write what frame FRAME draws (items and images) to FILE, for the replay benchmark
+          --warm-up N         frames the window's closing frame figures leave out (default 30)
           --help              show this text
         """;
 
@@ -67,6 +68,9 @@ public sealed class GameArguments
     public int? DumpDrawListFrame { get; private set; }
 
     public string? DumpDrawListFile { get; private set; }
+
+    /// <summary>Frames left out of the window's frame figures, or null for the usual warm-up.</summary>
+    public int? WarmUpFrames { get; private set; }
 
     /// <summary>A walkthrough to play: a path, or a name under assets/walkthroughs.</summary>
     public string? Replay { get; private set; }
@@ -185,6 +189,9 @@ public sealed class GameArguments
                         result.DumpDrawListFrame = Number(1);
                         result.DumpDrawListFile = Value();
                         break;
+                    case "--warm-up":
+                        result.WarmUpFrames = Number(0);
+                        break;
                     case "--help" or "-h":
                         result.Help = true;
                         break;
@@ -208,6 +215,12 @@ public sealed class GameArguments
         if (result.DumpDrawListFrame is { } dump && result.Frames is { } frames && dump > frames)
         {
             error = $"--dump-draw-list {dump} asks for a frame after the last one (--frames {frames}).";
+            return null;
+        }
+
+        if (result.WarmUpFrames is { } warmUp && result.Frames is { } total && warmUp >= total)
+        {
+            error = $"--warm-up {warmUp} leaves no frame of the {total} (--frames) to measure.";
             return null;
         }
 

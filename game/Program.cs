@@ -293,6 +293,7 @@ public static class Program
             MaxFrames = arguments.Frames ?? 0,
             ScreenshotPath = arguments.Screenshot,
             FrameDone = dump is null ? null : dump.FrameDone,
+            WarmUpFrames = arguments.WarmUpFrames ?? FrameStats.WarmUpFrames,
         });
         recorder?.Dispose();
         player?.Stop("the game ended before the walkthrough did.");

@@ -10,7 +10,8 @@ namespace DrawReplay;
 /// list (written by the game with --dump-draw-list) over and over, uncapped, in a window of the
 /// same size: the same textures (premultiplied, mipmapped, clamped), the same blending, the same
 /// scissor, stencil and mask-shader changes, and nothing else.
-/// Usage: draw-replay FILE [--frames N]; prints the median frame time.
+/// Usage: draw-replay FILE [--frames N]; prints the median frame time and the processor time of
+/// every thread (software GL's drawing threads too) per frame.
 /// </summary>
 public static class Program
 {
@@ -57,25 +58,41 @@ public static class Program
         using var replay = new Replay(frame);
         var times = new double[frames - WarmUpFrames];
         var previous = Stopwatch.GetTimestamp();
+        var cpuStart = TimeSpan.Zero;
+        var cpuEnd = TimeSpan.Zero;
+        var measured = 0;
         for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
         {
             Raylib.BeginDrawing();
             replay.Draw();
             Raylib.EndDrawing();
             var now = Stopwatch.GetTimestamp();
-            if (i >= WarmUpFrames)
+            if (i == WarmUpFrames - 1)
             {
-                times[i - WarmUpFrames] = Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds;
+                cpuStart = Environment.CpuUsage.TotalTime;
+            }
+            else if (i >= WarmUpFrames)
+            {
+                times[measured++] = Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds;
+                cpuEnd = Environment.CpuUsage.TotalTime;
             }
 
             previous = now;
         }
 
         Raylib.CloseWindow();
-        Array.Sort(times);
-        var median = times.Length % 2 == 1 ? times[times.Length / 2] : (times[times.Length / 2 - 1] + times[times.Length / 2]) / 2;
+        if (measured == 0)
+        {
+            Console.Error.WriteLine("draw-replay: the window closed before a frame was measured.");
+            return 1;
+        }
+
+        var kept = times.AsSpan(0, measured);
+        kept.Sort();
+        var median = measured % 2 == 1 ? kept[measured / 2] : (kept[measured / 2 - 1] + kept[measured / 2]) / 2;
+        var cpu = (cpuEnd - cpuStart).TotalMilliseconds / measured;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"replayed {frame.Items.Length} items with {frame.Images.Count} textures for {frames} frames; median {median:0.000} ms"));
+            $"replayed {frame.Items.Length} items with {frame.Images.Count} textures for {frames} frames; median {median:0.000} ms; processor {cpu:0.000} ms a frame"));
         return 0;
     }
 }

@@ -154,9 +154,20 @@ internal sealed partial class Replay : IDisposable
 
             if (q.Kind == DrawItemKind.MaskClear)
             {
+                // The whole stencil, as the game clears it: software GL clears a scissored one pixel by pixel.
                 Rlgl.DrawRenderBatchActive();
+                if (clipped)
+                {
+                    Raylib.EndScissorMode();
+                }
+
                 glStencilMask(0xFF);
                 glClear(GlStencilBufferBit);
+                if (clipped)
+                {
+                    Raylib.BeginScissorMode(cx, cy, cw, ch);
+                }
+
                 continue;
             }
 

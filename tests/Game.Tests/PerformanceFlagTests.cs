@@ -32,12 +32,26 @@ public sealed class PerformanceFlagTests : IDisposable
     [InlineData("--dump-draw-list", "5")]
     [InlineData("--dump-draw-list", "0", "x.drawlist")]
     [InlineData("--dump-draw-list", "50", "x.drawlist", "--frames", "10")]
-    public void A_bad_dump_request_is_refused_before_the_game_starts(params string[] args)
+    [InlineData("--warm-up", "-1")]
+    [InlineData("--warm-up", "many")]
+    [InlineData("--warm-up", "10", "--frames", "10")]
+    public void A_bad_benchmark_flag_is_refused_before_the_game_starts(params string[] args)
     {
         var (code, output) = GameProcess.Run(window: false, ["--headless", .. args]);
 
         Assert.Equal(2, code);
-        Assert.Contains("--dump-draw-list", output);
+        Assert.Contains(args[0], output);
+    }
+
+    [WindowFact]
+    public void The_window_figures_leave_out_the_asked_warm_up_and_the_last_frame_can_be_written()
+    {
+        var file = Path.Combine(_folder.Path, "window.drawlist");
+        var (code, output) = GameProcess.Run(window: true, "--scene", "Sample", "--fps", "0", "--frames", "50", "--warm-up", "35", "--data-dir", Path.Combine(_folder.Path, "data"), "--dump-draw-list", "50", file);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("after warm-up, over 15 frames", output);
+        Assert.NotEmpty(DrawListFile.Read(file).Items);
     }
 
     [Fact]
