@@ -1,11 +1,12 @@
 #!/usr/bin/env bash
-# Per scene, the game's frame time against the raw replay of its own draw list: builds the game and
+# Per scene, the game's frame time against the raw replay of its own draw lists: builds the game and
 # bench/DrawReplay in Release, then for every scene file under assets/scenes (new scenes and levels
 # join by themselves) runs ROUNDS pairs of runs. In each pair the game runs uncapped in the window,
 # lets WARMUP frames pass (textures load, the scene settles: a panel that opens, a fetch that lands),
-# measures the next FRAMES frames and writes its last frame's draw list; the replay draws that list
-# uncapped for FRAMES frames. The pairs alternate which side goes first, so a load that rises or
-# falls during the pair touches both sides alike.
+# measures the next FRAMES frames and writes LISTS of them, spread over those frames, as draw lists
+# (a scene that moves is compared with the frames it draws, not with one of them); the replay draws
+# those lists in turn, uncapped, for FRAMES frames. The pairs alternate which side goes first, so a
+# load that rises or falls during the pair touches both sides alike.
 # Prints per scene: each side's median frame time from its best round (other work on the machine
 # only ever adds time, so the best round is the least disturbed), the median over the pairs of the
 # pair's ratio (game / replay, the figure the target of 1.0x to 1.1x is about: each pair shares its
@@ -13,8 +14,8 @@
 # a frame (every thread of the process, software GL's drawing threads too: time spent waiting for a
 # busy machine does not count, so it moves less with other work, but threads that wait by spinning
 # do), and each side's median frame time over all rounds.
-# Usage: bash bench/scenes.sh [SCENE...]   (env: FRAMES=600 WARMUP=1500 ROUNDS=9; PIN=CPUS runs both
-# sides under taskset -c CPUS). Runs itself under xvfb-run when there is no display.
+# Usage: bash bench/scenes.sh [SCENE...]   (env: FRAMES=600 WARMUP=1500 LISTS=6 ROUNDS=9; PIN=CPUS
+# runs both sides under taskset -c CPUS). Runs itself under xvfb-run when there is no display.
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
@@ -26,6 +27,7 @@ fi
 frames="${FRAMES:-600}"
 warmup="${WARMUP:-1500}"
 rounds="${ROUNDS:-9}"
+lists="${LISTS:-6}"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
 dotnet build -c Release game -v q -nologo >/dev/null
@@ -49,18 +51,25 @@ fi
 median() { sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "nan"; else if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 ratio() { awk -v g="${1:-0}" -v r="${2:-0}" 'BEGIN { if (g > 0 && r > 0) printf "%.3f\n", g / r; else print "nan" }'; }
 
-# "MEDIAN CPU": the game's median frame time and processor time a frame over the measured frames,
-# its last frame's draw list written to $2; empty when the run failed.
+# "MEDIAN CPU": the game's median frame time and processor time a frame over the measured frames;
+# empty when the run failed. Its draw lists go to $2.1.drawlist and on.
 run_game() {
-  local scene="$1" list="$2"
+  local scene="$1" stem="$2" dumps=() k
+  for k in $(seq "$lists"); do
+    dumps+=(--dump-draw-list "$((warmup + frames * k / lists))" "$stem.$k.drawlist")
+  done
   "${pin[@]}" dotnet "$game" --fps 0 --frames "$((warmup + frames))" --warm-up "$warmup" --scene "$scene" --data-dir "$work/$scene" --seed 1 \
-    --dump-draw-list "$((warmup + frames))" "$list" >"$work/game.log" 2>&1 || true
+    "${dumps[@]}" >"$work/game.log" 2>&1 || true
   sed -nE 's/.*Window closed after.*frame mean [0-9.]+ ms, median ([0-9.]+),.*processor ([0-9.]+) ms a frame.*/\1 \2/p' "$work/game.log"
 }
 
 run_replay() {
-  [ -s "$1" ] || return 0
-  { "${pin[@]}" dotnet "$replay" "$1" --frames "$((frames + 30))" 2>/dev/null || true; } | sed -nE 's/.*median ([0-9.]+) ms; processor ([0-9.]+) ms a frame.*/\1 \2/p'
+  local stem="$1" files=() k
+  for k in $(seq "$lists"); do
+    [ -s "$stem.$k.drawlist" ] || return 0
+    files+=("$stem.$k.drawlist")
+  done
+  { "${pin[@]}" dotnet "$replay" "${files[@]}" --frames "$((frames + 30))" 2>/dev/null || true; } | sed -nE 's/.*median ([0-9.]+) ms; processor ([0-9.]+) ms a frame.*/\1 \2/p'
 }
 
 printf '%-20s %9s %9s %7s %7s %7s   %s\n' scene "game ms" "replay ms" ratio "best" "cpu" "(all rounds: game, replay)"
@@ -70,16 +79,17 @@ for scene in "${scenes[@]}"; do
   : >"$work/replay.ms"
   : >"$work/ratio"
   : >"$work/cpu"
-  list="$work/$scene.drawlist"
-  rm -f "$list"
+  stem="$work/$scene"
+  rm -f "$stem".*.drawlist
   for round in $(seq "$rounds"); do
-    # A run that fails (a crash of the GL stack on a loaded machine, say) leaves its pair out.
-    if [ $((round % 2)) -eq 1 ] || [ ! -s "$list" ]; then
-      g="$(run_game "$scene" "$list")"
-      r="$(run_replay "$list")"
+    # A run that fails (a crash of the GL stack on a loaded machine, say) leaves its pair out. The
+    # replay going first draws the lists of the round before.
+    if [ $((round % 2)) -eq 1 ] || [ ! -s "$stem.$lists.drawlist" ]; then
+      g="$(run_game "$scene" "$stem")"
+      r="$(run_replay "$stem")"
     else
-      r="$(run_replay "$list")"
-      g="$(run_game "$scene" "$list")"
+      r="$(run_replay "$stem")"
+      g="$(run_game "$scene" "$stem")"
     fi
 
     if [ -n "$g" ]; then echo "${g% *}" >>"$work/game.ms"; fi

@@ -141,7 +141,7 @@ public static class Program
             SceneManager.Load(scene);
             runtime.Startup.Run(StartupPhase.AfterFirstScene);
             StartupTimer.Stage($"scene \"{scene}\" loaded");
-            var dump = arguments.DumpDrawListFile is null ? null : new DrawListDump(runtime, arguments.DumpDrawListFrame!.Value, arguments.DumpDrawListFile);
+            var dump = arguments.DumpDrawLists.Count == 0 ? null : new DrawListDump(runtime, arguments.DumpDrawLists);
             var player = walkthrough is null ? null : new WalkthroughPlayer(walkthrough);
             player?.Start();
             var code = arguments.Headless ? RunHeadless(runtime, clock!, arguments, player, dump) : RunWindow(runtime, settings, arguments, player, dump);
@@ -153,9 +153,9 @@ public static class Program
                 return QuitSignals.ExitCode(signal);
             }
 
-            if (dump is { Written: false })
+            foreach (var (frame, path) in dump?.Missed ?? [])
             {
-                Log.Warning($"The run ended before frame {dump.Frame}, so no draw list was written to {dump.Path}.");
+                Log.Warning($"The run ended before frame {frame}, so no draw list was written to {path}.");
             }
 
             return player is { Succeeded: false } ? 1 : dump is { Failed: true } ? 1 : code;
