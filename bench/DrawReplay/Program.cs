@@ -8,8 +8,8 @@ namespace DrawReplay;
 /// <summary>
 /// The floor the game is measured against: a bare Raylib-cs program that draws frames' draw lists
 /// (written by the game with --dump-draw-list) over and over, one list a frame in turn, uncapped, in
-/// a window of the same size: the same textures (premultiplied, mipmapped, clamped; an image the
-/// lists share is one texture, as in the game), the same blending, the same scissor, stencil and
+/// a window of the same size: the same textures (premultiplied, mip levels averaged on the CPU,
+/// clamped, as the game's texture cache makes them; an image the lists share is one texture), the same blending, the same scissor, stencil and
 /// mask-shader changes, and nothing else.
 /// Usage: draw-replay FILE... [--frames N]; prints the median frame time and the processor time of
 /// every thread (software GL's drawing threads too) per frame.
@@ -102,6 +102,7 @@ public static class Program
             previous = now;
         }
 
+        var textureCount = textures.Count;
         textures.Dispose();
         Raylib.CloseWindow();
         if (measured == 0)
@@ -116,7 +117,7 @@ public static class Program
         var cpu = (cpuEnd - cpuStart).TotalMilliseconds / measured;
         var items = lists.Sum(l => l.Items.Length) / (double)lists.Count;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"replayed {lists.Count} list(s) of {items:0.#} items on average with {textures.Count} textures for {frames} frames; median {median:0.000} ms; processor {cpu:0.000} ms a frame"));
+            $"replayed {lists.Count} list(s) of {items:0.#} items on average with {textureCount} textures for {frames} frames; median {median:0.000} ms; processor {cpu:0.000} ms a frame"));
         return 0;
     }
 }

@@ -72,33 +72,70 @@ internal sealed class ReplayResources : IDisposable
         Raylib.UnloadShader(Glow);
     }
 
+    /// <summary>
+    /// Premultiplied and mipmapped as the game's texture cache does it: every level a 2x2 box average
+    /// of the one above, worked out here and loaded with the texture (the driver's mipmap pass makes
+    /// a texture that software GL draws slower).
+    /// </summary>
     private static unsafe Texture2D Upload(SpriteImage image)
     {
-        var pixels = new byte[image.Rgba.Length];
+        int w = image.Width, h = image.Height;
+        var count = 1 + (int)Math.Floor(Math.Log2(Math.Max(1, Math.Max(w, h))));
+        var total = 0;
+        for (var l = 0; l < count; l++)
+        {
+            total += Math.Max(1, w >> l) * Math.Max(1, h >> l) * 4;
+        }
+
+        var chain = new byte[total];
         var src = image.Rgba;
-        for (var i = 0; i < pixels.Length; i += 4)
+        for (var i = 0; i < w * h * 4; i += 4)
         {
             var a = src[i + 3];
-            pixels[i] = (byte)((src[i] * a + 127) / 255);
-            pixels[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-            pixels[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-            pixels[i + 3] = a;
+            chain[i] = (byte)((src[i] * a + 127) / 255);
+            chain[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
+            chain[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
+            chain[i + 3] = a;
+        }
+
+        var above = 0;
+        var at = w * h * 4;
+        for (var l = 1; l < count; l++)
+        {
+            int aw = Math.Max(1, w >> (l - 1)), ah = Math.Max(1, h >> (l - 1));
+            int lw = Math.Max(1, w >> l), lh = Math.Max(1, h >> l);
+            for (var y = 0; y < lh; y++)
+            {
+                for (var x = 0; x < lw; x++)
+                {
+                    int x0 = Math.Min(2 * x, aw - 1), x1 = Math.Min(2 * x + 1, aw - 1);
+                    int y0 = Math.Min(2 * y, ah - 1), y1 = Math.Min(2 * y + 1, ah - 1);
+                    for (var c = 0; c < 4; c++)
+                    {
+                        var sum = chain[above + (y0 * aw + x0) * 4 + c] + chain[above + (y0 * aw + x1) * 4 + c]
+                            + chain[above + (y1 * aw + x0) * 4 + c] + chain[above + (y1 * aw + x1) * 4 + c];
+                        chain[at + (y * lw + x) * 4 + c] = (byte)((sum + 2) / 4);
+                    }
+                }
+            }
+
+            above = at;
+            at += lw * lh * 4;
         }
 
         Texture2D texture;
-        fixed (byte* p = pixels)
+        fixed (byte* p = chain)
         {
             texture = new Texture2D
             {
-                Id = Rlgl.LoadTexture(p, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1),
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
+                Id = Rlgl.LoadTexture(p, w, h, PixelFormat.UncompressedR8G8B8A8, count),
+                Width = w,
+                Height = h,
+                Mipmaps = count,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
