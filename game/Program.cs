@@ -83,6 +83,7 @@ public static class Program
                 // Answers on the main thread land on the same frame on every machine.
                 services.AnalyticsCallbackThread = CallbackThread.Main;
                 services.RemoteConfigCallbackThread = CallbackThread.Main;
+                services.NativeAdCallbackThread = CallbackThread.Main;
             }
 
             // The publisher's servers are the in-process stand-in; the real hosts stay unset.
@@ -133,6 +134,13 @@ public static class Program
             if (!string.Equals(scene, settings.StartScene, StringComparison.Ordinal))
             {
                 Scripts.ShellStartup.Start();
+
+                // A level opened by its scene plays as that level, so its result goes to its own record.
+                var levels = Scripts.LevelManager.I;
+                if (levels.Configs.FirstOrDefault(c => c.SceneReference?.SceneName == scene) is { } level)
+                {
+                    levels.CurrentConfig = level;
+                }
             }
 
             StartupTimer.Stage("engine and saved settings ready");
@@ -224,6 +232,9 @@ public static class Program
     // The loader's own rule, so what is checked here is what loads.
     private static bool SceneExists(string name) => SceneManager.Exists(name);
 
+    /// <summary>How long a headless frame waits for the publisher SDK's work before the run stops waiting.</summary>
+    private static readonly TimeSpan SdkWorkLimit = TimeSpan.FromSeconds(30);
+
     private static int RunHeadless(Runtime runtime, ManualClock clock, GameArguments arguments, WalkthroughPlayer? player, DrawListDump? dump)
     {
         EngineHosting.Start(runtime);
@@ -244,6 +255,12 @@ public static class Program
             Log.Warning("A headless run without --frames runs until the game quits.");
         }
 
+        // The publisher SDK's pool work (its A/B fetch, say) ends inside the frame that handed it
+        // out, so its answers land on the same frames on every machine.
+        var sdkWork = new Orvane.FSettledExecutor();
+        Orvane.FAction.Executor = sdkWork;
+        var waitForSdkWork = true;
+
         // Without --frames a replay ends the run when it ends; with it, the frames are run out.
         long frames = 0;
         var allocations = new AllocationMeter(AllocationMeter.WarmUpSeconds);
@@ -252,6 +269,12 @@ public static class Program
         {
             clock.Advance(EngineHosting.HeadlessFrame(frames));
             runtime.Step();
+            if (waitForSdkWork && !sdkWork.WaitUntilSettled(SdkWorkLimit))
+            {
+                waitForSdkWork = false;
+                Log.Warning($"The publisher SDK's work did not end within {SdkWorkLimit.TotalSeconds:0} s; the run goes on without waiting for it.");
+            }
+
             frames++;
             if (frames == 1)
             {

@@ -9,13 +9,20 @@ namespace LevelBench;
 
 /// <summary>
 /// A frame of each level of the catalogue, headless: the level is started as the game starts it,
-/// warmed up, then its steady frames are timed (microseconds) and their allocations counted
-/// (bytes on the main thread), beside an empty scene stepped the same way. Then each level's walkthrough is played and timed.
+/// warmed up, then its steady frames are timed (microseconds) and their allocations counted (bytes
+/// on the main thread), beside an empty scene stepped the same way. Then each level's walkthrough
+/// is played and timed. The steady bytes are those of the median second, as the game's own meter
+/// counts them (<see cref="AllocationMeter"/>): a one-off such as an autosave writing the profile
+/// does not make a steady frame; the mean over every measured frame is printed beside it.
 /// Run with: dotnet run -c Release --project bench/LevelBench [-- FRAMES]
 /// </summary>
 public static class Program
 {
-    private const int WarmUpFrames = 300;
+    private const int FramesPerSecond = 60;
+
+    // Past the game meter's warm-up and the first autosave (5 s of real time after the level starts,
+    // when the level start has changed the profile).
+    private const int WarmUpFrames = (int)((AllocationMeter.WarmUpSeconds + 1) * FramesPerSecond);
 
     public static int Main(string[] args)
     {
@@ -33,16 +40,16 @@ public static class Program
         }
 
         SaveManager.ClearRegistry();
-        Console.WriteLine($"{"level",-16} {"us/frame",10} {"bytes/frame",12} {"walkthrough s",14}");
-        var (baseMicros, baseBytes) = MeasureFrames(null, frames);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"(empty scene)",-16} {baseMicros,10:0.0} {baseBytes,12:0.#} {"-",14}"));
+        Console.WriteLine($"{"level",-16} {"us/frame",10} {"bytes/frame",12} {"(mean)",10} {"walkthrough s",14}");
+        var (baseMicros, baseBytes, baseMean) = MeasureFrames(null, frames);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"(empty scene)",-16} {baseMicros,10:0.0} {baseBytes,12:0.#} {baseMean,10:0.#} {"-",14}"));
         var failed = false;
         foreach (var (name, path) in scenes)
         {
-            var (micros, bytes) = MeasureFrames(path, frames);
+            var (micros, bytes, mean) = MeasureFrames(path, frames);
             var (seconds, won) = TimeWalkthrough(path, name);
-            failed |= !won;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-16} {micros,10:0.0} {bytes,12:0.#} {seconds,14:0.00}{(won ? string.Empty : "  (walkthrough failed)")}"));
+            failed |= !won || bytes > 0;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-16} {micros,10:0.0} {bytes,12:0.#} {mean,10:0.#} {seconds,14:0.00}{(won ? string.Empty : "  (walkthrough failed)")}"));
         }
 
         return failed ? 1 : 0;
@@ -66,17 +73,24 @@ public static class Program
         return host;
     }
 
-    private static (double Micros, double Bytes) MeasureFrames(string? path, int frames)
+    /// <summary>Microseconds a frame, steady bytes a frame (median second) and the mean bytes a frame.</summary>
+    private static (double Micros, double Bytes, double Mean) MeasureFrames(string? path, int frames)
     {
         using var host = Start(path);
         host.Step(WarmUpFrames);
-        var watch = Stopwatch.StartNew();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(frames);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        watch.Stop();
+        var meter = new AllocationMeter(0);
+        var ticks = 0L;
+        for (var frame = 1; frame <= frames; frame++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.Step(1);
+            ticks += Stopwatch.GetTimestamp() - start;
+            meter.Frame(frame, (double)frame / FramesPerSecond);
+        }
+
+        meter.Stop();
         SaveManager.ClearRegistry();
-        return (watch.Elapsed.TotalMicroseconds / frames, (double)allocated / frames);
+        return (Stopwatch.GetElapsedTime(0, ticks).TotalMicroseconds / frames, meter.BytesPerFrame, meter.MeanBytesPerFrame);
     }
 
     private static (double Seconds, bool Won) TimeWalkthrough(string path, string name)

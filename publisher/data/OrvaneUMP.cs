@@ -21,7 +21,7 @@ public static class OrvaneUMP
     public const string RESET_CMP = "f_reset_cmp";
     public const string IS_FIRST_OPEN = "f_is_first_open";
 
-    /// <summary>How long the first open waits for the remote configuration.</summary>
+    /// <summary>How long the first open waits for the remote configuration (engine real time), unless it is already in.</summary>
     public const double FirstOpenWaitSeconds = 5;
 
     private static readonly EventHandler RemoteConfigArrived = (_, _) => _onRemoteConfig = true;
@@ -90,8 +90,9 @@ public static class OrvaneUMP
         isFirstOpen = KeyValueStore.GetInt(IS_FIRST_OPEN, 1);
         if (isFirstOpen == 1)
         {
+            // A fetch that succeeded before the flow listened has already announced itself.
             var until = Time.UnscaledNow + FirstOpenWaitSeconds;
-            while (!_onRemoteConfig && Time.UnscaledNow < until)
+            while (!_onRemoteConfig && OrvaneConfig.UpdateFromNet != ExecState.Succeed && Time.UnscaledNow < until)
             {
                 yield return null;
             }

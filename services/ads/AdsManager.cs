@@ -8,7 +8,7 @@ namespace Tovrin.Logistic;
 /// <summary>
 /// Starts the game's advertising and attribution once per run: waits for the network, starts the
 /// attribution SDK, runs the publisher's consent flow and, from its callbacks (moved to the main
-/// thread), starts attribution with the answer and the MAX front-end. The analytics and attribution
+/// thread), starts attribution with the answer and the two ad front-ends, MAX then AdMob. The analytics and attribution
 /// user ids are set only once the answer allows it.
 /// </summary>
 public sealed class AdsManager : SingletonComponent<AdsManager>
@@ -16,7 +16,9 @@ public sealed class AdsManager : SingletonComponent<AdsManager>
     public const string CooldownKey = "InterAdsCooldownTime";
 
     [Authored] private MAXConfig? _maxConfig;
+    [Authored] private AdMobConfig? _adMobConfig;
     [Authored] private AppsFlyerConfig? _appsFlyerConfig;
+    [Authored] private IronSourceConfig? _ironSourceConfig;
 
     private BaseGameConfig? _gameConfig;
     private bool? _consentValue;
@@ -70,7 +72,11 @@ public sealed class AdsManager : SingletonComponent<AdsManager>
         var max = MAXIntegration.I;
         max.GameConfig = _gameConfig;
         max.Init(MaxConfig, cooldown);
+        AdMobIntegration.I.Init(AdMobConfig);
     }
+
+    /// <summary>Kept for a further ad network; nothing reads it.</summary>
+    public IronSourceConfig IronSourceConfig => _ironSourceConfig ??= Resources.Load<IronSourceConfig>("Services/IronSourceConfig") ?? new IronSourceConfig();
 
     /// <summary>
     /// The cooldown in seconds: the configuration's value, or its local default when the value is
@@ -106,6 +112,8 @@ public sealed class AdsManager : SingletonComponent<AdsManager>
     }
 
     private MAXConfig MaxConfig => _maxConfig ??= Resources.Load<MAXConfig>("Services/MAXConfig") ?? new MAXConfig();
+
+    private AdMobConfig AdMobConfig => _adMobConfig ??= Resources.Load<AdMobConfig>("Services/AdMobConfig") ?? new AdMobConfig();
 
     private AppsFlyerConfig AppsFlyerConfig => _appsFlyerConfig ??= Resources.Load<AppsFlyerConfig>("Services/AppsFlyerConfig") ?? new AppsFlyerConfig();
 

@@ -29,10 +29,10 @@ public sealed class MAXIntegration : SingletonComponent<MAXIntegration>
     /// <summary>The game's configuration, read for "ABTestNativeOverlayEnabled"; none reads the switch as off.</summary>
     public BaseGameConfig? GameConfig { get; set; }
 
-    /// <summary>Set by the AdMob front-end: whether its native overlay shows, and how to hide it.</summary>
-    public Func<bool>? IsNativeOverlayShown { get; set; }
+    /// <summary>Whether the AdMob native overlay shows, and how to hide it; tests put their own in.</summary>
+    public Func<bool>? IsNativeOverlayShown { get; set; } = () => AdMobIntegration.I.IsAdShow(AdType.NativeOverlay);
 
-    public Action? HideNativeOverlay { get; set; }
+    public Action? HideNativeOverlay { get; set; } = () => AdMobIntegration.I.HideAd(AdType.NativeOverlay);
 
     public bool IsInitialized =>
         _config is not null && Max.IsInitialized && (_config.GetAmazonAppID().Length == 0 || Amazon.IsInitialized);

@@ -54,6 +54,7 @@ public static class ShellStartup
         save.RegisterSaveData(VibrationManager.I);
         save.RegisterSaveData(SoundManager.I);
         save.RegisterSaveData(TutorialManager.I);
+        save.RegisterSaveData(NotificationManager.I);
         save.SetToJsonHandler(new SerializerJsonHandler());
         save.Load();
     }
@@ -67,11 +68,13 @@ public static class ShellStartup
     }
 
     /// <summary>
-    /// The ads start-up, after the configuration: the publisher's warehouse records answer, and the
-    /// start-up waits for the network by itself.
+    /// The ads start-up, after the configuration: the publisher's show flows, consent flow and
+    /// warehouse records answer, and the start-up waits for the network by itself.
     /// </summary>
     public static void StartAds()
     {
+        PublisherAds.ShowFlows = new QelAdShowFlows();
+        PublisherAds.ConsentFlow = new OrvaneConsentFlow();
         PublisherAds.Records = new OrvaneAdRecords();
         AdsManager.I.Init(GameConfig.I);
     }

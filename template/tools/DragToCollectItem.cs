@@ -87,20 +87,23 @@ public class DragToCollectItem : Component, IItemStatus, ICanActiveEffect
         var holder = _holder.Position;
         foreach (var item in _collectableItems)
         {
-            if (!item.IsAlive() || _collectedItems.Contains(item) || !DragTools.Within(holder, item.Position, _holderCheckRadius))
+            if (item.IsAlive() && !_collectedItems.Contains(item) && DragTools.Within(holder, item.Position, _holderCheckRadius))
             {
-                continue;
+                Collect(item, _holder);
             }
-
-            _collectedItems.Add(item);
-            var p = GameRandom.InsideUnitCircle;
-            item.SetParent(_holder, keepWorldPose: true);
-            var collected = item;
-            item.TweenLocalPosition(new Vector3(p.X * _holderContainRadius, p.Y * _holderContainRadius, 0), _moveDuration)
-                .OnCompleted(() => OnCollectItemAfterAnimation?.Invoke(collected));
-            CollectedRatio = (float)_collectedItems.Count / _collectableItems.Length;
-            OnCollectItem?.Invoke(item);
         }
+    }
+
+    // Its own method: the completion's closure is made only for an item collected, not once per item every frame.
+    private void Collect(Transform item, Transform holder)
+    {
+        _collectedItems.Add(item);
+        var p = GameRandom.InsideUnitCircle;
+        item.SetParent(holder, keepWorldPose: true);
+        item.TweenLocalPosition(new Vector3(p.X * _holderContainRadius, p.Y * _holderContainRadius, 0), _moveDuration)
+            .OnCompleted(() => OnCollectItemAfterAnimation?.Invoke(item));
+        CollectedRatio = (float)_collectedItems.Count / _collectableItems.Length;
+        OnCollectItem?.Invoke(item);
     }
 
     private void OnItemDropped()

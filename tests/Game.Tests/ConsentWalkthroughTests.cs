@@ -28,8 +28,9 @@ public sealed partial class ConsentWalkthroughTests : IDisposable
         Assert.Equal(runs[0], runs[1]);
 
         // The form opens one second of engine time (60 frames) after the first request for it: the ads
-        // start-up's, made as the game starts, before the sandbox's button asks again.
-        Assert.Contains("step 4 (line 9): tap ServicePanels/Forms/consent/Form/Buttons/Agree (frame 61)", runs[0][3]);
+        // start-up's, made once the publisher's A/B answer is in (the first open waits for it; headless,
+        // the SDK's work ends in the frame that started it), before the sandbox's button asks again.
+        Assert.Contains("step 4 (line 9): tap ServicePanels/Forms/consent/Form/Buttons/Agree (frame 71)", runs[0][3]);
     }
 
     [GeneratedRegex(@"(step \d+ \(line \d+\)|succeeded).*\(frame \d+\)\.?")]

@@ -6,7 +6,8 @@ namespace Levels.Tests;
 
 /// <summary>
 /// Every level of the catalogue, by touch only: its walkthrough "Scene.yaml" wins it, its
-/// "SceneLose.yaml" loses it through wrong actions, and random touches never break it.
+/// "SceneLose.yaml" loses it through wrong actions (or, for a level nothing can lose,
+/// "SceneNoLoss.yaml" makes wrong touches and it stays in play), and random touches never break it.
 /// </summary>
 public sealed class LevelPlayTests : LevelTest
 {
@@ -28,7 +29,7 @@ public sealed class LevelPlayTests : LevelTest
 
         SaveManager.I.Save();
         var (keys, values) = ReadSaveFile();
-        Assert.Equal(["UserData", "VibrationManager", "SoundManager", "TutorialManager"], keys);
+        Assert.Equal(["UserData", "VibrationManager", "SoundManager", "TutorialManager", "NotificationManager"], keys);
         using var profile = System.Text.Json.JsonDocument.Parse(values[0]);
         var record = profile.RootElement.GetProperty("LevelDatas").EnumerateArray().First(l => l.GetProperty("ID").GetInt32() == config.ID);
         Assert.Equal((int)ELevelStatusType.Complete, record.GetProperty("LevelStatusType").GetInt32());
@@ -37,13 +38,38 @@ public sealed class LevelPlayTests : LevelTest
 
     [Theory]
     [MemberData(nameof(LevelScenes))]
+    public void EveryLevelHasItsWalkthroughsAndSaysWhetherItCanBeLost(string scene)
+    {
+        Assert.True(WalkthroughExists(scene), $"{scene} has no winning walkthrough {scene}.yaml");
+        Assert.True(
+            WalkthroughExists(scene + LoseSuffix) ^ WalkthroughExists(scene + NoLossSuffix),
+            $"{scene} needs exactly one of {scene}{LoseSuffix}.yaml (loses it) and {scene}{NoLossSuffix}.yaml (it cannot be lost)");
+    }
+
+    [Theory]
+    [MemberData(nameof(LosableLevelScenes))]
     public void TheLosingWalkthroughRunsOutOfTheAllowance(string scene)
     {
         var config = StartLevel(scene);
-        var player = Host.PlayWalkthrough(scene + "Lose", maxFrames: 60 * 120);
+        var player = Host.PlayWalkthrough(scene + LoseSuffix, maxFrames: 60 * 120);
         Assert.True(player.Succeeded, player.FailureMessage);
         Assert.Equal(EGameState.Lose, State);
         Assert.Equal(1, UserData.I.GetLevelData(config.ID)!.CountPlayFail);
+        Assert.Empty(Host.Logs.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(UnlosableLevelScenes))]
+    public void WrongTouchesNeverLoseALevelWithoutWrongActions(string scene)
+    {
+        var config = StartLevel(scene);
+        var player = Host.PlayWalkthrough(scene + NoLossSuffix, maxFrames: 60 * 300);
+        Assert.True(player.Succeeded, player.FailureMessage);
+        Host.Advance(2);
+        Assert.Contains(State, new[] { EGameState.Playing, EGameState.FreeTimeBeforeWin, EGameState.Win });
+        Assert.Equal(0, GameRWActionManager.I.CountWrong);
+        Assert.Equal(0, UserData.I.GetLevelData(config.ID)?.CountPlayFail ?? 0);
+        Assert.True(GeneralGameManager.I.LevelEnds <= 1);
         Assert.Empty(Host.Logs.Errors);
     }
 
@@ -82,6 +108,12 @@ public sealed class LevelPlayTests : LevelTest
         }
 
         Assert.Contains(State, new[] { EGameState.Playing, EGameState.FreeTimeBeforeWin, EGameState.Win, EGameState.Lose });
+        if (IsUnlosable(scene))
+        {
+            Assert.NotEqual(EGameState.Lose, State);
+            Assert.Equal(0, GameRWActionManager.I.CountWrong);
+        }
+
         Assert.Empty(Host.Logs.Errors);
     }
 }

@@ -43,6 +43,40 @@ public abstract class LevelTest : IDisposable
         return data;
     }
 
+    /// <summary>Catalogue levels that wrong actions can lose: they have a losing walkthrough "SceneLose.yaml".</summary>
+    public static TheoryData<string> LosableLevelScenes() => ScenesWith(LoseSuffix);
+
+    /// <summary>
+    /// Catalogue levels that nothing the player does can lose (no wrong action, and the play time does
+    /// not run down): instead of a losing walkthrough they have "SceneNoLoss.yaml", which makes the
+    /// wrong touches such a level offers and must end with the level still in play or won.
+    /// </summary>
+    public static TheoryData<string> UnlosableLevelScenes() => ScenesWith(NoLossSuffix);
+
+    public const string LoseSuffix = "Lose";
+
+    public const string NoLossSuffix = "NoLoss";
+
+    /// <summary>Whether assets/walkthroughs holds "<paramref name="name"/>.yaml".</summary>
+    protected static bool WalkthroughExists(string name) =>
+        File.Exists(Path.Combine(AssetFolders.FindAssetsRoot(), "walkthroughs", name + ".yaml"));
+
+    protected static bool IsUnlosable(string scene) => WalkthroughExists(scene + NoLossSuffix);
+
+    private static TheoryData<string> ScenesWith(string suffix)
+    {
+        var data = new TheoryData<string>();
+        foreach (var scene in LevelScenes())
+        {
+            if (WalkthroughExists(scene + suffix))
+            {
+                data.Add(scene);
+            }
+        }
+
+        return data;
+    }
+
     protected static EGameState State => GeneralGameManager.I.CurGameState.Value;
 
     /// <summary>Starts the shell, makes the level of <paramref name="scene"/> current and loads it.</summary>
@@ -80,5 +114,11 @@ public abstract class LevelTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected static Vector2 ScreenPoint(Random random) => new(random.Next(0, 540), random.Next(0, 960));
+    /// <summary>
+    /// A random point of the level's own area: below the in-level menu's strip (190 of the 1920
+    /// reference units), whose pause and skip buttons would leave the level paused or change it.
+    /// </summary>
+    protected static Vector2 ScreenPoint(Random random) => new(random.Next(0, 540), random.Next(MenuStripPixels, 960));
+
+    private const int MenuStripPixels = 96;
 }

@@ -5,7 +5,8 @@ namespace ThirdParty.Geolocation;
 /// is empty by default, so nothing leaves the machine: the lookup then fails as an HTTP error, like
 /// a device without network. Every failure of the request itself (no host, no network, a status
 /// other than 2xx, a time-out, a refused connection) is an <see cref="HttpRequestException"/>;
-/// anything else (a cancelled token, a host setting that is not an http address) is not.
+/// anything else (a cancelled token, a host setting that is not an https address, or an http one
+/// off this machine) is not.
 /// </summary>
 public sealed class GeolocationClient : IDisposable
 {
@@ -30,6 +31,13 @@ public sealed class GeolocationClient : IDisposable
         if (!Uri.TryCreate(_host, UriKind.Absolute, out var baseAddress) || (baseAddress.Scheme != Uri.UriSchemeHttp && baseAddress.Scheme != Uri.UriSchemeHttps))
         {
             throw new InvalidOperationException($"The geolocation host \"{_host}\" is not an http or https address.");
+        }
+
+        // The answer tells where the player is: over the network it travels encrypted. Plain http is
+        // for a server on this machine, or a test's handler standing in for the network.
+        if (baseAddress.Scheme == Uri.UriSchemeHttp && !baseAddress.IsLoopback && settings.GeolocationHandler is null)
+        {
+            throw new InvalidOperationException($"The geolocation host \"{_host}\" must be an https address; plain http is only for this machine (127.0.0.1).");
         }
 
         // A handler given by a test belongs to the test and outlives this client.

@@ -33,6 +33,37 @@ public sealed class AdServicesWiringTests : WarehouseTest
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThroughThisFlowTheAdsStartUpIdentifiesThePlayerOnlyAfterTheyAgreed(bool agree)
+    {
+        Services.ConsentRequired = true;
+        Services.ConsentAutoAnswer = agree;
+        Services.MaxStandInSdkKey = "stand-in-key";
+        Start();
+        var deviceId = FDeviceInfoRepo.DeviceId;
+        KeyValueStore.SetInt(OrvaneUMP.IS_FIRST_OPEN, 0);
+        PublisherAds.ConsentFlow = new OrvaneConsentFlow();
+        try
+        {
+            FirebaseManager.I.Init(new Dictionary<string, object>());
+            StepUntilReal(() => FirebaseManager.I.IsInitialized, "the start of analytics");
+            AdsManager.I.Init();
+            StepUntilReal(() => AdsManager.I.InterstitialCooldown is not null, "the consent flow's answer");
+            Host.Step(5);
+
+            var services = ThirdPartyServices.Current;
+            Assert.Equal(agree, services.Attribution.Consent!.DataUsageConsent);
+            Assert.Equal(agree ? deviceId : null, services.Analytics.UserId);
+            Assert.Equal(agree ? deviceId : null, services.Attribution.CustomerUserId);
+        }
+        finally
+        {
+            PublisherAds.Reset();
+        }
+    }
+
+    [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
     public void TheConsentFlagIsThePlayersAnswerGivenOnTheMainThread(bool agree, bool flag)

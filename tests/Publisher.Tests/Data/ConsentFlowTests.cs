@@ -102,6 +102,22 @@ public sealed class ConsentFlowTests : SdkTest
         Assert.True(Decided);
     }
 
+    [Fact]
+    public void AConfigurationFetchedBeforeTheFlowStartedEndsTheFirstOpensWaitAtOnce()
+    {
+        UseStandInServers();
+        WriteAnswer("{}");
+        StartSdkAndWait();
+        Assert.Equal(ExecState.Succeed, OrvaneConfig.UpdateFromNet);
+        Host.Step(3);
+
+        Show();
+        Host.Step(2);
+
+        Assert.True(Decided);
+        Assert.Equal(0, KeyValueStore.GetInt(OrvaneUMP.IS_FIRST_OPEN, 1));
+    }
+
     [Theory]
     [InlineData(0, ConsentKeys.AgreedAdditionalConsent, "consent:True")]
     [InlineData(2, ConsentKeys.DeclinedAdditionalConsent, "consent:False")]

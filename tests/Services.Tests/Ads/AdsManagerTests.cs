@@ -67,6 +67,23 @@ public sealed class AdsManagerTests : AdsTest
         StepUntil(() => Front.IsInitialized);
     }
 
+    [Fact]
+    public void TheAdsCallbackStartsMaxThenAdMobWithTheGamesAdMobUnits()
+    {
+        var flow = new RecordingConsentFlow();
+        PublisherAds.ConsentFlow = flow;
+        AdsManager.I.Init(Config);
+        Host.Step();
+        flow.OnInitializeAds!();
+
+        Assert.Equal("stand-in-key", Max.SdkKey);
+        Assert.True(Services.Ads.AdMob.RaiseEventsOnMainThread);
+        StepUntil(() => AdMobIntegration.I.IsInitialized, "AdMob never initialised");
+        Assert.Equal("android-admob-banner", ((Tovrin.Logistic.Admobs.BannerAdService)AdMobIntegration.I.GetAdServiceByType(AdType.Banner)!).AdUnitId);
+        Assert.NotNull(AdMobIntegration.I.NativeAdService);
+        Assert.Equal(string.Empty, AdsManager.I.IronSourceConfig.GetAppKey());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -14,7 +14,8 @@ public abstract class AdsTest : ServicesTest
     protected const string Banner = "test-banner";
     protected const string MRec = "test-mrec";
 
-    protected AdsTest()
+    protected AdsTest(Engine.Testing.EngineHostOptions? options = null)
+        : base(options)
     {
         Settings.ResponseDelaySeconds = 0.1;
         Settings.AdLoadDelaySeconds = 0.1;

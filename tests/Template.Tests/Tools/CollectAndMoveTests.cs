@@ -53,6 +53,23 @@ public sealed class CollectAndMoveTests : ToolScene
     }
 
     [Fact]
+    public void AHeldToolWithNothingInReachAllocatesNothingAFrame()
+    {
+        var items = new[] { Loose("A", new Vector2(-4, 4)), Loose("B", new Vector2(4, 4)), Loose("C", new Vector2(-4, -4)), Loose("D", new Vector2(4, -4)) };
+        var net = Tool<DragToCollectItem>(("_collectableItems", items.Select(i => i.Transform).ToArray()));
+        AuthoredFieldsSet(net, "_holder", Loose("Holder", ToolHome + new Vector2(0, 3), parent: net.Owner).Transform);
+        net.CanActiveEffect = true;
+        StartControls();
+        Grab();
+        Host.Step(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Host.Release();
+    }
+
+    [Fact]
     public void TheSweeperPushesEachItemInReachOfItsFocusByTheOffsetOnce()
     {
         var a = Loose("A", new Vector2(0, 0));

@@ -122,6 +122,26 @@ public sealed class GeolocationTests : IDisposable
         Assert.True(lookup.IsCanceled);
     }
 
+    [Theory]
+    [InlineData("https://geo.example", true)]
+    [InlineData("http://127.0.0.1:5000", true)]
+    [InlineData("http://localhost:5000", true)]
+    [InlineData("http://geo.example", false)]
+    [InlineData("http://192.168.1.20", false)]
+    public void PlainHttpIsOnlyForThisMachine(string host, bool allowed)
+    {
+        Settings.GeolocationHost = host;
+        if (allowed)
+        {
+            ThirdPartyServices.Current.CreateGeolocationClient().Dispose();
+        }
+        else
+        {
+            var error = Assert.Throws<InvalidOperationException>(() => ThirdPartyServices.Current.CreateGeolocationClient());
+            Assert.Contains("https", error.Message);
+        }
+    }
+
     private static int FreePort()
     {
         using var probe = new TcpListener(IPAddress.Loopback, 0);

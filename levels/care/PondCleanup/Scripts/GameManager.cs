@@ -1,0 +1,115 @@
+using Engine;
+using Game.Scripts;
+using Tovrin.Game;
+using Veltra;
+
+namespace ASMR.PondCleanup;
+
+/// <summary>
+/// The pond level's manager: puts the pond in its dirty start (tools put away, colliders off), then
+/// runs the six steps; the level is won when the last one is left. No step counts as right or wrong.
+/// </summary>
+public sealed class GameManager : BaseGameManager
+{
+    [Authored] private StateMachine? _stateMachine = null;
+
+    [Authored] private SpriteRenderer? _waterRenderer = null;
+
+    [Authored] private Sprite? _dirtyWaterSprite = null;
+
+    [Authored] private SceneObject? _racket = null;
+
+    [Authored] private BoxCollider? _libCollider = null;
+
+    [Authored] private SceneObject? _removeWaterEffect = null;
+
+    [Authored] private SceneObject? _broom = null;
+
+    [Authored] private SceneObject? _waterPipe = null;
+
+    [Authored] private ParticleSystem? _starVFX = null;
+
+    [Authored] private BoxCollider[] _brickColliders = [];
+
+    [Authored] private BoxCollider? _waterTapCollider = null;
+
+    [Authored] private SceneObject? _waterTapEffect = null;
+
+    private Action? _lastStateExited;
+
+    protected override string _musicIdentifier => "Bgm-ASMR";
+
+    protected override void OnCreated()
+    {
+        _hookCheckWin = HookCheckWin;
+        base.OnCreated();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        Init();
+        if (_stateMachine is null)
+        {
+            return;
+        }
+
+        _stateMachine.Init();
+        _stateMachine.StartMachine();
+        _lastStateExited = OnLastStateExited;
+        _stateMachine.OnLastStateExited += _lastStateExited;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_stateMachine.IsAlive() && _lastStateExited is not null)
+        {
+            _stateMachine.OnLastStateExited -= _lastStateExited;
+        }
+
+        base.OnDestroyed();
+    }
+
+    /// <summary>The pond as the level starts: dirty water, every tool and effect away, nothing but the net's step to touch.</summary>
+    private void Init()
+    {
+        if (_waterRenderer.IsAlive())
+        {
+            _waterRenderer.Sprite = _dirtyWaterSprite;
+        }
+
+        SetActive(_racket, false);
+        SetActive(_removeWaterEffect, false);
+        SetActive(_broom, false);
+        SetActive(_waterPipe, false);
+        SetActive(_starVFX?.Owner, false);
+        SetActive(_waterTapEffect, false);
+        SetEnabled(_libCollider, false);
+        foreach (var brick in _brickColliders)
+        {
+            SetEnabled(brick, false);
+        }
+
+        SetEnabled(_waterTapCollider, false);
+    }
+
+    private static void SetActive(SceneObject? obj, bool value)
+    {
+        if (obj.IsAlive())
+        {
+            obj.SetActive(value);
+        }
+    }
+
+    private static void SetEnabled(Collider2D? collider, bool value)
+    {
+        if (collider.IsAlive())
+        {
+            collider.Enabled = value;
+        }
+    }
+
+    private static bool HookCheckWin() => false;
+
+    private void OnLastStateExited() => Win();
+}

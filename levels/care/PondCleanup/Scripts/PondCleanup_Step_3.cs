@@ -1,0 +1,17 @@
+using Engine;
+
+namespace ASMR.PondCleanup;
+
+/// <summary>The sweep: the broom clears the mud off the drained pond's bottom.</summary>
+public sealed class PondCleanup_Step_3 : PondCleanToolStep
+{
+    [Authored] private SceneObject? _broom = null;
+
+    [Authored] private PaintChangeCounter? _dirtyRemoveByBroom = null;
+
+    protected override SceneObject? Tool => _broom;
+
+    protected override PaintChangeCounter? Counter => _dirtyRemoveByBroom;
+
+    protected override void OnCleaned(SceneObject tool) => PondTool.SlideAway(tool, NextForThisEntry());
+}

@@ -1,0 +1,57 @@
+using Engine;
+using Engine.UI;
+using Veltra;
+
+namespace Game.Scripts;
+
+/// <summary>Shows a newly claimed item and offers to go to the pet home to put it on.</summary>
+public sealed class EquipItemPopup : BasePopup
+{
+    public const string ViewId = "Popup/EquipItemPopup";
+    public const string PetHomeScene = "MainMenu";
+
+    [Authored] private UiButton? _equipButton = null;
+    [Authored] private UiButton? _closeButton = null;
+    [Authored] private UiImage? _itemImage = null;
+
+    /// <summary>Run once the scene transition towards the pet home has opened; may be absent.</summary>
+    public Action? OnEquip { get; private set; }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        _equipButton?.OnClick.AddListener(OnEquipButtonClick);
+        _closeButton?.OnClick.AddListener(OnCloseButtonClick);
+    }
+
+    public void Init(Sprite? itemIcon, Action? onEquip)
+    {
+        _equipButton?.Owner.SetActive(onEquip is not null);
+        OnEquip = onEquip;
+        if (_itemImage is not null)
+        {
+            _itemImage.Sprite = itemIcon;
+            _itemImage.PreserveAspect = true;
+        }
+    }
+
+    public void OnEquipButtonClick()
+    {
+        SoundManager.I.PlaySFX("Sfx-Click");
+        CloseSelf();
+        if (UIManager.I.IsSpecificViewShown(GeneralGameManager.SceneTransitionView, out _))
+        {
+            return;
+        }
+
+        var onEquip = OnEquip;
+        var transition = UIManager.I.Open<SceneTransition>(GeneralGameManager.SceneTransitionView, null, _ => onEquip?.Invoke());
+        transition?.Init(PetHomeScene, null, -1);
+    }
+
+    public void OnCloseButtonClick()
+    {
+        SoundManager.I.PlaySFX("Sfx-Click");
+        CloseSelf();
+    }
+}

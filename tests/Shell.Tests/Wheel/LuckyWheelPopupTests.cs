@@ -1,0 +1,130 @@
+using Engine;
+using Engine.UI;
+using Game.Scripts;
+using Tovrin.Logistic;
+using Veltra;
+
+namespace Shell.Tests.Wheel;
+
+public sealed class LuckyWheelPopupTests : PopupTest
+{
+    private const int UnitSteps = 1 << 24;
+
+    private readonly ScriptedRandom _random = new();
+
+    public LuckyWheelPopupTests()
+    {
+        Host.UseRandom(_random);
+    }
+
+    private static UserData Profile => UserData.I;
+
+    /// <summary>The seeded source's int draw that gives the float draw r of 0..1000.</summary>
+    private static int DrawOf(float r) => (int)Math.Floor(r / 1000 * UnitSteps);
+
+    private static LuckyWheelPopup OpenWheel() => Open<LuckyWheelPopup>(LuckyWheelPopup.ViewId);
+
+    private static UiButton Button(LuckyWheelPopup popup, string name) => Part<UiButton>(popup, "Window/" + name);
+
+    private static LuckyWheelSpin Wheel(LuckyWheelPopup popup) => Part<LuckyWheelSpin>(popup, "Window/Wheel");
+
+    /// <summary>Spins by tapping the spin button with the prize's draw and a jitter of <paramref name="jitter"/> degrees.</summary>
+    private void Spin(LuckyWheelPopup popup, float r, int jitter = 0)
+    {
+        _random.Then(DrawOf(r), jitter);
+        TapUi(Button(popup, "Spin"));
+        Assert.True(popup.IsBusy, "the tap started no spin");
+    }
+
+    private static LuckyWheelItemType UnderPointer(LuckyWheelSpin wheel)
+    {
+        var rest = wheel.wheelTransform!.LocalEulerAngles.Z;
+        return (LuckyWheelItemType)(int)(((360 - rest) % 360) / 45);
+    }
+
+    [Fact]
+    public void ANewPlayersFreeSpinRestsOnTheDrawnSegmentAndTheHintCountsWhenItLands()
+    {
+        var popup = OpenWheel();
+        Assert.True(Shown(Button(popup, "Spin")));
+        Assert.False(Shown(Button(popup, "WatchAd")));
+        Assert.Single(Events("open_lucky_wheel"));
+
+        Spin(popup, 50);   // just under the hint's upper bound
+        Assert.Equal(LuckyWheelItemType.Hint, popup.ResultType);
+        Assert.False(Button(popup, "Close").Interactable);
+        Assert.False(Button(popup, "Spin").Interactable);
+        Assert.Equal((1, 0), (Profile.LuckyWheelSpinCount, Profile.LuckyWheelWatchAdCount));
+        Assert.Equal(TimeUtils.GetCurrentTime(), Profile.LastTimeSpinLuckyWheel, TimeSpan.FromSeconds(1));
+        var spin = Assert.Single(Events("spin_lucky_wheel"));
+        Assert.Equal(("True", 1L), (spin["is_free_spin"]?.ToString(), Convert.ToInt64(spin["spin_count"])));
+
+        // The close button stays dead from the start of the spin until the prize has landed.
+        var hints = Profile.Hint;
+        Host.StepUntil(() => !Wheel(popup).IsSpinning, 600);
+        Assert.Equal(LuckyWheelItemType.Hint, UnderPointer(Wheel(popup)));
+        TapUi(Button(popup, "Close"));
+        Assert.True(popup.Owner.ActiveSelf);
+        Assert.Equal(hints, Profile.Hint);
+
+        Host.StepUntil(() => !popup.IsBusy, 120);
+        Assert.Equal(hints + 1, Profile.Hint);
+        Assert.True(Button(popup, "Close").Interactable);
+
+        // The free spin is used: one ad towards the next.
+        Assert.False(Shown(Button(popup, "Spin")));
+        Assert.True(Shown(Button(popup, "WatchAd")));
+        Assert.Equal("Watch ads 0/1", Part<UiText>(popup, "Window/WatchAd/Caption").Text);
+        TapUi(Button(popup, "Close"));
+        Assert.False(popup.Owner.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(75f, LuckyWheelItemType.RemoveTimer)]
+    [InlineData(125f, LuckyWheelItemType.BonusTime)]
+    public void CounterPrizesRiseOnlyWhenTheFlyingPrizeReachesTheirIcon(float r, LuckyWheelItemType type)
+    {
+        var popup = OpenWheel();
+        var before = (Profile.RemoveTimer, Profile.BonusTime);
+        Spin(popup, r, jitter: 4);
+        Host.StepUntil(() => !Wheel(popup).IsSpinning, 600);
+        Assert.Equal(type, UnderPointer(Wheel(popup)));
+        Assert.Equal(before, (Profile.RemoveTimer, Profile.BonusTime));
+        Host.StepUntil(() => !popup.IsBusy, 120);
+        var after = type == LuckyWheelItemType.RemoveTimer ? (before.RemoveTimer + 1, before.BonusTime) : (before.RemoveTimer, before.BonusTime + 1);
+        Assert.Equal(after, (Profile.RemoveTimer, Profile.BonusTime));
+    }
+
+    [Fact]
+    public void TheFreeSpinAtOneMinuteToMidnightComesBackTwoMinutesLater()
+    {
+        var now = TimeUtils.GetCurrentTime();
+        Host.WallClock.Advance(now.Date.AddDays(1).AddMinutes(-1) - now);
+        var popup = OpenWheel();
+        Spin(popup, 0);
+        Host.StepUntil(() => !popup.IsBusy, 600);
+        Assert.False(Shown(Button(popup, "Spin")));
+        popup.CloseSelf();
+
+        Host.WallClock.Advance(TimeSpan.FromMinutes(2));
+        Assert.Same(popup, OpenWheel());
+        Assert.True(Shown(Button(popup, "Spin")));
+        Assert.True(popup.IsFreeSpin);
+
+        // A free spin resets the count before counting itself.
+        Profile.LuckyWheelSpinCount = 5;
+        Spin(popup, 0);
+        Assert.Equal(1, Profile.LuckyWheelSpinCount);
+        Assert.All(Events("spin_lucky_wheel"), e => Assert.Equal(1L, Convert.ToInt64(e["spin_count"])));
+    }
+
+    [Fact]
+    public void AClosedAndReopenedWheelKeepsItsFreeSpinWithinTheDay()
+    {
+        var popup = OpenWheel();
+        popup.CloseSelf();
+        Host.Step();
+        Assert.Same(popup, OpenWheel());
+        Assert.True(Shown(Button(popup, "Spin")));
+    }
+}
