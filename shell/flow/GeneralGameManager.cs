@@ -178,7 +178,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         OpenReviveOrLose(UserData.I.RemoveTimer > 0 ? ReviveAddTimeOrRemoveTimerView : ReviveAddTimeView);
     }
 
-    // Until the revive popups exist, a run-out allowance is the loss itself.
+    // Without its revive template, a run-out allowance or countdown is the loss itself.
     private void OpenReviveOrLose(string view)
     {
         if (OpenIfAuthored(view) is null && CurGameState.Value == EGameState.Pause)
@@ -301,10 +301,10 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         OfferRateApp();
     }
 
-    /// <summary>Seconds the end of a level stays on show before the level list returns, while the end popups are not authored.</summary>
+    /// <summary>Seconds the end of a level stays on show before the level list returns when its end popup is not authored.</summary>
     public const float ReturnToListSeconds = 3f;
 
-    // Until the win and lose popups exist, the player is taken back to the level list.
+    // Without the win or lose template, the player is taken back to the level list.
     private void ReturnToListLater() => this.InvokeDelay(ReturnToListSeconds, () =>
     {
         if (CurGameState.Value is EGameState.Win or EGameState.Lose)

@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 using Engine.UI;
 using Veltra;
@@ -220,6 +221,20 @@ public sealed class GameplayMenu : BaseUIView, ILevelStartListener
             _hintAds.Owner.SetActive(false);
         }
 
+        // Paid with an item, the offer reports before it closes, and its closing sets Playing: the
+        // hint waits for that, so the level stays paused under the hint.
+        if (UIManager.I.IsSpecificViewShown(HintOfferView, out _))
+        {
+            StartRoutine(ShowHintNextFrame());
+            return;
+        }
+
+        ShowPopupHint();
+    }
+
+    private IEnumerator ShowHintNextFrame()
+    {
+        yield return null;
         ShowPopupHint();
     }
 

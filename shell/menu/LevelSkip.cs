@@ -1,3 +1,5 @@
+using Veltra;
+
 namespace Game.Scripts;
 
 /// <summary>
@@ -50,6 +52,16 @@ public static class LevelSkip
         }
     }
 
+    // Back to the level, unless something else holds it paused (another popup) or it was left.
+    private static void PlayOn()
+    {
+        var state = GeneralGameManager.I.CurGameState;
+        if (state.Value == EGameState.Pause && !UIManager.I.IsPopupShown())
+        {
+            state.Value = EGameState.Playing;
+        }
+    }
+
     private static void OfferNextLevel()
     {
         var flow = GeneralGameManager.I;
@@ -63,6 +75,7 @@ public static class LevelSkip
 
         WatchAdOffer.Subscribe(popup,
             onWatched: () => GeneralGameManager.I.GotoNextLevel(WhereToLog),
-            onDeclined: () => GeneralGameManager.I.CurGameState.Value = EGameState.Playing);
+            onDeclined: PlayOn,
+            onNoReward: PlayOn);
     }
 }

@@ -26,8 +26,10 @@ public sealed class PopupSandboxPanel : Component
         HintPopup.ViewId,
         StartLevelGiftPopup.ViewId,
         HalloweenWelcomePopup2.ViewId,
+        ChristmasGiftPopup.ViewId,
         EquipItemPopup.ViewId,
         ChristmasWelcomePopup.ViewId,
+        TutorialManager.PetTutorialPopup,
     ];
 
     protected override void OnCreated()
@@ -44,7 +46,7 @@ public sealed class PopupSandboxPanel : Component
         {
             var id = Views[i];
             var button = UiThemed.Button(parent, "Open" + i, id["Popup/".Length..], null, UiTheme.Current.CaptionSize, () => OpenView(id));
-            button.GetComponent<UiRect>()!.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(760, 120), new Vector2(0, -i * 140));
+            button.GetComponent<UiRect>()!.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(760, 96), new Vector2(0, -i * 112));
         }
     }
 

@@ -67,6 +67,7 @@ public sealed partial class LevelSelectionScene : Component
         Wire(_luckyWheelButton, OnLuckyWheelButtonClick, Resources.Exists("UI/" + LuckyWheelView));
         LevelSelectionCell.OnSelected += OnLevelSelectionCellSelected;
         MAXIntegration.I.HideAd(AdType.MediumRectangle);
+        AdMobIntegration.I.HideAd(AdType.MediumRectangle);
         OnSwitchMode += SwitchMode;
         _eventGiftButton?.Owner.SetActive(false);
     }

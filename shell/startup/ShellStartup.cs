@@ -41,6 +41,7 @@ public static class ShellStartup
         LevelManager.I.Init();
         StartAds();
         LanguageManager.I.Init();
+        PetManager.I.Init();
     }
 
     /// <summary>
@@ -53,6 +54,7 @@ public static class ShellStartup
         save.RegisterSaveData(UserData.I);
         save.RegisterSaveData(VibrationManager.I);
         save.RegisterSaveData(SoundManager.I);
+        save.RegisterSaveData(PetManager.I);
         save.RegisterSaveData(TutorialManager.I);
         save.RegisterSaveData(NotificationManager.I);
         save.SetToJsonHandler(new SerializerJsonHandler());

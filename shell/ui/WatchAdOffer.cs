@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Engine;
 using Game.Scripts.UI.Popup;
+using Tovrin.Logistic;
 using Veltra;
 
 namespace Game.Scripts;
@@ -13,6 +14,9 @@ namespace Game.Scripts;
 /// </summary>
 public static class WatchAdOffer
 {
+    /// <summary>Frames after the rewarded ad is gone in which its reward may still be reported.</summary>
+    public const int RewardGraceFrames = 3;
+
     private static readonly ConditionalWeakTable<IWatchAds, Subscription> Current = [];
 
     /// <summary>Opens the offer <paramref name="view"/> with the text of <paramref name="descriptionKey"/>; null when it is not in the game.</summary>
@@ -28,7 +32,7 @@ public static class WatchAdOffer
     }
 
     /// <summary>Hears the offer's outcome: <paramref name="onWatched"/> or <paramref name="onDeclined"/>, whichever comes first, once.</summary>
-    public static void Subscribe(WatchAdBasePopup popup, Action onWatched, Action? onDeclined)
+    public static void Subscribe(WatchAdBasePopup popup, Action onWatched, Action? onDeclined, Action? onNoReward = null)
     {
         if (popup is not IWatchAds offer)
         {
@@ -45,18 +49,69 @@ public static class WatchAdOffer
         var subscription = new Subscription(offer, onWatched, onDeclined);
         Current.AddOrUpdate(offer, subscription);
         subscription.Add();
+        if (onNoReward is not null)
+        {
+            subscription.WatchForNoReward(popup, onNoReward);
+        }
     }
 
     private sealed class Subscription(IWatchAds offer, Action onWatched, Action? onDeclined)
     {
+        public bool IsActive { get; private set; }
+
         public void Add()
         {
+            IsActive = true;
             offer.AdWatched += Watched;
             offer.CloseButtonClicked += Declined;
         }
 
+        /// <summary>When the popup closes for its ad and the ad ends without the reward, <paramref name="onNoReward"/> runs once.</summary>
+        public void WatchForNoReward(WatchAdBasePopup popup, Action onNoReward)
+        {
+            void Closed(BaseUIView view)
+            {
+                if (!ReferenceEquals(view, popup))
+                {
+                    return;
+                }
+
+                UIManager.OnClosedView -= Closed;
+                _ = AwaitOutcome(popup.DestroyToken, onNoReward);
+            }
+
+            UIManager.OnClosedView += Closed;
+        }
+
+        // A decline closes the popup too: its handler has run by the next frame, and nothing follows.
+        private async Task AwaitOutcome(CancellationToken token, Action onNoReward)
+        {
+            try
+            {
+                await Frame.NextFrame(token);
+                while (IsActive && MAXIntegration.I.IsAdShow(AdType.Reward))
+                {
+                    await Frame.NextFrame(token);
+                }
+
+                for (var i = 0; i < RewardGraceFrames && IsActive; i++)
+                {
+                    await Frame.NextFrame(token);
+                }
+
+                if (IsActive)
+                {
+                    onNoReward();
+                }
+            }
+            catch (OperationCanceledException)
+            {
+            }
+        }
+
         public void Remove()
         {
+            IsActive = false;
             offer.AdWatched -= Watched;
             offer.CloseButtonClicked -= Declined;
             if (Current.TryGetValue(offer, out var current) && ReferenceEquals(current, this))

@@ -13,7 +13,7 @@ namespace Game.Scripts;
 /// (hint, bonus time, remove timer: counted when it lands) or into the box (pet food: in the pet's
 /// stock at once).
 /// </summary>
-public sealed partial class LuckyWheelPopup : BasePopup
+public sealed class LuckyWheelPopup : BasePopup
 {
     public const string ViewId = "Popup/LuckyWheelPopup";
     public const string WatchAdLabelKey = "STRING_WATCH_AD_LUCKY_WHEEL";
@@ -219,7 +219,7 @@ public sealed partial class LuckyWheelPopup : BasePopup
         var type = _resultType;
         if (IsFood(type))
         {
-            GrantFood(FoodId(type));
+            PetManager.I.AddConsumableItemData(FoodId(type), 1);
             CollectItem(type, null);
             return;
         }
@@ -297,8 +297,6 @@ public sealed partial class LuckyWheelPopup : BasePopup
         _flight.Append(_luckyBox.TweenAlpha(0, 0.5f));
         _flight.OnCompleted(EndSpin);
     }
-
-    partial void GrantFood(int foodId);
 
     private void EndSpin()
     {

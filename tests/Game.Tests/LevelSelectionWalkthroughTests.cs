@@ -4,8 +4,9 @@ namespace Game.Tests;
 
 /// <summary>
 /// The level list in real game processes: its walkthrough opens the settings, starts the first level
-/// from its tile, pauses and resumes it, and comes back through the pause popup; in a landscape
-/// window the list is drawn in the letterboxed portrait view.
+/// from its tile, pauses and resumes it, comes back through the pause popup, and unlocks the second
+/// level for a rewarded ad, which starts it; in a landscape window the list is drawn in the
+/// letterboxed portrait view.
 /// </summary>
 public sealed class LevelSelectionWalkthroughTests : IDisposable
 {
@@ -14,13 +15,14 @@ public sealed class LevelSelectionWalkthroughTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void The_walkthrough_starts_a_level_from_its_tile_and_comes_back_through_the_pause_popup()
+    public void The_walkthrough_starts_a_level_from_its_tile_comes_back_through_the_pause_popup_and_unlocks_the_next_for_an_ad()
     {
         var (code, output) = GameProcess.Run(window: false,
             "--headless", "--replay", "assets/walkthroughs/LevelSelection.yaml", "--data-dir", _folder.Path);
 
         Assert.True(code == 0, output);
-        Assert.Contains("succeeded: 20 steps played", output);
+        Assert.Contains("succeeded: 27 steps played", output);
+        Assert.Contains("MAX rewarded ad closed (reward granted).", output);
         Assert.DoesNotContain("ERROR", output);
     }
 

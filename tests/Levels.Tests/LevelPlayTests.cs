@@ -29,7 +29,7 @@ public sealed class LevelPlayTests : LevelTest
 
         SaveManager.I.Save();
         var (keys, values) = ReadSaveFile();
-        Assert.Equal(["UserData", "VibrationManager", "SoundManager", "TutorialManager", "NotificationManager"], keys);
+        Assert.Equal(["UserData", "VibrationManager", "SoundManager", "PetManager", "TutorialManager", "NotificationManager"], keys);
         using var profile = System.Text.Json.JsonDocument.Parse(values[0]);
         var record = profile.RootElement.GetProperty("LevelDatas").EnumerateArray().First(l => l.GetProperty("ID").GetInt32() == config.ID);
         Assert.Equal((int)ELevelStatusType.Complete, record.GetProperty("LevelStatusType").GetInt32());
@@ -78,7 +78,7 @@ public sealed class LevelPlayTests : LevelTest
     public void RandomTouchesNeverBreakALevel(string scene)
     {
         StartLevel(scene);
-        var random = new Random(scene.GetHashCode(StringComparison.Ordinal) ^ 27);
+        var random = new Random(StableSeed(scene) ^ 27);
         var frames = 0;
         while (frames < RandomFrames)
         {
@@ -107,7 +107,9 @@ public sealed class LevelPlayTests : LevelTest
             }
         }
 
-        Assert.Contains(State, new[] { EGameState.Playing, EGameState.FreeTimeBeforeWin, EGameState.Win, EGameState.Lose });
+        // Pause: a revive offer may be waiting for its ad or its close button. Idle: the in-level
+        // menu's buttons may have left the level (for the list, or mid-way to the next level).
+        Assert.Contains(State, new[] { EGameState.Playing, EGameState.Pause, EGameState.FreeTimeBeforeWin, EGameState.Win, EGameState.Lose, EGameState.Idle });
         if (IsUnlosable(scene))
         {
             Assert.NotEqual(EGameState.Lose, State);
@@ -115,5 +117,17 @@ public sealed class LevelPlayTests : LevelTest
         }
 
         Assert.Empty(Host.Logs.Errors);
+    }
+
+    // string.GetHashCode differs from run to run; the random touches must not.
+    private static int StableSeed(string text)
+    {
+        var hash = 2166136261u;
+        foreach (var c in text)
+        {
+            hash = (hash ^ c) * 16777619u;
+        }
+
+        return (int)hash;
     }
 }

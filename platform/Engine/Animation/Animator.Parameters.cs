@@ -74,22 +74,24 @@ public sealed partial class Animator
         }
 
         var index = _graph!.FindParameter(id);
-        var label = name is null ? $"with hash {id}" : $"\"{name}\"";
         if (index < 0)
         {
-            WarnOnce("parameter:" + id, $"Animator on \"{Owner.Path}\" has no parameter {label}.");
+            WarnOnce("parameter:" + id, $"Animator on \"{Owner.Path}\" has no parameter {Label(id, name)}.");
             return -1;
         }
 
         var actual = _graph.Parameters[index].Type;
         if (type is { } expected && actual != expected)
         {
-            WarnOnce("type:" + id, $"Animator parameter {label} on \"{Owner.Path}\" is a {actual}, not a {expected}.");
+            WarnOnce("type:" + id, $"Animator parameter {Label(id, name)} on \"{Owner.Path}\" is a {actual}, not a {expected}.");
             return -1;
         }
 
         return index;
     }
+
+    // Made only for a warning: setting a parameter every few seconds must not allocate.
+    private static string Label(int id, string? name) => name is null ? $"with hash {id}" : $"\"{name}\"";
 
     private void Set(int id, string? name, AnimatorParameterType type, float value)
     {

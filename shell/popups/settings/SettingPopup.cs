@@ -14,6 +14,8 @@ public sealed class SettingPopup : BasePopup
     public const int VibrationOn = 0;
     public const int VibrationOff = 1;
     public const string PopupWhere = "popup_setting";
+    public const string OnKey = "STRING_ON";
+    public const string OffKey = "STRING_OFF";
 
     [Authored] private bool _isMRec = false;
     [Authored] private UiButton? _closeButton = null;
@@ -66,7 +68,7 @@ public sealed class SettingPopup : BasePopup
             _languageDropdown.SetValueWithoutNotify(LanguageManager.I.GetLanguageIndex());
         }
 
-        _vibrationDropdown?.SetValueWithoutNotify(VibrationManager.I.Status ? VibrationOn : VibrationOff);
+        ShowVibrationOptions();
         if (_isMRec)
         {
             MAXIntegration.I.ShowMediumRectangleAd(PopupWhere);
@@ -90,7 +92,27 @@ public sealed class SettingPopup : BasePopup
 
     public void OnSoundSliderValueChanged(float value) => SoundManager.I.SFXVolume = value;
 
-    public void OnLanguageDropdownValueChanged(int index) => LanguageManager.I.SetLanguage(index);
+    public void OnLanguageDropdownValueChanged(int index)
+    {
+        LanguageManager.I.SetLanguage(index);
+        ShowVibrationOptions();
+    }
 
     public void OnVibrationDropdownValueChanged(int index) => SetVibration(index == VibrationOn);
+
+    // On first, off second, in the current language; the choice shows the setting without running its handler.
+    private void ShowVibrationOptions()
+    {
+        if (_vibrationDropdown is null)
+        {
+            return;
+        }
+
+        _vibrationDropdown.ClearOptions();
+        _vibrationDropdown.AddOptions([Text(OnKey, "On"), Text(OffKey, "Off")]);
+        _vibrationDropdown.SetValueWithoutNotify(VibrationManager.I.Status ? VibrationOn : VibrationOff);
+        _vibrationDropdown.RefreshShownValue();
+    }
+
+    private static string Text(string key, string fallback) => Localization.HasKey(key) ? Localization.Get(key) : fallback;
 }

@@ -51,6 +51,26 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void SettingAndReadingKnownParametersAllocatesNothing()
+    {
+        _animator.Controller = DoorController();
+        _host.Step();
+        var open = Animator.StringToHash("Open");
+        _animator.SetTrigger(open);
+        _animator.ResetTrigger("Open");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            _animator.SetTrigger(open);
+            _animator.ResetTrigger("Open");
+            _ = _animator.GetBool(open);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void TriggerPlaysAClipWhoseEventCallsAMethodOnce()
     {
         _animator.Controller = DoorController();

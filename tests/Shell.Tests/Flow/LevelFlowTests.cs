@@ -63,15 +63,19 @@ public sealed class LevelFlowTests : ShellTest
     }
 
     [Fact]
-    public void WithoutTheEndPopupsTheLevelListComesBackAfterTheWin()
+    public void TheWinOpensTheWinPopupWithTheStarsAndCoinsAndTheLevelWaitsForIt()
     {
         var level = StartLevel();
         level.Win();
         Host.Advance(1.5);
         Assert.Equal(EGameState.Win, State);
-        Assert.True(Host.StepUntil(() => SceneManager.ActiveScene.Name == GeneralGameManager.LevelSelectionScene));
-        Assert.Equal(EGameState.Idle, State);
-        Assert.True(Time.Now >= 1 + GeneralGameManager.ReturnToListSeconds);
+        Assert.True(UIManager.I.IsSpecificViewShown(GeneralGameManager.WinPopupView, out var popup));
+        Assert.Equal("+10", ((WinPopup)popup!).CoinText!.Text);
+
+        // No way on but the popup's buttons: the level list does not come back by itself.
+        Host.Advance(GeneralGameManager.ReturnToListSeconds + 1);
+        Assert.Equal(EGameState.Win, State);
+        Assert.True(popup.Owner.ActiveSelf);
     }
 
     [Fact]
@@ -122,6 +126,10 @@ public sealed class LevelFlowTests : ShellTest
             GameRWActionManager.I.ActionWrong();
         }
 
+        // The revive offer comes first; left alone, it ends in the loss.
+        Assert.Equal(EGameState.Pause, State);
+        Assert.True(UIManager.I.IsSpecificViewShown(GeneralGameManager.ReviveAddChanceView, out _));
+        Host.Advance(RevivePopup.CountdownFrom + 1.1);
         Assert.Equal(EGameState.Lose, State);
         Assert.Equal(1, Flow.LevelEnds);
         Assert.Equal(1, UserData.I.GetLevelData(1)!.CountPlayFail);

@@ -104,9 +104,15 @@ public sealed class SettingPopupTests : ShellTest
     public void TheLanguageChoiceSwitchesTheTextsAtOnce()
     {
         var popup = OpenFromList();
+        var title = popup.Owner.Transform.Find("Window/Title")!.Owner.GetComponent<UiText>()!;
+        Assert.Equal("Settings", title.Text);
+        popup.VibrationDropdown!.Value = SettingPopup.VibrationOff;
         popup.LanguageDropdown!.Value = 1;
         Assert.Equal(SystemLanguage.Vietnamese, UserData.I.Language);
         Assert.Equal("Vietnamese", Localization.CurrentLanguage);
+        Assert.Equal("Cài đặt", title.Text);
+        Assert.Equal(["Bật", "Tắt"], popup.VibrationDropdown.Options.Select(o => o.Text));
+        Assert.Equal(SettingPopup.VibrationOff, popup.VibrationDropdown.Value);
     }
 
     [Fact]

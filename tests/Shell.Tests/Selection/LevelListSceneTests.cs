@@ -301,11 +301,12 @@ public sealed class LevelListSceneTests : ShellTest
     {
         Open(Numbered(3));
         var header = SceneObject.Find("LevelSelection")!.Transform.Find("Header")!.Owner;
-        Assert.All(new[] { "Event", "EventGift", "GiftTrack", "NormalGift" },
+        Assert.All(new[] { "Event", "EventGift" },
             name => Assert.False(header.Transform.Find(name)!.Owner.ActiveSelf, name));
 
-        // The lucky wheel's popup exists, so its button shows.
-        Assert.True(header.Transform.Find("LuckyWheel")!.Owner.ActiveSelf);
+        // The lucky wheel's and the gift track's popups exist, so their buttons show.
+        Assert.All(new[] { "LuckyWheel", "GiftTrack", "NormalGift" },
+            name => Assert.True(header.Transform.Find(name)!.Owner.ActiveSelf, name));
     }
 
     [Fact]
@@ -340,5 +341,21 @@ public sealed class LevelListSceneTests : ShellTest
         Assert.IsType<NoticePopup>(Assert.Single(UIManager.I.GetOpenedViewsInLayer(EUILayer.Popup))).OnConfirmButtonClick();
         Assert.True(GeneralGameManager.IsChangingScene);
         Assert.True(Host.StepUntil(() => SceneManager.ActiveScene.Name == "Sample"));
+    }
+
+    [Fact]
+    public void TheHomeButtonLogsAndTakesThePlayerToThePetHomeOnceAtATime()
+    {
+        Open(Numbered(2));
+        Assert.True(Host.StepUntilSettled(() => FirebaseManager.I.IsInitialized));
+        var home = SceneObject.Find("LevelSelection")!.Transform.Find("Header/Home")!.Owner.GetComponent<UiButton>()!;
+        Assert.True(home.Owner.ActiveSelf);
+        home.Click();
+        home.Click();
+        Assert.True(GeneralGameManager.IsChangingScene);
+        Assert.Equal(1, Clicks());
+        Assert.True(Host.StepUntil(() => SceneManager.ActiveScene.Name == GeneralGameManager.MainMenuScene));
+        Assert.True(Host.StepUntilSettled(() => ThirdPartyServices.Current.Recorder.Recorded.Any(r => r is { Kind: "event", Name: "open_capy_home" })));
+        Assert.Single(ThirdPartyServices.Current.Recorder.Recorded, r => r is { Kind: "event", Name: "open_capy_home" });
     }
 }

@@ -127,4 +127,23 @@ public sealed class LuckyWheelPopupTests : PopupTest
         Assert.Same(popup, OpenWheel());
         Assert.True(Shown(Button(popup, "Spin")));
     }
+
+    [Fact]
+    public void FoodIsInThePetsStockWhenTheWheelStopsThenFliesIntoTheBox()
+    {
+        PetManager.I.SetData(string.Empty);
+        PetManager.I.Init();
+        var popup = OpenWheel();
+        Spin(popup, 600);   // between 490 and 660: the fish
+        Assert.True(Host.StepUntil(() => !Wheel(popup).IsSpinning, 600));
+        Assert.Equal(LuckyWheelItemType.Fish, UnderPointer(Wheel(popup)));
+        Assert.Equal(1, PetManager.I.GetConsumableItemData(LuckyWheelPopup.FoodId(LuckyWheelItemType.Fish))?.Amount);
+        Assert.True(popup.IsBusy);
+        Assert.True(Shown(Part<UiCanvasGroup>(popup, "Window/LuckyBox")));
+
+        Assert.True(Host.StepUntil(() => !popup.IsBusy, 120));
+        Assert.Equal(1, PetManager.I.GetConsumableItemData(28)?.Amount);
+        Assert.Equal(0f, Part<UiCanvasGroup>(popup, "Window/LuckyBox").Alpha, 3);
+        Assert.Equal((0, 0, 0), (Profile.Hint, Profile.BonusTime, Profile.RemoveTimer));
+    }
 }

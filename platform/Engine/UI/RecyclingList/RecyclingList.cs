@@ -255,6 +255,15 @@ public sealed partial class RecyclingList : Component
         cell.Size = _sizes[cell.Index];
         cell.Offset = _starts[cell.Index] - _offset;
         var centre = cell.Offset + cell.Size * 0.5f;
+
+        // An interface cell is placed through its rectangle, which the layout pass would otherwise put back.
+        if (cell.Owner.GetComponent<UI.UiRect>() is { } rect)
+        {
+            var a = rect.AnchoredPosition;
+            rect.AnchoredPosition = Horizontal ? a with { X = centre } : a with { Y = -centre };
+            return;
+        }
+
         var p = cell.Transform.LocalPosition;
         cell.Transform.LocalPosition = Horizontal ? p with { X = centre } : p with { Y = -centre };
     }

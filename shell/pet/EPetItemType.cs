@@ -1,0 +1,7 @@
+namespace Game.Scripts;
+
+public enum EPetItemType
+{
+    Consumable = 0,
+    Equipment = 1,
+}

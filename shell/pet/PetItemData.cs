@@ -1,0 +1,7 @@
+namespace Game.Scripts;
+
+/// <summary>Saved: an equipment item the player owns.</summary>
+public sealed class PetItemData
+{
+    public int ID;
+}
