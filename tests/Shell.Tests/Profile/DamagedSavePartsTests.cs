@@ -70,6 +70,10 @@ public sealed class DamagedSavePartsTests : IDisposable
         { "NotificationManager", """{"ConsentStatus":99999999999}""" },
         { "NotificationManager", "\u0000\u0000" },
         { "TutorialManager", """{"IsShowedPetTutorial":1}""" },
+        { "UserData", """{"Coin":2147483648}""" },
+        { "UserData", """{"LevelDatas":[{"ID":"x"}]}""" },
+        { "UserData", """{"LevelDatas":[{"ID":11,"LevelStatusType":"Complete"}]}""" },
+        { "UserData", """{"Coin":37""" },
     };
 
     [Theory]
@@ -131,6 +135,13 @@ public sealed class DamagedSavePartsTests : IDisposable
         { "SoundManager", """{"musicVolume":"Infinity","sfxVolume":"-Infinity"}""", "music True 1, sfx True 0" },
         { "SoundManager", """{"musicVolume":1e30,"sfxVolume":0.5}""", "music True 1, sfx True 0.5" },
 
+        // Counts below zero read as none; a played time that is no number reads as none.
+        { "UserData", """{"Coin":-5,"Hint":-2,"LuckyWheelSpinCount":-9,"TotalPlayedTime":"NaN"}""", "coin 0, hint 0, spins 0, played 0, levels []" },
+        { "UserData", """{"Coin":37,"TotalPlayedTime":"-Infinity"}""", "coin 37, hint 0, spins 0, played 0, levels []" },
+
+        // Level records: the first record of an id counts, an unknown status reads as playable.
+        { "UserData", """{"Coin":37,"LevelDatas":[{"ID":11,"LevelStatusType":2,"Star":3},{"ID":11,"LevelStatusType":0},{"ID":12,"LevelStatusType":9,"CountPlay":-4}]}""", "coin 37, hint 0, spins 0, played 0, levels [11:Complete:3:0, 12:Unlock:0:0]" },
+
         // A status this version does not know reads as never asked.
         { "NotificationManager", """{"ConsentStatus":7}""", "Unknown" },
         { "NotificationManager", """{"ConsentStatus":-1}""", "Unknown" },
@@ -144,8 +155,12 @@ public sealed class DamagedSavePartsTests : IDisposable
 
         var host = Run();
 
-        Assert.Equal(expected, Snapshot()[key]);
-        Assert.Equal(Good()["UserData"], Snapshot()["UserData"]);
+        var good = Good();
+        foreach (var (part, value) in Snapshot())
+        {
+            Assert.Equal(part == key ? expected : good[part], value);
+        }
+
         Assert.Empty(host.Logs.Errors);
         Assert.Empty(Directory.GetFiles(SaveFolder, SaveManager.SAVE_NAME + ".unreadable-*"));
 
@@ -155,6 +170,22 @@ public sealed class DamagedSavePartsTests : IDisposable
         Run();
         Assert.Equal(expected, Snapshot()[key]);
         Assert.True(VibrationManager.I.Status);
+    }
+
+    [Fact]
+    public void TheLevelListStartsOnAProfileThatNamesLevelsTheGameNoLongerHas()
+    {
+        WriteSave(Parts("UserData", """{"Coin":37,"LastTimePlayLevelID":999,"LevelDatas":[{"ID":999,"LevelStatusType":2,"Star":3},{"ID":-7,"LevelStatusType":1}]}"""));
+
+        var host = Run();
+        LevelManager.I.Init();
+
+        // As for a new player: no current level, and the next one is the first.
+        Assert.Null(LevelManager.I.CurrentConfig);
+        Assert.Equal(11, LevelManager.I.GetNextConfig()!.ID);
+        Assert.Equal(ELevelStatusType.Unlock, UserData.I.GetLevelData(11)!.LevelStatusType);
+        Assert.Equal(0, LevelManager.I.GetLevelOrder(999));
+        Assert.Empty(host.Logs.Errors);
     }
 
     [Fact]
@@ -207,9 +238,11 @@ public sealed class DamagedSavePartsTests : IDisposable
         var pet = PetManager.I;
         var food = string.Join(", ", ((PetManager.SaveData)pet.GetData()).ItemConsumableDatas.Select(f => $"{f.ID}x{f.Amount}"));
         var sound = SoundManager.I;
+        var user = UserData.I;
+        var levels = string.Join(", ", ((UserData.SaveData)user.GetData()).LevelDatas.Select(l => $"{l.ID}:{l.LevelStatusType}:{l.Star}:{l.CountPlay}"));
         return new()
         {
-            ["UserData"] = "coin " + UserData.I.Coin,
+            ["UserData"] = FormattableString.Invariant($"coin {user.Coin}, hint {user.Hint}, spins {user.LuckyWheelSpinCount}, played {user.TotalPlayedTime}, levels [{levels}]"),
             ["PetManager"] = $"ratio {pet.FeedRatio}, owned [{string.Join(", ", pet.ItemDatas.Select(d => d.ID))}], food [{food}], worn [{string.Join(", ", pet.EquippedItemDataIDs)}]",
             ["SoundManager"] = FormattableString.Invariant($"music {sound.MusicStatus} {sound.MusicVolume}, sfx {sound.SFXStatus} {sound.SFXVolume}"),
             ["VibrationManager"] = "vibration " + VibrationManager.I.Status,
@@ -220,7 +253,7 @@ public sealed class DamagedSavePartsTests : IDisposable
 
     private static Dictionary<string, string> Good() => new()
     {
-        ["UserData"] = "coin 37",
+        ["UserData"] = "coin 37, hint 0, spins 0, played 0, levels []",
         ["PetManager"] = "ratio 70, owned [106, 101], food [13x2], worn [101]",
         ["SoundManager"] = "music False 0.5, sfx True 0.25",
         ["VibrationManager"] = "vibration False",
@@ -230,7 +263,7 @@ public sealed class DamagedSavePartsTests : IDisposable
 
     private static Dictionary<string, string> Defaults() => new()
     {
-        ["UserData"] = "coin 10",
+        ["UserData"] = "coin 10, hint 0, spins 0, played 0, levels [11:Unlock:0:0]",
         ["PetManager"] = "ratio 50, owned [106], food [], worn []",
         ["SoundManager"] = "music True 1, sfx True 1",
         ["VibrationManager"] = "vibration True",
