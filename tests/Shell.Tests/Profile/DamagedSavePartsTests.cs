@@ -188,6 +188,21 @@ public sealed class DamagedSavePartsTests : IDisposable
         Assert.Empty(host.Logs.Errors);
     }
 
+    [Theory]
+    [InlineData(999)]
+    [InlineData(-1)]
+    public void ALanguageCodeTheGameDoesNotKnowStartsInTheListsFirstLanguage(int code)
+    {
+        WriteSave(Parts("UserData", $$"""{"Coin":37,"Language":{{code}}}"""));
+
+        var host = Run();
+        LanguageManager.I.Init();
+
+        Assert.Equal(0, LanguageManager.I.GetLanguageIndex());
+        Assert.Equal("coin 37, hint 0, spins 0, played 0, levels []", Snapshot()["UserData"]);
+        Assert.Empty(host.Logs.Errors);
+    }
+
     [Fact]
     public void AVeryLongTextInAPartIsReadAndTheOthersLoad()
     {
