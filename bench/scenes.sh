@@ -1,12 +1,21 @@
 #!/usr/bin/env bash
-# Per scene, the game's frame time against the raw replay of the same frame: builds the game and
-# bench/DrawReplay in Release, then for every scene file under assets/scenes (new scenes join by
-# themselves) writes frame 120's draw list, and runs the game uncapped in the window and the replay
-# of that draw list in turns (ROUNDS rounds of FRAMES frames each, so a busy machine slows both
-# alike). Prints each side's median frame time from its best round (other work on the machine only
-# ever adds time, so the best round is the one least disturbed) and their ratio, and each side's
-# median over all rounds. Runs itself under xvfb-run when there is no display.
-# Usage: bash bench/scenes.sh [SCENE...]   (env: FRAMES=600 ROUNDS=7)
+# Per scene, the game's frame time against the raw replay of its own draw lists: builds the game and
+# bench/DrawReplay in Release, then for every scene file under assets/scenes (new scenes and levels
+# join by themselves) runs ROUNDS pairs of runs. In each pair the game runs uncapped in the window,
+# lets WARMUP frames pass (textures load, the scene settles: a panel that opens, a fetch that lands),
+# measures the next FRAMES frames and writes LISTS of them, spread over those frames, as draw lists
+# (a scene that moves is compared with the frames it draws, not with one of them); the replay draws
+# those lists in turn, uncapped, for FRAMES frames. The pairs alternate which side goes first, so a
+# load that rises or falls during the pair touches both sides alike.
+# Prints per scene: each side's median frame time from its best round (other work on the machine
+# only ever adds time, so the best round is the least disturbed), the median over the pairs of the
+# pair's ratio (game / replay, the figure the target of 1.0x to 1.1x is about: each pair shares its
+# moment's load), the ratio of the best rounds, the same median pair ratio of the processor time
+# a frame (every thread of the process, software GL's drawing threads too: time spent waiting for a
+# busy machine does not count, so it moves less with other work, but threads that wait by spinning
+# do), and each side's median frame time over all rounds.
+# Usage: bash bench/scenes.sh [SCENE...]   (env: FRAMES=600 WARMUP=1500 LISTS=6 ROUNDS=9; PIN=CPUS
+# runs both sides under taskset -c CPUS). Runs itself under xvfb-run when there is no display.
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
@@ -16,13 +25,19 @@ if [ -z "${DISPLAY:-}" ]; then
 fi
 
 frames="${FRAMES:-600}"
-rounds="${ROUNDS:-7}"
+warmup="${WARMUP:-1500}"
+rounds="${ROUNDS:-9}"
+lists="${LISTS:-6}"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
 dotnet build -c Release game -v q -nologo >/dev/null
 dotnet build -c Release bench/DrawReplay -v q -nologo >/dev/null
 game="$root/game/bin/Release/net10.0/game.dll"
 replay="$root/bench/DrawReplay/bin/Release/net10.0/draw-replay.dll"
+pin=()
+if [ -n "${PIN:-}" ]; then
+  pin=(taskset -c "$PIN")
+fi
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
@@ -34,27 +49,65 @@ else
 fi
 
 median() { sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "nan"; else if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+ratio() { awk -v g="${1:-0}" -v r="${2:-0}" 'BEGIN { if (g > 0 && r > 0) printf "%.3f\n", g / r; else print "nan" }'; }
 
-printf '%-20s %10s %10s %7s   %s\n' scene "game ms" "replay ms" ratio "(all rounds: game, replay)"
+# "MEDIAN CPU": the game's median frame time and processor time a frame over the measured frames;
+# empty when the run failed. Its draw lists go to $2.1.drawlist and on.
+run_game() {
+  local scene="$1" stem="$2" dumps=() k
+  for k in $(seq "$lists"); do
+    dumps+=(--dump-draw-list "$((warmup + frames * k / lists))" "$stem.$k.drawlist")
+  done
+  "${pin[@]}" dotnet "$game" --fps 0 --frames "$((warmup + frames))" --warm-up "$warmup" --scene "$scene" --data-dir "$work/$scene" --seed 1 \
+    "${dumps[@]}" >"$work/game.log" 2>&1 || true
+  sed -nE 's/.*Window closed after.*frame mean [0-9.]+ ms, median ([0-9.]+),.*processor ([0-9.]+) ms a frame.*/\1 \2/p' "$work/game.log"
+}
+
+run_replay() {
+  local stem="$1" files=() k
+  for k in $(seq "$lists"); do
+    [ -s "$stem.$k.drawlist" ] || return 0
+    files+=("$stem.$k.drawlist")
+  done
+  { "${pin[@]}" dotnet "$replay" "${files[@]}" --frames "$((frames + 30))" 2>/dev/null || true; } | sed -nE 's/.*median ([0-9.]+) ms; processor ([0-9.]+) ms a frame.*/\1 \2/p'
+}
+
+printf '%-20s %9s %9s %7s %7s %7s   %s\n' scene "game ms" "replay ms" ratio "best" "cpu" "(all rounds: game, replay)"
 for scene in "${scenes[@]}"; do
-  data="$work/$scene"
-  mkdir -p "$data"
-  list="$work/$scene.drawlist"
-  if ! dotnet "$game" --fps 0 --frames 150 --scene "$scene" --data-dir "$data" --seed 1 --dump-draw-list 120 "$list" >"$work/$scene.dump.log" 2>&1 || [ ! -s "$list" ]; then
-    printf '%-20s %s\n' "$scene" "no draw list (see the log below)"
-    tail -5 "$work/$scene.dump.log"
+  mkdir -p "$work/$scene"
+  : >"$work/game.ms"
+  : >"$work/replay.ms"
+  : >"$work/ratio"
+  : >"$work/cpu"
+  stem="$work/$scene"
+  rm -f "$stem".*.drawlist
+  for round in $(seq "$rounds"); do
+    # A run that fails (a crash of the GL stack on a loaded machine, say) leaves its pair out. The
+    # replay going first draws the lists of the round before.
+    if [ $((round % 2)) -eq 1 ] || [ ! -s "$stem.$lists.drawlist" ]; then
+      g="$(run_game "$scene" "$stem")"
+      r="$(run_replay "$stem")"
+    else
+      r="$(run_replay "$stem")"
+      g="$(run_game "$scene" "$stem")"
+    fi
+
+    if [ -n "$g" ]; then echo "${g% *}" >>"$work/game.ms"; fi
+    if [ -n "$r" ]; then echo "${r% *}" >>"$work/replay.ms"; fi
+    if [ -n "$g" ] && [ -n "$r" ]; then
+      ratio "${g% *}" "${r% *}" >>"$work/ratio"
+      ratio "${g#* }" "${r#* }" >>"$work/cpu"
+    fi
+  done
+
+  if [ ! -s "$work/ratio" ]; then
+    printf '%-20s %s\n' "$scene" "no pair of runs finished (the game's last log lines below)"
+    tail -5 "$work/game.log"
     continue
   fi
 
-  : >"$work/game.ms"
-  : >"$work/replay.ms"
-  # A run that fails (a crash of the GL stack on a loaded machine, say) leaves its round out.
-  for _ in $(seq "$rounds"); do
-    { dotnet "$game" --fps 0 --frames "$frames" --scene "$scene" --data-dir "$data" --seed 1 2>&1 | sed -nE 's/.*Window closed after.*frame mean [0-9.]+ ms, median ([0-9.]+).*/\1/p' >>"$work/game.ms"; } || true
-    { dotnet "$replay" "$list" --frames "$frames" | sed -nE 's/.*median ([0-9.]+) ms.*/\1/p' >>"$work/replay.ms"; } || true
-  done
-
   g="$(sort -g "$work/game.ms" | head -1)"
   r="$(sort -g "$work/replay.ms" | head -1)"
-  printf '%-20s %10s %10s %6sx   (%s, %s)\n' "$scene" "${g:-?}" "${r:-?}" "$(awk -v g="${g:-0}" -v r="${r:-0}" 'BEGIN { if (r > 0) printf "%.2f", g / r; else print "nan" }')" "$(median <"$work/game.ms")" "$(median <"$work/replay.ms")"
+  printf '%-20s %9s %9s %6.2fx %6.2fx %6.2fx   (%s, %s)\n' "$scene" "$g" "$r" "$(median <"$work/ratio")" "$(ratio "$g" "$r")" \
+    "$(median <"$work/cpu")" "$(median <"$work/game.ms")" "$(median <"$work/replay.ms")"
 done

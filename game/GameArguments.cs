@@ -27,7 +27,9 @@ public sealed class GameArguments
           --publisher-config FILE
                               answer the publisher SDK's A/B configuration fetch with FILE (its JSON answer)
           --dump-draw-list FRAME FILE
-                              write what frame FRAME draws (items and images) to FILE, for the replay benchmark
+                              write what frame FRAME draws (items and images) to FILE, for the replay
+                              benchmark; give it again for more frames, each to its own file
+          --warm-up N         frames the window's closing frame figures leave out (default 30)
           --help              show this text
         """;
 
@@ -63,10 +65,13 @@ public sealed class GameArguments
 
     public bool Help { get; private set; }
 
-    /// <summary>The frame (1 for the first) whose draw list <see cref="DumpDrawListFile"/> receives.</summary>
-    public int? DumpDrawListFrame { get; private set; }
+    /// <summary>Frames (1 for the first) whose draw lists are written, each to its file, in the order asked.</summary>
+    public IReadOnlyList<(int Frame, string File)> DumpDrawLists => _dumps;
 
-    public string? DumpDrawListFile { get; private set; }
+    private readonly List<(int Frame, string File)> _dumps = [];
+
+    /// <summary>Frames left out of the window's frame figures, or null for the usual warm-up.</summary>
+    public int? WarmUpFrames { get; private set; }
 
     /// <summary>A walkthrough to play: a path, or a name under assets/walkthroughs.</summary>
     public string? Replay { get; private set; }
@@ -182,8 +187,11 @@ public sealed class GameArguments
                         result.PublisherConfig = Value();
                         break;
                     case "--dump-draw-list":
-                        result.DumpDrawListFrame = Number(1);
-                        result.DumpDrawListFile = Value();
+                        var frame = Number(1);
+                        result._dumps.Add((frame, Value()));
+                        break;
+                    case "--warm-up":
+                        result.WarmUpFrames = Number(0);
                         break;
                     case "--help" or "-h":
                         result.Help = true;
@@ -205,9 +213,18 @@ public sealed class GameArguments
             return null;
         }
 
-        if (result.DumpDrawListFrame is { } dump && result.Frames is { } frames && dump > frames)
+        foreach (var (dump, _) in result._dumps)
         {
-            error = $"--dump-draw-list {dump} asks for a frame after the last one (--frames {frames}).";
+            if (result.Frames is { } frames && dump > frames)
+            {
+                error = $"--dump-draw-list {dump} asks for a frame after the last one (--frames {frames}).";
+                return null;
+            }
+        }
+
+        if (result.WarmUpFrames is { } warmUp && result.Frames is { } total && warmUp >= total)
+        {
+            error = $"--warm-up {warmUp} leaves no frame of the {total} (--frames) to measure.";
             return null;
         }
 

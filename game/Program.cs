@@ -149,7 +149,7 @@ public static class Program
             SceneManager.Load(scene);
             runtime.Startup.Run(StartupPhase.AfterFirstScene);
             StartupTimer.Stage($"scene \"{scene}\" loaded");
-            var dump = arguments.DumpDrawListFile is null ? null : new DrawListDump(runtime, arguments.DumpDrawListFrame!.Value, arguments.DumpDrawListFile);
+            var dump = arguments.DumpDrawLists.Count == 0 ? null : new DrawListDump(runtime, arguments.DumpDrawLists);
             var player = walkthrough is null ? null : new WalkthroughPlayer(walkthrough);
             player?.Start();
             var code = arguments.Headless ? RunHeadless(runtime, clock!, arguments, player, dump) : RunWindow(runtime, settings, arguments, player, dump);
@@ -161,9 +161,9 @@ public static class Program
                 return QuitSignals.ExitCode(signal);
             }
 
-            if (dump is { Written: false })
+            foreach (var (frame, path) in dump?.Missed ?? [])
             {
-                Log.Warning($"The run ended before frame {dump.Frame}, so no draw list was written to {dump.Path}.");
+                Log.Warning($"The run ended before frame {frame}, so no draw list was written to {path}.");
             }
 
             return player is { Succeeded: false } ? 1 : dump is { Failed: true } ? 1 : code;
@@ -316,6 +316,7 @@ public static class Program
             MaxFrames = arguments.Frames ?? 0,
             ScreenshotPath = arguments.Screenshot,
             FrameDone = dump is null ? null : dump.FrameDone,
+            WarmUpFrames = arguments.WarmUpFrames ?? FrameStats.WarmUpFrames,
         });
         recorder?.Dispose();
         player?.Stop("the game ended before the walkthrough did.");

@@ -4,10 +4,10 @@ using Raylib_cs;
 
 namespace DrawReplay;
 
-/// <summary>Uploads the frame's images once and draws its items with rlgl, changing state (scissor, stencil, mask and glow shaders) only where the list does.</summary>
-internal sealed partial class Replay : IDisposable
+/// <summary>One draw list, drawn with rlgl from quads worked out once, changing state (scissor, stencil, mask and glow shaders) only where the list does.</summary>
+internal sealed partial class Replay
 {
-    private const string MaskShaderVs = """
+    internal const string MaskShaderVs = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -23,7 +23,7 @@ internal sealed partial class Replay : IDisposable
         }
         """;
 
-    private const string MaskShaderFs = """
+    internal const string MaskShaderFs = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -38,7 +38,7 @@ internal sealed partial class Replay : IDisposable
         }
         """;
 
-    private const string GlowShaderFs = """
+    internal const string GlowShaderFs = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -54,24 +54,14 @@ internal sealed partial class Replay : IDisposable
     private const int GlStencilTest = 0x0B90;
     private const int GlStencilBufferBit = 0x0400;
 
-    private readonly DrawListFile.Frame _frame;
     private readonly Quad[] _quads;
-    private readonly Texture2D[] _textures;
     private readonly Raylib_cs.Shader _mask;
     private readonly Raylib_cs.Shader _glow;
     private readonly int _cutoff;
     private readonly Raylib_cs.Color _background;
 
-    public Replay(DrawListFile.Frame frame)
+    public Replay(DrawListFile.Frame frame, ReplayResources resources)
     {
-        _frame = frame;
-        _textures = new Texture2D[frame.Images.Count];
-        var index = new Dictionary<SpriteImage, int>(ReferenceEqualityComparer.Instance);
-        for (var i = 0; i < _textures.Length; i++)
-        {
-            _textures[i] = Upload(frame.Images[i]);
-            index[frame.Images[i]] = i;
-        }
 
         // Everything per item is worked out once: the loop only feeds rlgl.
         var h = frame.Height;
@@ -89,7 +79,7 @@ internal sealed partial class Replay : IDisposable
                 _ => 0,
             };
             q.Cutoff = item.AlphaCutoff;
-            q.Texture = item.Image is { } image ? _textures[index[image]].Id : 0;
+            q.Texture = item.Image is { } image ? resources.TextureFor(image) : 0;
             if (item.Image is { } img)
             {
                 (q.U0, q.V0, q.U1, q.V1) = (item.Source.X / img.Width, item.Source.Y / img.Height, item.Source.XMax / img.Width, item.Source.YMax / img.Height);
@@ -115,9 +105,7 @@ internal sealed partial class Replay : IDisposable
             }
         }
 
-        _mask = Raylib.LoadShaderFromMemory(MaskShaderVs, MaskShaderFs);
-        _cutoff = Raylib.GetShaderLocation(_mask, "cutoff");
-        _glow = Raylib.LoadShaderFromMemory(MaskShaderVs, GlowShaderFs);
+        (_mask, _cutoff, _glow) = (resources.Mask, resources.Cutoff, resources.Glow);
         var bg = frame.Background;
         _background = new Raylib_cs.Color((byte)(Math.Clamp(bg.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(bg.G, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(bg.B, 0f, 1f) * 255f + 0.5f), (byte)255);
     }
@@ -154,9 +142,20 @@ internal sealed partial class Replay : IDisposable
 
             if (q.Kind == DrawItemKind.MaskClear)
             {
+                // The whole stencil, as the game clears it: software GL clears a scissored one pixel by pixel.
                 Rlgl.DrawRenderBatchActive();
+                if (clipped)
+                {
+                    Raylib.EndScissorMode();
+                }
+
                 glStencilMask(0xFF);
                 glClear(GlStencilBufferBit);
+                if (clipped)
+                {
+                    Raylib.BeginScissorMode(cx, cy, cw, ch);
+                }
+
                 continue;
             }
 
@@ -194,17 +193,6 @@ internal sealed partial class Replay : IDisposable
 
         SetStencil(0);
         Raylib.EndBlendMode();
-    }
-
-    public void Dispose()
-    {
-        foreach (var texture in _textures)
-        {
-            Raylib.UnloadTexture(texture);
-        }
-
-        Raylib.UnloadShader(_mask);
-        Raylib.UnloadShader(_glow);
     }
 
     private static void Emit(in Quad q)
@@ -247,38 +235,6 @@ internal sealed partial class Replay : IDisposable
             glStencilFunc(mode == 2 ? 0x0202 : 0x0205, 1, 0xFF);
             glStencilOp(0x1E00, 0x1E00, 0x1E00);
         }
-    }
-
-    private static unsafe Texture2D Upload(SpriteImage image)
-    {
-        var pixels = new byte[image.Rgba.Length];
-        var src = image.Rgba;
-        for (var i = 0; i < pixels.Length; i += 4)
-        {
-            var a = src[i + 3];
-            pixels[i] = (byte)((src[i] * a + 127) / 255);
-            pixels[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-            pixels[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-            pixels[i + 3] = a;
-        }
-
-        Texture2D texture;
-        fixed (byte* p = pixels)
-        {
-            texture = new Texture2D
-            {
-                Id = Rlgl.LoadTexture(p, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1),
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-        }
-
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
     }
 
     [LibraryImport("libGL.so.1")]

@@ -81,10 +81,11 @@ public static class DesktopBackend
         var minimized = Raylib.IsWindowMinimized();
         var captured = false;
         var frames = 0;
-        var times = new FrameTimes(FrameStats.WarmUpFrames);
+        var times = new FrameTimes(options.WarmUpFrames);
         var allocations = new AllocationMeter(AllocationMeter.WarmUpSeconds);
         var start = clock.GetTimestamp();
         var frameStart = start;
+        TimeSpan? cpuStart = options.WarmUpFrames <= 0 ? Environment.CpuUsage.TotalTime : null, cpuEnd = null;
         while (true)
         {
             if (Raylib.WindowShouldClose())
@@ -153,6 +154,16 @@ public static class DesktopBackend
             var frameEnd = clock.GetTimestamp();
             times.Add(clock.GetElapsedTime(frameStart, frameEnd).TotalMilliseconds, work);
             allocations.Frame(frames, clock.GetElapsedTime(start, frameEnd).TotalSeconds);
+            // Every thread's processor time over the measured frames (software GL's drawing threads too).
+            if (frames == options.WarmUpFrames)
+            {
+                cpuStart = Environment.CpuUsage.TotalTime;
+            }
+            else if (last && cpuStart is not null)
+            {
+                cpuEnd = Environment.CpuUsage.TotalTime;
+            }
+
             if (frames == 1)
             {
                 StartupTimer.FirstFrame("first window frame");
@@ -167,6 +178,11 @@ public static class DesktopBackend
         }
 
         allocations.Stop();
+        if (cpuStart is not null && cpuEnd is null && times.Count > 0)
+        {
+            cpuEnd = Environment.CpuUsage.TotalTime;
+        }
+
         var seconds = clock.GetElapsedTime(start, clock.GetTimestamp()).TotalSeconds;
         if (!captured && options.ScreenshotPath is { } lastPath)
         {
@@ -181,6 +197,7 @@ public static class DesktopBackend
         {
             SteadyBytesPerFrame = allocations.Measured ? allocations.BytesPerFrame : null,
             MeanBytesPerFrame = allocations.Measured ? allocations.MeanBytesPerFrame : null,
+            CpuMsPerFrame = cpuEnd - cpuStart is { } cpu && times.Count > 0 ? cpu.TotalMilliseconds / times.Count : null,
         };
     }
 

@@ -18,6 +18,9 @@ public sealed class DesktopOptions
     /// <summary>Where to save the last frame as a PNG; null saves nothing.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Frames the closing frame figures leave out (textures and shaders load, scenes settle).</summary>
+    public int WarmUpFrames { get; init; } = FrameStats.WarmUpFrames;
+
     /// <summary>Called after each frame is presented, with the frame's number (1 for the first).</summary>
     public Action<int>? FrameDone { get; init; }
 }

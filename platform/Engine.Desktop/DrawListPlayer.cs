@@ -57,6 +57,7 @@ internal sealed class DrawListPlayer : IDisposable
         """;
 
     private readonly TextureCache _textures = new();
+    private uint[] _ids = new uint[256];
     private Raylib_cs.Shader _maskShader;
     private Raylib_cs.Shader _glowShader;
     private int _cutoffLocation = -1;
@@ -102,9 +103,24 @@ internal sealed class DrawListPlayer : IDisposable
         ApplyScissor(null);
 
         var items = list.Items;
+
+        // Every texture the frame needs, before its first draw call: software GL draws a texture
+        // that was uploaded between draw calls markedly slower from then on (the sandbox's last
+        // batch took 0.6 ms more a frame).
+        if (_ids.Length < items.Length)
+        {
+            _ids = new uint[Math.Max(items.Length, _ids.Length * 2)];
+        }
+
+        for (var i = 0; i < items.Length; i++)
+        {
+            _ids[i] = items[i].Image is { } image ? _textures.Get(image) : Rlgl.GetTextureIdDefault();
+        }
+
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
+            var texture = _ids[i];
             SetClip(item.Clip);
             switch (item.Kind)
             {
@@ -119,7 +135,7 @@ internal sealed class DrawListPlayer : IDisposable
                     break;
                 case DrawItemKind.MaskWrite:
                     SetStencil(StencilMode.Write);
-                    DrawMaskQuad(item);
+                    DrawMaskQuad(item, texture);
                     break;
                 default:
                     SetStencil(item.Mask switch
@@ -130,11 +146,11 @@ internal sealed class DrawListPlayer : IDisposable
                     });
                     if (item.Effect == DrawEffect.Glow)
                     {
-                        DrawGlowQuad(item);
+                        DrawGlowQuad(item, texture);
                     }
                     else
                     {
-                        DrawQuad(item);
+                        DrawQuad(item, texture);
                     }
 
                     break;
@@ -164,22 +180,22 @@ internal sealed class DrawListPlayer : IDisposable
         }
     }
 
-    private void DrawMaskQuad(in DrawItem item)
+    private void DrawMaskQuad(in DrawItem item, uint texture)
     {
         if (_maskShader.Id == 0 || item.Image is null)
         {
             // Without the shader the whole quad is the mask.
-            DrawQuad(item);
+            DrawQuad(item, texture);
             return;
         }
 
         Raylib.BeginShaderMode(_maskShader);
         Raylib.SetShaderValue(_maskShader, _cutoffLocation, item.AlphaCutoff, ShaderUniformDataType.Float);
-        DrawQuad(item);
+        DrawQuad(item, texture);
         Raylib.EndShaderMode();
     }
 
-    private void DrawGlowQuad(in DrawItem item)
+    private void DrawGlowQuad(in DrawItem item, uint texture)
     {
         if (_glowShader.Id == 0)
         {
@@ -187,25 +203,20 @@ internal sealed class DrawListPlayer : IDisposable
         }
 
         Raylib.BeginShaderMode(_glowShader);
-        DrawQuad(item);
+        DrawQuad(item, texture);
         Raylib.EndShaderMode();
     }
 
-    private void DrawQuad(in DrawItem item)
+    /// <summary>One quad with the texture <see cref="Play"/> made ready for its image.</summary>
+    private void DrawQuad(in DrawItem item, uint texture)
     {
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
-        uint texture;
         if (item.Image is { } image)
         {
-            texture = _textures.Get(image);
             u0 = item.Source.X / image.Width;
             v0 = item.Source.Y / image.Height;
             u1 = item.Source.XMax / image.Width;
             v1 = item.Source.YMax / image.Height;
-        }
-        else
-        {
-            texture = Rlgl.GetTextureIdDefault();
         }
 
         var t = item.Tint;

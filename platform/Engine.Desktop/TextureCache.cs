@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -71,22 +72,27 @@ internal sealed class TextureCache : IDisposable
 
     public uint Get(SpriteImage image)
     {
-        if (_entries.TryGetValue(image, out var entry))
+        // One lookup a quad: the entry is updated where it is kept.
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, image, out var known);
+        if (!known)
         {
-            if (entry.Version != image.Version)
+            try
             {
                 Upload(image, ref entry);
             }
-
-            entry.LastUsed = _frame;
-            _entries[image] = entry;
-            return entry.Texture.Id;
+            catch
+            {
+                // Nothing half made is kept: the next frame tries again.
+                _entries.Remove(image);
+                throw;
+            }
+        }
+        else if (entry.Version != image.Version)
+        {
+            Upload(image, ref entry);
         }
 
-        entry = default;
-        Upload(image, ref entry);
         entry.LastUsed = _frame;
-        _entries[image] = entry;
         return entry.Texture.Id;
     }
 

@@ -32,22 +32,41 @@ public sealed class PerformanceFlagTests : IDisposable
     [InlineData("--dump-draw-list", "5")]
     [InlineData("--dump-draw-list", "0", "x.drawlist")]
     [InlineData("--dump-draw-list", "50", "x.drawlist", "--frames", "10")]
-    public void A_bad_dump_request_is_refused_before_the_game_starts(params string[] args)
+    [InlineData("--warm-up", "-1")]
+    [InlineData("--warm-up", "many")]
+    [InlineData("--warm-up", "10", "--frames", "10")]
+    public void A_bad_benchmark_flag_is_refused_before_the_game_starts(params string[] args)
     {
         var (code, output) = GameProcess.Run(window: false, ["--headless", .. args]);
 
         Assert.Equal(2, code);
-        Assert.Contains("--dump-draw-list", output);
+        Assert.Contains(args[0], output);
+    }
+
+    [WindowFact]
+    public void The_window_figures_leave_out_the_asked_warm_up_and_the_last_frame_can_be_written()
+    {
+        var file = Path.Combine(_folder.Path, "window.drawlist");
+        var (code, output) = GameProcess.Run(window: true, "--scene", "Sample", "--fps", "0", "--frames", "50", "--warm-up", "35", "--data-dir", Path.Combine(_folder.Path, "data"), "--dump-draw-list", "50", file);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("after warm-up, over 15 frames", output);
+        Assert.Matches(@"processor [0-9.]+ ms a frame", output);
+        Assert.NotEmpty(DrawListFile.Read(file).Items);
     }
 
     [Fact]
-    public void The_last_frame_of_a_run_can_be_written()
+    public void Several_frames_go_each_to_its_file_in_any_order_up_to_the_last()
     {
-        var file = Path.Combine(_folder.Path, "last.drawlist");
-        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", "KitSandbox", "--frames", "5", "--data-dir", Path.Combine(_folder.Path, "data"), "--dump-draw-list", "5", file);
+        string File(string name) => Path.Combine(_folder.Path, name);
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--scene", "KitSandbox", "--data-dir", File("data"),
+            "--dump-draw-list", "5", File("last.drawlist"), "--dump-draw-list", "2", File("second.drawlist"), "--dump-draw-list", "9", File("never.drawlist"), "--frames", "9");
 
         Assert.True(code == 0, output);
-        Assert.NotEmpty(DrawListFile.Read(file).Items);
+        Assert.NotEmpty(DrawListFile.Read(File("last.drawlist")).Items);
+        Assert.NotEmpty(DrawListFile.Read(File("second.drawlist")).Items);
+        Assert.Contains("Frame 2's draw list", output);
+        Assert.Contains("Frame 9's draw list", output);
     }
 
     /// <summary>Every scene file, so scenes added later are checked too.</summary>

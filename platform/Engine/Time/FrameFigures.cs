@@ -25,5 +25,5 @@ public readonly record struct FrameFigures(double Mean, double Median, double P9
         return new FrameFigures(sum / n, median, p95, sorted[^1]);
     }
 
-    public override string ToString() => $"mean {Mean:0.00} ms, median {Median:0.00}, p95 {P95:0.00}, worst {Worst:0.00}";
+    public override string ToString() => $"mean {Mean:0.000} ms, median {Median:0.000}, p95 {P95:0.000}, worst {Worst:0.000}";
 }
