@@ -99,12 +99,26 @@ public sealed class MainMenuScene : Component
     {
         _levelSelectionButton?.OnClick.RemoveListener(OnLevelSelectrionButtonClick);
         _playButton?.OnClick.RemoveListener(OnPlayButtonClick);
+        if (!Application.IsQuitting)
+        {
+            EndPetTutorial();
+        }
+    }
+
+    // The coach marks point at this home's buttons and lists; leaving the home ends the tutorial
+    // (it is not granted again on the next visit) instead of leaving them over the next scene.
+    private static void EndPetTutorial()
+    {
+        if (UIManager.I.IsAlive() && UIManager.I.IsSpecificViewShown(TutorialManager.PetTutorialPopup, out var tutorial))
+        {
+            tutorial.CloseSelf();
+        }
     }
 
     /// <summary>Whether the pet tutorial's popup is part of the game yet; without it the home starts without the tutorial.</summary>
     public static bool HasPetTutorial => Resources.Exists("UI/" + TutorialManager.PetTutorialPopup);
 
-    // A tutorial still open from an earlier visit is not opened a second time.
+    // A tutorial still open (the home reloaded in place) is not opened a second time.
     private static void ShowPetTutorial()
     {
         if (HasPetTutorial && !UIManager.I.IsSpecificViewShown(TutorialManager.PetTutorialPopup, out _))
@@ -115,6 +129,7 @@ public sealed class MainMenuScene : Component
 
     private static void Transition(string scene)
     {
+        EndPetTutorial();
         if (UIManager.I.Open<SceneTransition>(GeneralGameManager.SceneTransitionView) is { } view)
         {
             view.Init(scene, null, -1);

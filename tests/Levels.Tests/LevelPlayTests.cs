@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Game.Scripts;
 using Veltra;
 
@@ -71,6 +72,25 @@ public sealed class LevelPlayTests : LevelTest
         Assert.Equal(0, UserData.I.GetLevelData(config.ID)?.CountPlayFail ?? 0);
         Assert.True(GeneralGameManager.I.LevelEnds <= 1);
         Assert.Empty(Host.Logs.Errors);
+    }
+
+    // A hint is paid for with an ad or a hint item: an empty frame would take the player's payment for nothing.
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void ThePaidHintShowsTheLevelsPictureWithItsCaptions(string scene)
+    {
+        StartLevel(scene);
+        var popup = UIManager.I.Open<HintPopup>(HintPopup.ViewId);
+        Host.Step(2);
+
+        var hint = Assert.IsType<SceneObject>(popup?.CurrentHint);
+        Assert.True(hint.ActiveInHierarchy);
+        var captions = hint.GetComponentsInChildren<UiText>();
+        Assert.NotEmpty(captions);
+        Assert.All(captions, c => Assert.False(string.IsNullOrWhiteSpace(c.Text), $"{c.Owner.Path} has no text"));
+        Assert.Contains(hint.GetComponentsInChildren<UiImage>(), i => i.Sprite is not null);
+        Assert.Empty(Host.Logs.Errors);
+        Assert.Empty(Host.Logs.Warnings);
     }
 
     [Theory]

@@ -228,6 +228,27 @@ public sealed class MainMenuTests : ShellTest
         Assert.Equal(20, PetManager.I.FeedRatio);
     }
 
+    // The coach marks point at the home's food list and tabs: over the level list or a level they
+    // would hide the tiles and point at nothing.
+    [Fact]
+    public void LeavingTheHomeMidTutorialTakesItsMarksAlongAndDoesNotGrantItAgain()
+    {
+        ShellStartup.Start();
+        var coins = UserData.I.Coin;
+        Load();
+        Assert.True(UIManager.I.IsSpecificViewShown(TutorialManager.PetTutorialPopup, out _));
+
+        TapOn(SceneObject.Find("Levels")!.GetComponent<UiButton>()!);
+        Assert.True(Host.StepUntil(() => SceneManager.ActiveScene.Name == GeneralGameManager.LevelSelectionScene && !GeneralGameManager.IsChangingScene, 600));
+        Assert.False(UIManager.I.IsSpecificViewShown(TutorialManager.PetTutorialPopup, out _));
+        Assert.True(TutorialManager.I.IsShowedPetTutorial);
+
+        Load();
+        Assert.False(UIManager.I.IsSpecificViewShown(TutorialManager.PetTutorialPopup, out _));
+        Assert.Equal(coins + TutorialManager.PetTutorialCoins, UserData.I.Coin);
+        Assert.Empty(Host.Logs.Errors);
+    }
+
     [Fact]
     public void ABoughtItemLosesItsPriceAndShowsANoticeWithItsPicture()
     {
