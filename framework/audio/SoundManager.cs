@@ -97,6 +97,10 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
     public void SetData(string data)
     {
         _saveData = data.Length == 0 ? new SaveData() : JsonUtility.FromJson<SaveData>(data);
+
+        // A hand-edited volume outside 0..1 is clamped; one that is not a number reads as full.
+        _saveData.musicVolume = SaneVolume(_saveData.musicVolume);
+        _saveData.sfxVolume = SaneVolume(_saveData.sfxVolume);
         ApplyMusicMixer();
         ApplySfxMixer();
     }
@@ -105,10 +109,12 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
     {
     }
 
+    private static float SaneVolume(float volume) => float.IsNaN(volume) ? 1f : Math.Clamp(volume, 0f, 1f);
+
     /// <summary>20 log10 of the volume clamped to 0.0001..1, or of 0.0001 when off: 0 dB full, -80 dB off.</summary>
     internal static float MixerLevel(bool status, float volume)
     {
-        var v = status ? Math.Clamp(volume, 0.0001f, 1f) : 0.0001f;
+        var v = status && !float.IsNaN(volume) ? Math.Clamp(volume, 0.0001f, 1f) : 0.0001f;
         return 20f * MathF.Log10(v);
     }
 

@@ -176,7 +176,7 @@ public static class OrvaneUMP
     /// <summary>The stored consent's answer: true when the additional-consent text names the ad-technology provider.</summary>
     private static void CallIronSourceSetConsentEvent()
     {
-        var consent = KeyValueStore.GetString(TCF_TL_CONSENT, string.Empty).Contains(IS_CONSENT_VALUE, StringComparison.Ordinal);
+        var consent = ConsentKeys.ListsProvider(KeyValueStore.GetString(TCF_TL_CONSENT, string.Empty), IS_CONSENT_VALUE);
         Log.Info("OrvaneUMP > CallIronSourceSetConsentEvent: " + (consent ? "True" : "False"));
         Call(_onSetIronSourceConsent, consent);
     }

@@ -504,14 +504,50 @@ public sealed partial class PetManager : SingletonComponent<PetManager>, ISaveab
         }
     }
 
-    // The file is the player's to edit: nulls where lists belong and a ratio out of range are mended here.
-    private static SaveData Mend(SaveData data)
+    // The file is the player's to edit: nulls where lists belong, a ratio out of range, negative or
+    // repeated stocks, repeated items and worn equipment that is not owned or shares a slot are mended here.
+    private SaveData Mend(SaveData data)
     {
         data.FeedRatio = Math.Clamp(data.FeedRatio, 0, MaxFeedRatio);
         data.LastTimeFeedRatioChanged ??= string.Empty;
-        data.ItemDatas = data.ItemDatas is null ? [] : [.. data.ItemDatas.Where(d => d is not null)];
-        data.ItemConsumableDatas = data.ItemConsumableDatas is null ? [] : [.. data.ItemConsumableDatas.Where(d => d is not null)];
-        data.EquippedItemDataIDs ??= [];
+        data.ItemDatas = data.ItemDatas is null ? [] : [.. data.ItemDatas.Where(d => d is not null).DistinctBy(d => d.ID)];
+
+        var stock = new List<PetConsumableItem>();
+        foreach (var entry in data.ItemConsumableDatas ?? [])
+        {
+            if (entry is null)
+            {
+                continue;
+            }
+
+            var amount = Math.Max(entry.Amount, 0);
+            if (stock.Find(s => s.ID == entry.ID) is { } first)
+            {
+                first.Amount = (int)Math.Min((long)first.Amount + amount, int.MaxValue);
+            }
+            else
+            {
+                stock.Add(new PetConsumableItem { ID = entry.ID, Amount = amount });
+            }
+        }
+
+        data.ItemConsumableDatas = stock;
+
+        var worn = new List<int>();
+        var slots = new HashSet<EPetItemSlotType>();
+        foreach (var id in data.EquippedItemDataIDs ?? [])
+        {
+            // Ids this catalogue does not know as equipment are kept for the version that does.
+            if (worn.Contains(id) || (GetBaseItemDataConfig(id) is PetItemDataConfig_Equipment equipment
+                && (!data.ItemDatas.Exists(d => d.ID == id) || !slots.Add(equipment.PetItemSlotType))))
+            {
+                continue;
+            }
+
+            worn.Add(id);
+        }
+
+        data.EquippedItemDataIDs = worn;
         return data;
     }
 }

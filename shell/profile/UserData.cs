@@ -366,7 +366,8 @@ public sealed partial class UserData : SingletonComponent<UserData>, ISaveable
         return profile;
     }
 
-    // The file is the player's to edit: a null where a list or text belongs would fail much later, so it is mended here.
+    // The file is the player's to edit: a null where a list or text belongs would fail much later, so it is
+    // mended here, with repeated level records, unknown statuses and negative counts.
     private static SaveData Parse(string json)
     {
         var data = JsonSerializer.Deserialize<SaveData>(json, GameJson.Options)
@@ -374,13 +375,29 @@ public sealed partial class UserData : SingletonComponent<UserData>, ISaveable
         data.DisplayName ??= string.Empty;
         data.LastTimeWatchAdsToGetCoin ??= string.Empty;
         data.CheckPointEvents = data.CheckPointEvents is null ? [] : [.. data.CheckPointEvents.Where(e => e is not null).Distinct(StringComparer.Ordinal)];
-        data.LevelDatas = data.LevelDatas is null ? [] : [.. data.LevelDatas.Where(l => l is not null)];
+        data.LevelDatas = data.LevelDatas is null ? [] : [.. data.LevelDatas.Where(l => l is not null).DistinctBy(l => l.ID)];
         foreach (var level in data.LevelDatas)
         {
             level.Star = Math.Clamp(level.Star, 0, 3);
+            level.CountPlay = Math.Max(0, level.CountPlay);
+            level.CountPlayFail = Math.Max(0, level.CountPlayFail);
+            level.CountPlayPass = Math.Max(0, level.CountPlayPass);
+
+            // A status this version does not know reads as the list shows it: playable.
+            if (!Enum.IsDefined(level.LevelStatusType))
+            {
+                level.LevelStatusType = ELevelStatusType.Unlock;
+            }
         }
 
+        // Counts never go below zero in play; a hand edit that says so reads as none.
         data.RemoveTimer = Math.Max(0, data.RemoveTimer);
+        data.Coin = Math.Max(0, data.Coin);
+        data.Hint = Math.Max(0, data.Hint);
+        data.BonusTime = Math.Max(0, data.BonusTime);
+        data.LuckyWheelSpinCount = Math.Max(0, data.LuckyWheelSpinCount);
+        data.LuckyWheelWatchAdCount = Math.Max(0, data.LuckyWheelWatchAdCount);
+        data.TotalPlayedTime = double.IsFinite(data.TotalPlayedTime) ? Math.Max(0, data.TotalPlayedTime) : 0;
         return data;
     }
 

@@ -4,7 +4,11 @@ namespace Engine;
 
 internal sealed partial class ValueReader
 {
-    /// <summary>A list or array; any bad item leaves the whole field unset.</summary>
+    /// <summary>
+    /// A list or array; any bad item leaves the whole field unset, except an asset reference whose
+    /// file is missing or does not load: that item is null (reported), so one broken asset does not
+    /// empty a whole list of them.
+    /// </summary>
     private bool ReadList(Type listType, Type elementType, DataNode node, string field, out object? value)
     {
         value = null;
@@ -23,7 +27,12 @@ internal sealed partial class ValueReader
             var index = i;
             if (!TryRead(elementType, items[i], $"{field}[{i}]", null, v => list[index] = v, out var element))
             {
-                return false;
+                if (elementType.IsValueType || !IsAssetReference(items[i]))
+                {
+                    return false;
+                }
+
+                element = null;
             }
 
             element ??= placeholder;
@@ -40,6 +49,9 @@ internal sealed partial class ValueReader
         value = list;
         return true;
     }
+
+    private static bool IsAssetReference(DataNode node) =>
+        node.IsMap && node.Entries.Count == 1 && node["asset"] is { IsScalar: true };
 
     /// <summary>
     /// A plain record (class or struct with public or [Authored] fields) from a map of its fields.

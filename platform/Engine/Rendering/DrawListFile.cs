@@ -12,6 +12,10 @@ namespace Engine;
 public static class DrawListFile
 {
     public const int FormatVersion = 1;
+
+    // Width and height of an image; an item: kind, image, source, four corners, tint, effect, mask, cutoff, clip flag and clip.
+    private const int ImageHeaderBytes = 8;
+    private const int ItemBytes = 1 + 4 + 16 + 32 + 16 + 1 + 1 + 4 + 1 + 16;
     private static readonly byte[] Magic = Encoding.ASCII.GetBytes("DRAWLIST");
 
     /// <summary>What a file holds: items whose images are fresh copies read from it.</summary>
@@ -101,13 +105,15 @@ public static class DrawListFile
             var width = Positive(r.ReadInt32(), "width");
             var height = Positive(r.ReadInt32(), "height");
             var background = ReadColor(r);
-            var images = new SpriteImage[Count(r.ReadInt32(), "image count")];
+            // Counts are checked against what is left of the file before anything is made for them,
+            // so a damaged count fails at once instead of asking for gigabytes.
+            var images = new SpriteImage[Fits(stream, Count(r.ReadInt32(), "image count"), ImageHeaderBytes, "images")];
             for (var i = 0; i < images.Length; i++)
             {
                 var w = Positive(r.ReadInt32(), "image width");
                 var h = Positive(r.ReadInt32(), "image height");
                 var bytes = (long)w * h * 4;
-                if (bytes > stream.Length - stream.Position)
+                if (bytes > stream.Length - stream.Position || bytes > Array.MaxLength)
                 {
                     throw new InvalidDataException($"image {i} ({w} x {h}) is cut off.");
                 }
@@ -115,7 +121,7 @@ public static class DrawListFile
                 images[i] = new SpriteImage(w, h, r.ReadBytes((int)bytes));
             }
 
-            var items = new DrawItem[Count(r.ReadInt32(), "item count")];
+            var items = new DrawItem[Fits(stream, Count(r.ReadInt32(), "item count"), ItemBytes, "items")];
             for (var i = 0; i < items.Length; i++)
             {
                 var kind = (DrawItemKind)r.ReadByte();
@@ -139,6 +145,11 @@ public static class DrawListFile
                     Mask = (SpriteMaskInteraction)r.ReadByte(),
                     AlphaCutoff = r.ReadSingle(),
                 };
+                if (!Enum.IsDefined(items[i].Effect) || !Enum.IsDefined(items[i].Mask))
+                {
+                    throw new InvalidDataException($"item {i} has an unknown effect or mask.");
+                }
+
                 var clipped = r.ReadBoolean();
                 var clip = ReadRect(r);
                 items[i].Clip = clipped ? clip : null;
@@ -151,6 +162,9 @@ public static class DrawListFile
             throw new InvalidDataException("the draw list file is cut off.");
         }
     }
+
+    private static int Fits(Stream stream, int count, int bytesEach, string what) =>
+        (long)count * bytesEach <= stream.Length - stream.Position ? count : throw new InvalidDataException($"the draw list file is cut off (it cannot hold {count} {what}).");
 
     private static int Positive(int value, string what) =>
         value is > 0 and <= 1 << 15 ? value : throw new InvalidDataException($"the {what} {value} is out of range.");

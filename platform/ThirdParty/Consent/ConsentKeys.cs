@@ -23,4 +23,15 @@ public static class ConsentKeys
     /// <summary>Ten purposes, each "1" when consented.</summary>
     public const string AllPurposes = "1111111111";
     public const string NoPurposes = "0000000000";
+
+    /// <summary>
+    /// Whether an additional-consent text ("version~id.id...~...") lists <paramref name="provider"/>
+    /// among its providers, matched whole: a damaged or foreign text that only contains the digits
+    /// somewhere ("2~12878~dv.") is no agreement.
+    /// </summary>
+    public static bool ListsProvider(string? additionalConsent, string provider = AgreedProviders)
+    {
+        var fields = (additionalConsent ?? string.Empty).Split('~');
+        return fields.Length >= 2 && Array.IndexOf(fields[1].Split('.'), provider) >= 0;
+    }
 }

@@ -4,12 +4,15 @@ namespace ThirdParty.Geolocation;
 /// An HTTP client for one geolocation lookup: GETs a path of the configured host as text. The host
 /// is empty by default, so nothing leaves the machine: the lookup then fails as an HTTP error, like
 /// a device without network. Every failure of the request itself (no host, no network, a status
-/// other than 2xx, a time-out, a refused connection) is an <see cref="HttpRequestException"/>;
+/// other than 2xx, a time-out, a refused connection, an answer over <see cref="MaxAnswerBytes"/>) is an <see cref="HttpRequestException"/>;
 /// anything else (a cancelled token, a host setting that is not an https address, or an http one
 /// off this machine) is not.
 /// </summary>
 public sealed class GeolocationClient : IDisposable
 {
+    /// <summary>The longest answer read (64 KB); a longer one fails as an HTTP error before it is all held.</summary>
+    public const int MaxAnswerBytes = 64 * 1024;
+
     private readonly HttpClient? _http;
     private readonly string _host;
     private readonly bool _offline;
@@ -44,6 +47,7 @@ public sealed class GeolocationClient : IDisposable
         _http = settings.GeolocationHandler is { } handler ? new HttpClient(handler, disposeHandler: false) : new HttpClient();
         _http.BaseAddress = baseAddress;
         _http.Timeout = Timeout.InfiniteTimeSpan;
+        _http.MaxResponseContentBufferSize = MaxAnswerBytes;
     }
 
     public async Task<string> GetStringAsync(string path, CancellationToken cancellationToken = default)

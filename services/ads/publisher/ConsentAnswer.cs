@@ -13,7 +13,7 @@ public static class ConsentAnswer
     public static bool AllowsAds(ConsentStatus status) => status switch
     {
         ConsentStatus.NotRequired => true,
-        ConsentStatus.Obtained => KeyValueStore.GetString(ConsentKeys.AdditionalConsent).Contains(ConsentKeys.AgreedProviders, StringComparison.Ordinal),
+        ConsentStatus.Obtained => ConsentKeys.ListsProvider(KeyValueStore.GetString(ConsentKeys.AdditionalConsent)),
         _ => false,
     };
 }

@@ -109,6 +109,26 @@ public sealed class ResourcesTests : TempAssetsTest
     }
 
     [Fact]
+    public void AListOfAssetsKeepsItsGoodEntriesWhenOneIsMissingOrBrokenWhileOtherListsStayAllOrNothing()
+    {
+        Assets.Write("resources/Config/Presets.asset.yaml", """
+            type: TestTuning
+            Presets: [{ asset: Config/Slow }, { asset: Config/Unknown }, { asset: Config/None.asset.yaml }, { asset: Config/Slow }]
+            Levels: [A, { B: 1 }]
+            """);
+
+        var presets = Resources.Load<TestTuning>("Config/Presets")!;
+
+        var slow = Resources.Load<TestTuning>("Config/Slow");
+        Assert.Equal([slow, null, null, slow], presets.Presets);
+        Assert.Empty(presets.Levels);
+        var errors = Host.Logs.Errors.Select(e => e.Message).ToList();
+        Assert.Contains(errors, e => e.Contains("field \"Presets[1]\"", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("field \"Presets[2]\"", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("field \"Levels[1]\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AsyncLoadIsDoneInALaterFrame()
     {
         var request = Resources.LoadAsync<TestTuning>("Config/Slow");

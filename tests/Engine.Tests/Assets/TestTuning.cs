@@ -9,4 +9,5 @@ public sealed class TestTuning : DataAsset
     public Spring Spring = new();
     public TestTuning? Fallback;
     public SceneObject? Popup;
+    public List<TestTuning?> Presets = [];
 }

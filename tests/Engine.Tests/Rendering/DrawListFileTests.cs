@@ -65,4 +65,96 @@ public sealed class DrawListFileTests
         var e = Assert.Throws<InvalidDataException>(() => DrawListFile.Read(new MemoryStream(bytes)));
         Assert.False(string.IsNullOrEmpty(e.Message), what);
     }
+
+    public static TheoryData<string, int, int> Patched => new()
+    {
+        // what is wrong, the offset of the four bytes (or one byte) written, the value
+        { "another format", 8, 2 },
+        { "a zero width", 12, 0 },
+        { "a negative height", 16, -1 },
+        { "an image count beyond the file", 36, 1 << 24 },
+        { "a negative image count", 36, -5 },
+        { "an image wider than the limit", 40, (1 << 15) + 1 },
+        { "an item count beyond the file", 64, 1 << 24 },
+        { "an image index beyond the images", 69, 7 },
+        { "an unknown kind", -68, 200 },
+        { "an unknown effect", -137, 200 },
+        { "an unknown mask", -138, 9 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Patched))]
+    public void A_patched_field_is_an_invalid_data_error_before_anything_large_is_made(string what, int offset, int value)
+    {
+        var bytes = GoodFile();
+        if (offset < 0)
+        {
+            bytes[-offset] = (byte)value;
+        }
+        else
+        {
+            BitConverter.GetBytes(value).CopyTo(bytes, offset);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var e = Assert.Throws<InvalidDataException>(() => DrawListFile.Read(new MemoryStream(bytes)));
+        Assert.False(string.IsNullOrEmpty(e.Message), what);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1 << 20);
+    }
+
+    [Fact]
+    public void Random_damage_reads_or_is_an_invalid_data_error_and_nothing_else()
+    {
+        var good = GoodFile();
+        var random = new Random(31);
+        for (var round = 0; round < 500; round++)
+        {
+            var bytes = (byte[])good.Clone();
+            var damage = random.Next(1, 6);
+            for (var i = 0; i < damage; i++)
+            {
+                bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
+            }
+
+            if (random.Next(4) == 0)
+            {
+                bytes = bytes[..random.Next(bytes.Length)];
+            }
+
+            try
+            {
+                DrawListFile.Read(new MemoryStream(bytes));
+            }
+            catch (InvalidDataException)
+            {
+            }
+        }
+    }
+
+    [Fact]
+    public void A_file_that_is_not_there_or_is_a_folder_is_an_io_error_the_replay_reports()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "drawlist-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            Assert.ThrowsAny<IOException>(() => DrawListFile.Read(Path.Combine(folder, "none.drawlist")));
+            var e = Record.Exception(() => DrawListFile.Read(folder));
+            Assert.True(e is IOException or UnauthorizedAccessException, e?.ToString());
+        }
+        finally
+        {
+            Directory.Delete(folder);
+        }
+    }
+
+    /// <summary>One 2 x 2 image (pixels at 48) and one quad item (at 68: kind, image at 69, effect at 137, mask at 138).</summary>
+    private static byte[] GoodFile()
+    {
+        using var good = new MemoryStream();
+        DrawListFile.Write(good, [new DrawItem { Image = new SpriteImage(2, 2), Tint = Color.White }], Color.Black, 10, 10);
+        var bytes = good.ToArray();
+        Assert.Equal(68 + 92, bytes.Length);
+        return bytes;
+    }
 }

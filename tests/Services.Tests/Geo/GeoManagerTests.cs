@@ -44,6 +44,12 @@ public sealed class GeoManagerTests : ServicesTest
         { "not an object", HttpStatusCode.OK, """["DE"]""" },
         { "plain http elsewhere", HttpStatusCode.OK, """{"CountryCode":"FR"}""" },
         { "no host", HttpStatusCode.OK, """{"CountryCode":"FR"}""" },
+        { "cut short", HttpStatusCode.OK, """{"CountryCode":"F""" },
+        { "a number for the code", HttpStatusCode.OK, """{"CountryCode":5}""" },
+        { "an object for the code", HttpStatusCode.OK, """{"CountryCode":{"a":1}}""" },
+        { "binary garbage", HttpStatusCode.OK, "\u0000\u0001\u00ff\ufffd{" },
+        { "empty", HttpStatusCode.OK, "" },
+        { "over the answer limit", HttpStatusCode.OK, "{\"CountryCode\":\"FR\",\"pad\":\"" + new string('x', 2 * 1024 * 1024) + "\"}" },
     };
 
     [Theory]
@@ -66,6 +72,21 @@ public sealed class GeoManagerTests : ServicesTest
         Assert.StartsWith("Failed to retrieve geolocation data: ", error.Message);
         Assert.Equal("IE", GeoManager.I.Data!.CountryCode);
         Assert.True(GeoManager.I.IsUserInEU());
+    }
+
+    [Theory]
+    [InlineData("""{"CountryCode":"DE","CountryCode":"CH"}""", "CH")]
+    [InlineData("""{"CountryCode":null}""", null)]
+    public void AnOddButReadableAnswerIsTakenAsTheReaderReadsIt(string answer, string? code)
+    {
+        Settings.GeolocationHost = _server.Start((HttpStatusCode.OK, """{"CountryCode":"IE"}"""), (HttpStatusCode.OK, answer));
+        Lookup();
+
+        Lookup();
+
+        Assert.Equal(code, GeoManager.I.Data!.CountryCode);
+        Assert.False(GeoManager.I.IsUserInEU());
+        Assert.Empty(Host.Logs.Errors);
     }
 
     [Fact]
