@@ -37,6 +37,9 @@ public static class Program
 
         var console = new ConsoleLogSink();
         Log.AddSink(console);
+
+        // The rasteriser's first use is paid on a spare processor while the engine starts.
+        SpriteLoader.WarmUpInBackground();
         StartupTimer.Stage("runtime started and flags read");
         try
         {
