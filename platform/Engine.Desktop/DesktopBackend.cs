@@ -86,6 +86,7 @@ public static class DesktopBackend
         var start = clock.GetTimestamp();
         var frameStart = start;
         TimeSpan? cpuStart = options.WarmUpFrames <= 0 ? Environment.CpuUsage.TotalTime : null, cpuEnd = null;
+        long? uploadsStart = options.WarmUpFrames <= 0 ? 0 : null, uploadsEnd = null;
         while (true)
         {
             if (Raylib.WindowShouldClose())
@@ -158,10 +159,12 @@ public static class DesktopBackend
             if (frames == options.WarmUpFrames)
             {
                 cpuStart = Environment.CpuUsage.TotalTime;
+                uploadsStart = player.TextureUploads;
             }
             else if (last && cpuStart is not null)
             {
                 cpuEnd = Environment.CpuUsage.TotalTime;
+                uploadsEnd = player.TextureUploads;
             }
 
             if (frames == 1)
@@ -181,6 +184,7 @@ public static class DesktopBackend
         if (cpuStart is not null && cpuEnd is null && times.Count > 0)
         {
             cpuEnd = Environment.CpuUsage.TotalTime;
+            uploadsEnd = player.TextureUploads;
         }
 
         var seconds = clock.GetElapsedTime(start, clock.GetTimestamp()).TotalSeconds;
@@ -198,6 +202,7 @@ public static class DesktopBackend
             SteadyBytesPerFrame = allocations.Measured ? allocations.BytesPerFrame : null,
             MeanBytesPerFrame = allocations.Measured ? allocations.MeanBytesPerFrame : null,
             CpuMsPerFrame = cpuEnd - cpuStart is { } cpu && times.Count > 0 ? cpu.TotalMilliseconds / times.Count : null,
+            TextureUploads = uploadsEnd - uploadsStart is { } uploads && times.Count > 0 ? uploads : null,
         };
     }
 
