@@ -75,11 +75,109 @@ internal sealed class DrawListPlayer : IDisposable
 
     public int TextureCount => _textures.Count;
 
+    /// <summary>Whether <see cref="Load"/> has compiled the shaders.</summary>
+    public bool Loaded { get; private set; }
+
     public void Load()
     {
+        Loaded = true;
         _maskShader = Raylib.LoadShaderFromMemory(VertexShader, MaskFragmentShader);
         _cutoffLocation = Raylib.GetShaderLocation(_maskShader, "cutoff");
         _glowShader = Raylib.LoadShaderFromMemory(VertexShader, GlowFragmentShader);
+    }
+
+    /// <summary>
+    /// Draws one small quad of each kind frames are made of into the back buffer, most common first,
+    /// so that software GL compiles their shader variants (one per texture shape, stencil use and
+    /// shader) now instead of in the first frame; <paramref name="stop"/> ends it early. Leaves no
+    /// texture or state behind and presents nothing; the next frame clears what it drew. Returns
+    /// how many kinds were drawn.
+    /// </summary>
+    public int WarmUp(Letterbox view, Func<bool> stop)
+    {
+        var list = new DrawList();
+        var drawn = 0;
+        foreach (var kinds in WarmUpKinds())
+        {
+            if (stop())
+            {
+                break;
+            }
+
+            list.Clear();
+            foreach (var item in kinds)
+            {
+                list.Add(item);
+            }
+
+            Play(list, view);
+            Rlgl.DrawRenderBatchActive();
+            drawn++;
+        }
+
+        _textures.Reset();
+        _view = default;
+        return drawn;
+    }
+
+    /// <summary>
+    /// The warm-up's lists, in the order first frames need them: plain quads in images of other
+    /// and power-of-two sizes, masks and what they show, glows, then the rarer mixes.
+    /// </summary>
+    private static IEnumerable<DrawItem[]> WarmUpKinds()
+    {
+        var other = WarmUpImage(6, 10);
+        var square = WarmUpImage(8, 8);
+        var tall = WarmUpImage(6, 8);
+        var wide = WarmUpImage(8, 6);
+        DrawItem Quad(SpriteImage? image, DrawItemKind kind = DrawItemKind.Quad, SpriteMaskInteraction mask = SpriteMaskInteraction.None, DrawEffect effect = DrawEffect.None) =>
+            new()
+            {
+                Kind = kind,
+                Image = image,
+                Source = image is null ? default : new Rect(0, 0, image.Width, image.Height),
+                P0 = new System.Numerics.Vector2(8, 8),
+                P1 = new System.Numerics.Vector2(72, 8),
+                P2 = new System.Numerics.Vector2(72, 72),
+                P3 = new System.Numerics.Vector2(8, 72),
+                Tint = Color.White,
+                Mask = mask,
+                Effect = effect,
+                AlphaCutoff = 0.1f,
+            };
+        DrawItem[] Masked(SpriteImage? shown, SpriteMaskInteraction mask) =>
+            [Quad(null, DrawItemKind.MaskClear), Quad(other, DrawItemKind.MaskWrite), Quad(shown, mask: mask)];
+
+        yield return [Quad(other)];
+        yield return [Quad(square)];
+        yield return [Quad(tall)];
+        yield return Masked(other, SpriteMaskInteraction.VisibleInsideMask);
+        yield return Masked(other, SpriteMaskInteraction.VisibleOutsideMask);
+        yield return [Quad(other, effect: DrawEffect.Glow)];
+        yield return Masked(null, SpriteMaskInteraction.VisibleOutsideMask);
+        yield return [Quad(wide)];
+        yield return [Quad(null)];
+        yield return Masked(square, SpriteMaskInteraction.VisibleInsideMask);
+        yield return Masked(square, SpriteMaskInteraction.VisibleOutsideMask);
+        yield return [Quad(square, effect: DrawEffect.Glow)];
+        yield return Masked(null, SpriteMaskInteraction.VisibleInsideMask);
+    }
+
+    private static SpriteImage WarmUpImage(int width, int height)
+    {
+        var image = new SpriteImage(width, height);
+        var px = image.Rgba;
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            // Opaque and see-through pixels, as sprites have.
+            var alpha = (byte)((i / 4) % 2 == 0 ? 255 : 0);
+            px[i] = 255;
+            px[i + 1] = 255;
+            px[i + 2] = 255;
+            px[i + 3] = alpha;
+        }
+
+        return image;
     }
 
     /// <summary>Frees the textures of images the last drawn frame did not use.</summary>

@@ -96,7 +96,10 @@ internal sealed class TextureCache : IDisposable
         return entry.Texture.Id;
     }
 
-    public void Dispose()
+    public void Dispose() => Reset();
+
+    /// <summary>Unloads every texture and starts counting frames again, as a new cache would.</summary>
+    public void Reset()
     {
         foreach (var entry in _entries.Values)
         {
@@ -104,6 +107,7 @@ internal sealed class TextureCache : IDisposable
         }
 
         _entries.Clear();
+        _frame = 0;
     }
 
     private unsafe void Upload(SpriteImage image, ref Entry entry)
