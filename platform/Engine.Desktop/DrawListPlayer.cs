@@ -75,6 +75,9 @@ internal sealed class DrawListPlayer : IDisposable
 
     public int TextureCount => _textures.Count;
 
+    /// <summary>Textures sent to the GPU so far, whole or in part.</summary>
+    public long TextureUploads => _textures.Uploads;
+
     /// <summary>Whether <see cref="Load"/> has compiled the shaders.</summary>
     public bool Loaded { get; private set; }
 
@@ -259,6 +262,7 @@ internal sealed class DrawListPlayer : IDisposable
         SetClip(null);
         SetStencil(StencilMode.Off);
         Raylib.EndScissorMode();
+        DrawBars(list, items);
         Raylib.EndBlendMode();
     }
 
@@ -277,6 +281,41 @@ internal sealed class DrawListPlayer : IDisposable
             _glowShader = default;
         }
     }
+
+    /// <summary>
+    /// The bars take what covers the whole view (a popup's dim, a full-screen ad), so they darken with
+    /// it; without such an item they keep the background the window was cleared in.
+    /// </summary>
+    private void DrawBars(DrawList list, ReadOnlySpan<DrawItem> items)
+    {
+        if (!_view.HasBars)
+        {
+            return;
+        }
+
+        var bar = _view.BarColor(items, list.Background);
+        if (bar == list.Background with { A = 1f })
+        {
+            return;
+        }
+
+        var color = new Raylib_cs.Color(ToByte(bar.R), ToByte(bar.G), ToByte(bar.B), (byte)255);
+        if (_view.X > 0)
+        {
+            Raylib.DrawRectangle(0, 0, _view.X, _view.WindowHeight, color);
+            Raylib.DrawRectangle(_view.X + _view.Width, 0, _view.WindowWidth - _view.X - _view.Width, _view.WindowHeight, color);
+        }
+
+        if (_view.Y > 0)
+        {
+            Raylib.DrawRectangle(0, 0, _view.WindowWidth, _view.Y, color);
+            Raylib.DrawRectangle(0, _view.Y + _view.Height, _view.WindowWidth, _view.WindowHeight - _view.Y - _view.Height, color);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
     private void DrawMaskQuad(in DrawItem item, uint texture)
     {
