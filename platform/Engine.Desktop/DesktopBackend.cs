@@ -133,6 +133,7 @@ public static class DesktopBackend
         var start = clock.GetTimestamp();
         var frameStart = start;
         TimeSpan? cpuStart = options.WarmUpFrames <= 0 ? Environment.CpuUsage.TotalTime : null, cpuEnd = null;
+        long? uploadsStart = options.WarmUpFrames <= 0 ? 0 : null, uploadsEnd = null;
         while (true)
         {
             if (Raylib.WindowShouldClose())
@@ -223,10 +224,12 @@ public static class DesktopBackend
             if (frames == options.WarmUpFrames)
             {
                 cpuStart = Environment.CpuUsage.TotalTime;
+                uploadsStart = player.TextureUploads;
             }
             else if (last && cpuStart is not null)
             {
                 cpuEnd = Environment.CpuUsage.TotalTime;
+                uploadsEnd = player.TextureUploads;
             }
 
             if (frames == 1)
@@ -246,6 +249,7 @@ public static class DesktopBackend
         if (cpuStart is not null && cpuEnd is null && times.Count > 0)
         {
             cpuEnd = Environment.CpuUsage.TotalTime;
+            uploadsEnd = player.TextureUploads;
         }
 
         var seconds = clock.GetElapsedTime(start, clock.GetTimestamp()).TotalSeconds;
@@ -263,6 +267,7 @@ public static class DesktopBackend
             SteadyBytesPerFrame = allocations.Measured ? allocations.BytesPerFrame : null,
             MeanBytesPerFrame = allocations.Measured ? allocations.MeanBytesPerFrame : null,
             CpuMsPerFrame = cpuEnd - cpuStart is { } cpu && times.Count > 0 ? cpu.TotalMilliseconds / times.Count : null,
+            TextureUploads = uploadsEnd - uploadsStart is { } uploads && times.Count > 0 ? uploads : null,
         };
     }
 

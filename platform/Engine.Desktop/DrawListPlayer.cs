@@ -75,6 +75,9 @@ internal sealed class DrawListPlayer : IDisposable
 
     public int TextureCount => _textures.Count;
 
+    /// <summary>Textures sent to the GPU so far, whole or in part.</summary>
+    public long TextureUploads => _textures.Uploads;
+
     /// <summary>Whether <see cref="Load"/> has compiled the shaders.</summary>
     public bool Loaded { get; private set; }
 

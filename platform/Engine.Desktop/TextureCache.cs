@@ -23,6 +23,9 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Textures sent to the GPU so far, whole or in part (a frame of an unchanged scene sends none).</summary>
+    public long Uploads { get; private set; }
+
     public void BeginFrame()
     {
         _frame++;
@@ -113,6 +116,7 @@ internal sealed class TextureCache : IDisposable
     private unsafe void Upload(SpriteImage image, ref Entry entry)
     {
         using var timing = StartupTimer.Measure("texture uploads");
+        Uploads++;
         if (entry.Texture.Id != 0 && entry.Texture.Width == image.Width && entry.Texture.Height == image.Height &&
             image.TryGetChangedArea(entry.Version, out var x, out var y, out var w, out var h) && (long)w * h < (long)image.Width * image.Height)
         {
