@@ -74,15 +74,19 @@ public static class DesktopBackend
     /// <summary>Opens the window here; null (said in the log) when there is none.</summary>
     private static DrawListPlayer? OpenWindow(DesktopOptions options)
     {
-        if (DisplayProbe.Problem() is { } problem)
+        using (var probe = DisplayProbe.Open())
         {
-            Log.Error($"The window cannot be opened: {problem}. Run under xvfb-run, or pass --headless.");
-            return null;
+            if (probe.Problem is { } problem)
+            {
+                Log.Error($"The window cannot be opened: {problem}. Run under xvfb-run, or pass --headless.");
+                return null;
+            }
+
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened. Run under xvfb-run, or pass --headless.");

@@ -148,15 +148,19 @@ public sealed class WindowStart : IDisposable
     {
         try
         {
-            if (DisplayProbe.Problem() is { } problem)
+            using (var probe = DisplayProbe.Open())
             {
-                _problem = $"The window cannot be opened: {problem}. Run under xvfb-run, or pass --headless.";
-                return;
+                if (probe.Problem is { } problem)
+                {
+                    _problem = $"The window cannot be opened: {problem}. Run under xvfb-run, or pass --headless.";
+                    return;
+                }
+
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+                Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+                Raylib.InitWindow(_width, _height, _title);
             }
 
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(_width, _height, _title);
             if (!Raylib.IsWindowReady())
             {
                 _problem = "The window could not be opened. Run under xvfb-run, or pass --headless.";

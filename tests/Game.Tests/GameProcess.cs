@@ -68,6 +68,20 @@ public static class GameProcess
     /// <summary>Runs the game; without <paramref name="display"/> it starts with no DISPLAY set and no Xvfb.</summary>
     public static (int ExitCode, string Output) Run(bool window, bool display, params string[] args) => RunOn(DefaultScreen, window, display, args);
 
+    /// <summary>Runs the game with DISPLAY set to <paramref name="display"/> and no Xvfb of its own.</summary>
+    public static (int ExitCode, string Output) RunOnDisplay(string display, params string[] args)
+    {
+        var start = new ProcessStartInfo { FileName = "dotnet" };
+        start.Environment["DISPLAY"] = display;
+        start.ArgumentList.Add(GameDll);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        return WaitOnce(start, args);
+    }
+
     /// <summary>Runs the game in a window on an Xvfb screen of <paramref name="screen"/> ("1280x1920x24") when no display is set.</summary>
     public static (int ExitCode, string Output) RunOn(string screen, params string[] args) => RunOn(screen, window: true, display: true, args);
 
