@@ -1,0 +1,91 @@
+using DrawReplay;
+
+namespace Game.Tests;
+
+/// <summary>The raw replay is only a floor if it draws what the game drew: its frame is compared with the game's screenshot of the same frame.</summary>
+public sealed class ReplayAgreementTests : IDisposable
+{
+    private readonly TempFolder _folder = new("replay-agreement-tests");
+
+    public void Dispose() => _folder.Dispose();
+
+    /// <summary>A 2 x 2 frame against the same frame with one pixel changed: (pixel, channel, change, tolerance, differing, largest).</summary>
+    public static TheoryData<int, int, int, int, int, int> Changes => new()
+    {
+        { 0, 0, 0, 8, 0, 0 },    // the same frame
+        { 1, 0, 8, 8, 0, 8 },    // red off by the tolerance: still the same
+        { 1, 0, 9, 8, 1, 9 },    // one more: a differing pixel
+        { 2, 1, -9, 8, 1, 9 },   // darker counts as much as lighter, green too
+        { 3, 2, -100, 8, 1, 100 },
+        { 3, 2, 1, 0, 1, 1 },    // tolerance 0: any change
+        { 0, 3, 255, 8, 0, 0 },  // alpha is left out: the window is opaque, its PNG need not be
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_changed_pixel_counts_once_it_is_past_the_tolerance(int pixel, int channel, int change, int tolerance, int differing, int largest)
+    {
+        byte[] game = [10, 20, 30, 255, 40, 50, 60, 255, 70, 80, 90, 255, 100, 110, 120, 255];
+        var replayed = (byte[])game.Clone();
+        replayed[pixel * 4 + channel] = (byte)Math.Clamp(replayed[pixel * 4 + channel] + change, 0, 255);
+
+        var result = FrameCheck.Compare(replayed, game, tolerance);
+
+        Assert.Equal(new FrameCheck(differing, 4, largest), result);
+    }
+
+    [Fact]
+    public void A_pixel_off_in_every_channel_is_one_differing_pixel()
+    {
+        var game = new byte[16];
+        byte[] replayed = [50, 50, 50, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+
+        Assert.Equal(new FrameCheck(1, 4, 50), FrameCheck.Compare(replayed, game, 8));
+    }
+
+    [Fact]
+    public void Frames_of_different_sizes_are_refused()
+    {
+        Assert.Throws<ArgumentException>(() => FrameCheck.Compare(new byte[16], new byte[12], 8));
+    }
+
+    /// <summary>
+    /// The sandbox masks its world (mask writes, a mask clear, quads inside the mask) and animates:
+    /// the list and the screenshot are of the same frame, so the two must match pixel for pixel.
+    /// </summary>
+    [WindowFact]
+    public void The_replay_draws_the_frame_the_game_drew_and_tells_another_frame_apart()
+    {
+        var (list, shot) = GameFrame("Sandbox", 90);
+        var (_, other) = GameFrame("Sample", 90);
+
+        var (same, sameOutput) = GameProcess.RunReplay(list, "--check", shot);
+        var (different, differentOutput) = GameProcess.RunReplay(list, "--check", other);
+
+        Assert.True(same == 0, sameOutput);
+        Assert.Contains("same frame: 0 of 518400 pixels differ", sameOutput);
+        Assert.True(different == 1, differentOutput);
+        Assert.Contains("DIFFERENT frame", differentOutput);
+    }
+
+    [WindowFact]
+    public void A_missing_screenshot_is_a_file_problem_not_a_difference()
+    {
+        var (list, _) = GameFrame("Sample", 40);
+
+        var (code, output) = GameProcess.RunReplay(list, "--check", Path.Combine(_folder.Path, "none.png"));
+
+        Assert.True(code == 2, output);
+        Assert.Contains("does not exist", output);
+    }
+
+    private (string List, string Shot) GameFrame(string scene, int frame)
+    {
+        var list = Path.Combine(_folder.Path, scene + ".drawlist");
+        var shot = Path.Combine(_folder.Path, scene + ".png");
+        var (code, output) = GameProcess.Run(window: true, "--scene", scene, "--fps", "0", "--frames", frame.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--seed", "1", "--data-dir", Path.Combine(_folder.Path, scene), "--dump-draw-list", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), list, "--screenshot", shot);
+        Assert.True(code == 0, output);
+        return (list, shot);
+    }
+}
