@@ -130,6 +130,9 @@ public static class Program
                 return 1;
             }
 
+            // The window opens on its own thread while the scene loads; nothing shows before the first frame.
+            using var window = arguments.Headless ? null : WindowStart.Begin(settings.Title, WindowWidth(arguments, settings), WindowHeight(arguments, settings));
+
             // The start-up scene starts the shell itself; any other first scene needs it now.
             if (!string.Equals(scene, settings.StartScene, StringComparison.Ordinal))
             {
@@ -152,7 +155,7 @@ public static class Program
             var dump = arguments.DumpDrawLists.Count == 0 ? null : new DrawListDump(runtime, arguments.DumpDrawLists);
             var player = walkthrough is null ? null : new WalkthroughPlayer(walkthrough);
             player?.Start();
-            var code = arguments.Headless ? RunHeadless(runtime, clock!, arguments, player, dump) : RunWindow(runtime, settings, arguments, player, dump);
+            var code = arguments.Headless ? RunHeadless(runtime, clock!, arguments, player, dump) : RunWindow(runtime, settings, arguments, player, dump, window);
             if (signals.Received is { } signal)
             {
                 // The window loop leaves the quit to the engine's disposal; run it here so it is done before the exit.
@@ -304,14 +307,19 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(Runtime runtime, ProjectSettings settings, GameArguments arguments, WalkthroughPlayer? player, DrawListDump? dump)
+    private static int WindowWidth(GameArguments arguments, ProjectSettings settings) => arguments.Window?.Width ?? settings.WindowWidth;
+
+    private static int WindowHeight(GameArguments arguments, ProjectSettings settings) => arguments.Window?.Height ?? settings.WindowHeight;
+
+    private static int RunWindow(Runtime runtime, ProjectSettings settings, GameArguments arguments, WalkthroughPlayer? player, DrawListDump? dump, WindowStart? window)
     {
         var recorder = arguments.Record is null ? null : new WalkthroughRecorder();
         var stats = DesktopBackend.Run(runtime, new DesktopOptions
         {
             Title = settings.Title,
-            Width = arguments.Window?.Width ?? settings.WindowWidth,
-            Height = arguments.Window?.Height ?? settings.WindowHeight,
+            Width = WindowWidth(arguments, settings),
+            Height = WindowHeight(arguments, settings),
+            OpenedAhead = window,
             TargetFps = arguments.TargetFps,
             MaxFrames = arguments.Frames ?? 0,
             ScreenshotPath = arguments.Screenshot,

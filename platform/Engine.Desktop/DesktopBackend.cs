@@ -21,6 +21,59 @@ public static class DesktopBackend
     /// </summary>
     public static FrameStats? Run(Runtime runtime, DesktopOptions options)
     {
+        var ahead = options.OpenedAhead is { } start && start.Matches(options) ? start : null;
+        string? problem = null;
+        switch (ahead?.WaitUntilOpen(out problem))
+        {
+            case WindowStart.Outcome.Failed:
+                Log.Error(problem!);
+                return null;
+            case WindowStart.Outcome.OpenHere:
+                ahead = null;
+                break;
+        }
+
+        using var player = ahead?.Player ?? OpenWindow(options);
+        if (player is null)
+        {
+            return null;
+        }
+
+        if (ahead is not null)
+        {
+            StartupTimer.Stage("window open");
+        }
+
+        using var audio = DesktopAudio.Start(runtime);
+        StartupTimer.Stage("audio started");
+        try
+        {
+            if (ahead is null)
+            {
+                SetUp(options);
+                player.Load();
+                StartupTimer.Stage("shaders loaded");
+            }
+
+            return Loop(runtime, options, player, audio, ahead);
+        }
+        finally
+        {
+            runtime.Quit();
+            audio.Stop();
+
+            // A window still held by its own thread is taken first, so it is closed from here.
+            if (ahead is null || ahead.TryTake())
+            {
+                player.Dispose();
+                Raylib.CloseWindow();
+            }
+        }
+    }
+
+    /// <summary>Opens the window here; null (said in the log) when there is none.</summary>
+    private static DrawListPlayer? OpenWindow(DesktopOptions options)
+    {
         if (DisplayProbe.Problem() is { } problem)
         {
             Log.Error($"The window cannot be opened: {problem}. Run under xvfb-run, or pass --headless.");
@@ -37,28 +90,22 @@ public static class DesktopBackend
         }
 
         StartupTimer.Stage("window opened");
-        using var player = new DrawListPlayer();
-        using var audio = DesktopAudio.Start(runtime);
-        StartupTimer.Stage("audio started");
-        try
-        {
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(135, 240);
-            Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
-            player.Load();
-            StartupTimer.Stage("shaders loaded");
-            return Loop(runtime, options, player, audio);
-        }
-        finally
-        {
-            runtime.Quit();
-            audio.Stop();
-            player.Dispose();
-            Raylib.CloseWindow();
-        }
+        return new DrawListPlayer();
     }
 
-    private static FrameStats Loop(Runtime runtime, DesktopOptions options, DrawListPlayer player, DesktopAudio audio)
+    private static void SetUp(DesktopOptions options)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(135, 240);
+        Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
+    }
+
+    /// <summary>
+    /// The frame loop. A window opened <paramref name="ahead"/> is taken over just before the first
+    /// frame is drawn: until then its thread may still be compiling shaders, and the first step,
+    /// which needs no drawing, runs meanwhile.
+    /// </summary>
+    private static FrameStats? Loop(Runtime runtime, DesktopOptions options, DrawListPlayer player, DesktopAudio audio, WindowStart? ahead)
     {
         var screen = runtime.GetService<ScreenState>();
         var list = runtime.GetService<DrawList>();
@@ -86,6 +133,7 @@ public static class DesktopBackend
         var start = clock.GetTimestamp();
         var frameStart = start;
         TimeSpan? cpuStart = options.WarmUpFrames <= 0 ? Environment.CpuUsage.TotalTime : null, cpuEnd = null;
+        long? uploadsStart = options.WarmUpFrames <= 0 ? 0 : null, uploadsEnd = null;
         while (true)
         {
             if (Raylib.WindowShouldClose())
@@ -121,6 +169,11 @@ public static class DesktopBackend
             }
 
             var workStart = clock.GetTimestamp();
+            if (frames == 0)
+            {
+                ahead?.StopWarmingUp();
+            }
+
             input.Poll(runtime, view);
             runtime.Step();
             if (frames == 0)
@@ -131,6 +184,19 @@ public static class DesktopBackend
             audio.Update();
             frames++;
             var last = (options.MaxFrames > 0 && frames >= options.MaxFrames) || runtime.QuitRequested || runtime.IsQuitting;
+
+            if (ahead is not null && frames == 1)
+            {
+                if (!ahead.TryTake())
+                {
+                    Log.Error("The window opened ahead could not be drawn in.");
+                    return null;
+                }
+
+                SetUp(options);
+                StartupTimer.Stage("window taken over from its opening thread");
+                Log.Info(ahead.Describe());
+            }
 
             Raylib.BeginDrawing();
             Draw(list, player, view);
@@ -158,10 +224,12 @@ public static class DesktopBackend
             if (frames == options.WarmUpFrames)
             {
                 cpuStart = Environment.CpuUsage.TotalTime;
+                uploadsStart = player.TextureUploads;
             }
             else if (last && cpuStart is not null)
             {
                 cpuEnd = Environment.CpuUsage.TotalTime;
+                uploadsEnd = player.TextureUploads;
             }
 
             if (frames == 1)
@@ -181,6 +249,7 @@ public static class DesktopBackend
         if (cpuStart is not null && cpuEnd is null && times.Count > 0)
         {
             cpuEnd = Environment.CpuUsage.TotalTime;
+            uploadsEnd = player.TextureUploads;
         }
 
         var seconds = clock.GetElapsedTime(start, clock.GetTimestamp()).TotalSeconds;
@@ -198,6 +267,7 @@ public static class DesktopBackend
             SteadyBytesPerFrame = allocations.Measured ? allocations.BytesPerFrame : null,
             MeanBytesPerFrame = allocations.Measured ? allocations.MeanBytesPerFrame : null,
             CpuMsPerFrame = cpuEnd - cpuStart is { } cpu && times.Count > 0 ? cpu.TotalMilliseconds / times.Count : null,
+            TextureUploads = uploadsEnd - uploadsStart is { } uploads && times.Count > 0 ? uploads : null,
         };
     }
 

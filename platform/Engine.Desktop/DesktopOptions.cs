@@ -21,6 +21,12 @@ public sealed class DesktopOptions
     /// <summary>Frames the closing frame figures leave out (textures and shaders load, scenes settle).</summary>
     public int WarmUpFrames { get; init; } = FrameStats.WarmUpFrames;
 
+    /// <summary>
+    /// A window <see cref="WindowStart.Begin"/> started opening with this title and size while the game
+    /// loaded; null (or a start with other settings) opens the window when the game runs.
+    /// </summary>
+    public WindowStart? OpenedAhead { get; init; }
+
     /// <summary>Called after each frame is presented, with the frame's number (1 for the first).</summary>
     public Action<int>? FrameDone { get; init; }
 }

@@ -75,11 +75,112 @@ internal sealed class DrawListPlayer : IDisposable
 
     public int TextureCount => _textures.Count;
 
+    /// <summary>Textures sent to the GPU so far, whole or in part.</summary>
+    public long TextureUploads => _textures.Uploads;
+
+    /// <summary>Whether <see cref="Load"/> has compiled the shaders.</summary>
+    public bool Loaded { get; private set; }
+
     public void Load()
     {
+        Loaded = true;
         _maskShader = Raylib.LoadShaderFromMemory(VertexShader, MaskFragmentShader);
         _cutoffLocation = Raylib.GetShaderLocation(_maskShader, "cutoff");
         _glowShader = Raylib.LoadShaderFromMemory(VertexShader, GlowFragmentShader);
+    }
+
+    /// <summary>
+    /// Draws one small quad of each kind frames are made of into the back buffer, most common first,
+    /// so that software GL compiles their shader variants (one per texture shape, stencil use and
+    /// shader) now instead of in the first frame; <paramref name="stop"/> ends it early. Leaves no
+    /// texture or state behind and presents nothing; the next frame clears what it drew. Returns
+    /// how many kinds were drawn.
+    /// </summary>
+    public int WarmUp(Letterbox view, Func<bool> stop)
+    {
+        var list = new DrawList();
+        var drawn = 0;
+        foreach (var kinds in WarmUpKinds())
+        {
+            if (stop())
+            {
+                break;
+            }
+
+            list.Clear();
+            foreach (var item in kinds)
+            {
+                list.Add(item);
+            }
+
+            Play(list, view);
+            Rlgl.DrawRenderBatchActive();
+            drawn++;
+        }
+
+        _textures.Reset();
+        _view = default;
+        return drawn;
+    }
+
+    /// <summary>
+    /// The warm-up's lists, in the order first frames need them: plain quads in images of other
+    /// and power-of-two sizes, masks and what they show, glows, then the rarer mixes.
+    /// </summary>
+    private static IEnumerable<DrawItem[]> WarmUpKinds()
+    {
+        var other = WarmUpImage(6, 10);
+        var square = WarmUpImage(8, 8);
+        var tall = WarmUpImage(6, 8);
+        var wide = WarmUpImage(8, 6);
+        DrawItem Quad(SpriteImage? image, DrawItemKind kind = DrawItemKind.Quad, SpriteMaskInteraction mask = SpriteMaskInteraction.None, DrawEffect effect = DrawEffect.None) =>
+            new()
+            {
+                Kind = kind,
+                Image = image,
+                Source = image is null ? default : new Rect(0, 0, image.Width, image.Height),
+                P0 = new System.Numerics.Vector2(8, 8),
+                P1 = new System.Numerics.Vector2(72, 8),
+                P2 = new System.Numerics.Vector2(72, 72),
+                P3 = new System.Numerics.Vector2(8, 72),
+                Tint = Color.White,
+                Mask = mask,
+                Effect = effect,
+                AlphaCutoff = 0.1f,
+            };
+        DrawItem[] Masked(SpriteImage? shown, SpriteMaskInteraction mask) =>
+            [Quad(null, DrawItemKind.MaskClear), Quad(other, DrawItemKind.MaskWrite), Quad(shown, mask: mask)];
+
+        yield return [Quad(other)];
+        yield return [Quad(square)];
+        yield return [Quad(tall)];
+        yield return Masked(other, SpriteMaskInteraction.VisibleInsideMask);
+        yield return Masked(other, SpriteMaskInteraction.VisibleOutsideMask);
+        yield return [Quad(other, effect: DrawEffect.Glow)];
+        yield return Masked(null, SpriteMaskInteraction.VisibleOutsideMask);
+        yield return [Quad(wide)];
+        yield return [Quad(null)];
+        yield return Masked(square, SpriteMaskInteraction.VisibleInsideMask);
+        yield return Masked(square, SpriteMaskInteraction.VisibleOutsideMask);
+        yield return [Quad(square, effect: DrawEffect.Glow)];
+        yield return Masked(null, SpriteMaskInteraction.VisibleInsideMask);
+    }
+
+    private static SpriteImage WarmUpImage(int width, int height)
+    {
+        var image = new SpriteImage(width, height);
+        var px = image.Rgba;
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            // Opaque and see-through pixels, as sprites have.
+            var alpha = (byte)((i / 4) % 2 == 0 ? 255 : 0);
+            px[i] = 255;
+            px[i + 1] = 255;
+            px[i + 2] = 255;
+            px[i + 3] = alpha;
+        }
+
+        return image;
     }
 
     /// <summary>Frees the textures of images the last drawn frame did not use.</summary>
@@ -161,6 +262,7 @@ internal sealed class DrawListPlayer : IDisposable
         SetClip(null);
         SetStencil(StencilMode.Off);
         Raylib.EndScissorMode();
+        DrawBars(list, items);
         Raylib.EndBlendMode();
     }
 
@@ -179,6 +281,41 @@ internal sealed class DrawListPlayer : IDisposable
             _glowShader = default;
         }
     }
+
+    /// <summary>
+    /// The bars take what covers the whole view (a popup's dim, a full-screen ad), so they darken with
+    /// it; without such an item they keep the background the window was cleared in.
+    /// </summary>
+    private void DrawBars(DrawList list, ReadOnlySpan<DrawItem> items)
+    {
+        if (!_view.HasBars)
+        {
+            return;
+        }
+
+        var bar = _view.BarColor(items, list.Background);
+        if (bar == list.Background with { A = 1f })
+        {
+            return;
+        }
+
+        var color = new Raylib_cs.Color(ToByte(bar.R), ToByte(bar.G), ToByte(bar.B), (byte)255);
+        if (_view.X > 0)
+        {
+            Raylib.DrawRectangle(0, 0, _view.X, _view.WindowHeight, color);
+            Raylib.DrawRectangle(_view.X + _view.Width, 0, _view.WindowWidth - _view.X - _view.Width, _view.WindowHeight, color);
+        }
+
+        if (_view.Y > 0)
+        {
+            Raylib.DrawRectangle(0, 0, _view.WindowWidth, _view.Y, color);
+            Raylib.DrawRectangle(0, _view.Y + _view.Height, _view.WindowWidth, _view.WindowHeight - _view.Y - _view.Height, color);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
     private void DrawMaskQuad(in DrawItem item, uint texture)
     {

@@ -23,11 +23,15 @@ public sealed record FrameStats(int Frames, double Seconds, int SteadyFrames, Fr
     /// </summary>
     public double? CpuMsPerFrame { get; init; }
 
+    /// <summary>Textures sent to the GPU, whole or in part, over the measured frames; null when no frame was measured.</summary>
+    public long? TextureUploads { get; init; }
+
     public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
 
     public double SteadyFramesPerSecond => Frame.Mean > 0 ? 1000 / Frame.Mean : 0;
 
     public override string ToString() =>
         $"{Frames} frames in {Seconds:0.00} s ({FramesPerSecond:0.0} fps); after warm-up, over {SteadyFrames} frames ({SteadyFramesPerSecond:0.0} fps): " +
-        $"frame {Frame}; work {Work}" + (CpuMsPerFrame is { } cpu ? $"; processor {cpu:0.000} ms a frame" : "") + (SteadyBytesPerFrame is { } bytes ? $"; {bytes:0.#} bytes allocated a frame ({MeanBytesPerFrame:0.#} over the whole run)" : "");
+        $"frame {Frame}; work {Work}" + (CpuMsPerFrame is { } cpu ? $"; processor {cpu:0.000} ms a frame" : "") + (SteadyBytesPerFrame is { } bytes ? $"; {bytes:0.#} bytes allocated a frame ({MeanBytesPerFrame:0.#} over the whole run)" : "") +
+        (TextureUploads is { } uploads ? $"; {uploads} texture uploads" : "");
 }

@@ -23,6 +23,9 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Textures sent to the GPU so far, whole or in part (a frame of an unchanged scene sends none).</summary>
+    public long Uploads { get; private set; }
+
     public void BeginFrame()
     {
         _frame++;
@@ -96,7 +99,10 @@ internal sealed class TextureCache : IDisposable
         return entry.Texture.Id;
     }
 
-    public void Dispose()
+    public void Dispose() => Reset();
+
+    /// <summary>Unloads every texture and starts counting frames again, as a new cache would.</summary>
+    public void Reset()
     {
         foreach (var entry in _entries.Values)
         {
@@ -104,11 +110,13 @@ internal sealed class TextureCache : IDisposable
         }
 
         _entries.Clear();
+        _frame = 0;
     }
 
     private unsafe void Upload(SpriteImage image, ref Entry entry)
     {
         using var timing = StartupTimer.Measure("texture uploads");
+        Uploads++;
         if (entry.Texture.Id != 0 && entry.Texture.Width == image.Width && entry.Texture.Height == image.Height &&
             image.TryGetChangedArea(entry.Version, out var x, out var y, out var w, out var h) && (long)w * h < (long)image.Width * image.Height)
         {

@@ -7,7 +7,8 @@ namespace Game.Scripts;
 
 /// <summary>
 /// A wearable item in the pet home's list: owned (a tap puts it on or takes it off), for sale (a
-/// tap buys it with coins) or locked (a tap says how to win it).
+/// tap buys it with coins) or locked (a tap says how to win it). The item the capybara wears carries
+/// the worn mark.
 /// </summary>
 public sealed class PetItemCellView_Equipment : RecyclingListCell
 {
@@ -21,6 +22,7 @@ public sealed class PetItemCellView_Equipment : RecyclingListCell
     [Authored] private UiImage? _lockImage = null;
     [Authored] private SceneObject? _coinPanel = null;
     [Authored] private UiText? _priceText = null;
+    [Authored] private SceneObject? _wornMark = null;
 
     private PetItemDataConfig_Equipment? _config;
     private PetItemData? _data;
@@ -31,6 +33,9 @@ public sealed class PetItemCellView_Equipment : RecyclingListCell
     public PetItemDataConfig_Equipment? Config => _config;
 
     public bool IsOwned => _data is not null;
+
+    /// <summary>Whether the cell shows its worn mark.</summary>
+    public bool IsWornShown => _wornMark is not null && _wornMark.ActiveSelf;
 
     public void Init(PetItemDataConfig_Equipment config)
     {
@@ -66,7 +71,11 @@ public sealed class PetItemCellView_Equipment : RecyclingListCell
 
         _lockImage?.Owner.SetActive(locked);
         _coinPanel?.SetActive(forSale);
+        RefreshWorn();
     }
+
+    private void RefreshWorn() =>
+        _wornMark?.SetActive(_data is not null && _config is not null && PetManager.I.EquippedItemConfigs.Contains(_config));
 
     protected override void OnCreated() => _button?.OnClick.AddListener(OnClick);
 
@@ -76,12 +85,16 @@ public sealed class PetItemCellView_Equipment : RecyclingListCell
     {
         PetManager.OnItemPurchased += OnItemPurchased;
         PetManager.OnItemUnlocked += OnItemUnlocked;
+        PetManager.OnItemEquipped += OnWornChanged;
+        PetManager.OnItemUnEquipped += OnWornChanged;
     }
 
     protected override void OnDisabled()
     {
         PetManager.OnItemPurchased -= OnItemPurchased;
         PetManager.OnItemUnlocked -= OnItemUnlocked;
+        PetManager.OnItemEquipped -= OnWornChanged;
+        PetManager.OnItemUnEquipped -= OnWornChanged;
     }
 
     /// <summary>The text of a locked level item: the level's number as the level list shows it, or a plain text when no level is named.</summary>
@@ -103,6 +116,9 @@ public sealed class PetItemCellView_Equipment : RecyclingListCell
         Init(config);
         NoticePopup.Show(new NoticePopupModel(Localization.Get(PurchaseSuccessfulKey), config.Icon, false, null));
     }
+
+    // Putting an item on can take another off the same slot, so every cell looks again.
+    private void OnWornChanged(PetItemDataConfig_Equipment config) => RefreshWorn();
 
     private void OnItemUnlocked(int id)
     {

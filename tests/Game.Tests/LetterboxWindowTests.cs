@@ -30,6 +30,21 @@ public sealed class LetterboxWindowTests
     }
 
     [WindowFact]
+    public void An_open_popup_dims_the_bars_as_it_dims_the_view()
+    {
+        using var shot = Screenshot("960x600", "1280x1024x24", "GiftSandbox");
+
+        // The view's top corners show only the dim over the background; the bars must match them.
+        var dimmed = shot.GetPixel(315, 10);
+        Assert.False(Near(dimmed, SKColor.Parse("#FFF3E0")), $"the view is not dimmed: {dimmed}");
+        for (var y = 10; y < 600; y += 50)
+        {
+            Assert.True(Near(shot.GetPixel(150, y), dimmed), $"left bar at (150, {y}) is {shot.GetPixel(150, y)}, the dimmed view {dimmed}");
+            Assert.True(Near(shot.GetPixel(800, y), dimmed), $"right bar at (800, {y}) is {shot.GetPixel(800, y)}, the dimmed view {dimmed}");
+        }
+    }
+
+    [WindowFact]
     public void A_window_at_the_reference_size_draws_the_view_at_full_size()
     {
         using var shot = Screenshot("1080x1920", "1280x2000x24", "Sandbox");

@@ -55,6 +55,19 @@ public sealed class PerformanceFlagTests : IDisposable
         Assert.NotEmpty(DrawListFile.Read(file).Items);
     }
 
+    [WindowFact]
+    public void Steady_window_frames_of_an_unchanged_screen_send_no_texture()
+    {
+        // The services panels with their consent form open (it opens about a second in): text, nine-sliced
+        // panels and buttons that stay as they are, so nothing may be sent to the GPU again.
+        var (code, output) = GameProcess.Run(window: true, "--scene", "ServicesPanels", "--fps", "60", "--frames", "200", "--warm-up", "150", "--seed", "1",
+            "--data-dir", Path.Combine(_folder.Path, "data"));
+
+        Assert.True(code == 0, output);
+        Assert.Contains("Consent form shown", output);
+        Assert.Matches(@"after warm-up, over 50 frames.*; 0 texture uploads", output);
+    }
+
     [Fact]
     public void Several_frames_go_each_to_its_file_in_any_order_up_to_the_last()
     {

@@ -93,6 +93,39 @@ public sealed class LevelPlayTests : LevelTest
         Assert.Empty(Host.Logs.Warnings);
     }
 
+    public static TheoryData<string, string> LevelScenesInEveryLanguage()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var scene in LevelScenes())
+        {
+            data.Add(scene, "English");
+            data.Add(scene, "Vietnamese");
+        }
+
+        return data;
+    }
+
+    // A caption shrunk to fit reads smaller than its neighbours: every line of a hint fits its row at the authored size.
+    [Theory]
+    [MemberData(nameof(LevelScenesInEveryLanguage))]
+    public void TheHintsCaptionsAllReadAtTheirAuthoredSize(string scene, string language)
+    {
+        StartLevel(scene);
+        Localization.SetLanguage(language);
+        try
+        {
+            var popup = UIManager.I.Open<HintPopup>(HintPopup.ViewId);
+            Host.Step(2);
+            var captions = popup!.CurrentHint!.GetComponentsInChildren<UiText>().Where(t => t.Owner.Name == "Caption").ToArray();
+            Assert.NotEmpty(captions);
+            Assert.All(captions, c => Assert.True(c.DrawnFontSize == c.FontSize, $"{c.Owner.Path} \"{c.Text}\" is drawn at {c.DrawnFontSize}, not {c.FontSize}"));
+        }
+        finally
+        {
+            Localization.SetLanguage("English");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(LevelScenes))]
     public void RandomTouchesNeverBreakALevel(string scene)

@@ -30,17 +30,29 @@ internal sealed class AssetStore : IRuntimeService
     }
 
     /// <summary>The file's parsed tree, read and parsed on first use; callable from any thread.</summary>
-    public ParsedText ReadParsed(string fullPath) => _parsed.GetOrAdd(fullPath, static path =>
+    public ParsedText ReadParsed(string fullPath) => _parsed.GetOrAdd(fullPath, static (path, store) =>
     {
+        ParsedText parsed;
         try
         {
-            return YamlReader.Parse(File.ReadAllText(path));
+            parsed = YamlReader.Parse(File.ReadAllText(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return ParsedText.Failed($"the file could not be read ({e.Message}).", 0);
         }
-    });
+
+        // What the file names is likely loaded next: its sprites and assets are read ahead meanwhile.
+        if (parsed.Ok)
+        {
+            SpritePrefetch.Follow(store, parsed.Root);
+        }
+
+        return parsed;
+    }, this);
+
+    /// <summary>The full path an asset reference names ("sprites/x.svg"), or null; callable from any thread.</summary>
+    internal string? ResolveAssetPath(string path) => ResolveAsset(path);
 
     /// <summary>"scenes/Sample.scene.yaml" for a file inside the assets folder.</summary>
     public string Relative(string fullPath) => Path.GetRelativePath(AssetsRoot, fullPath).Replace('\\', '/');

@@ -11,6 +11,7 @@ public static class SoundSynth
     /// <summary>Renders the definition; a bad note is logged and rests, so this never throws on authored data.</summary>
     public static AudioClip Render(SoundDefinition definition, string name)
     {
+        using var timing = StartupTimer.Measure("sound synthesis");
         var errors = new List<string>();
         var natural = NaturalLength(definition, errors);
         if (natural > MaxSeconds || definition.Length > MaxSeconds)
@@ -23,16 +24,17 @@ public static class SoundSynth
 
         var frames = FramesOf(length);
         var mix = new float[Math.Max(frames, FramesOf(natural))];
-        var voiceBuffer = new float[mix.Length];
-        foreach (var voice in definition.Voices)
+        var voices = definition.Voices;
+        var rendered = RenderVoices(voices, mix.Length);
+        for (var v = 0; v < voices.Count; v++)
         {
-            if (voice is null)
+            if (voices[v] is not { } voice)
             {
                 continue;
             }
 
-            Array.Clear(voiceBuffer);
-            RenderVoice(voice, voiceBuffer);
+            // Mixed in the voices' order, so the sum is the same however they were rendered.
+            var voiceBuffer = rendered[v];
             var gain = Finite(voice.Volume) * Finite(definition.Volume);
             for (var i = 0; i < mix.Length; i++)
             {
@@ -55,6 +57,43 @@ public static class SoundSynth
 
         var samples = mix.Length == frames ? mix : mix.AsSpan(0, frames).ToArray();
         return new AudioClip(name, SampleRate, 1, samples, length);
+    }
+
+    /// <summary>Voices rendered at once from this many frames of them (music); shorter sounds render in turn.</summary>
+    internal const int ParallelFrames = SampleRate * 2;
+
+    /// <summary>
+    /// Each voice into its own buffer. A voice depends on nothing but itself (its noise has its own
+    /// seed), so long sounds render their voices on several threads with the same samples.
+    /// </summary>
+    private static float[][] RenderVoices(IReadOnlyList<SoundVoice?> voices, int length)
+    {
+        var buffers = new float[voices.Count][];
+        var work = (long)length * voices.Count;
+        if (voices.Count < 2 || work < ParallelFrames)
+        {
+            for (var v = 0; v < voices.Count; v++)
+            {
+                buffers[v] = Render(voices[v], length);
+            }
+
+            return buffers;
+        }
+
+        Parallel.For(0, voices.Count, v => buffers[v] = Render(voices[v], length));
+        return buffers;
+    }
+
+    private static float[] Render(SoundVoice? voice, int length)
+    {
+        if (voice is null)
+        {
+            return [];
+        }
+
+        var buffer = new float[length];
+        RenderVoice(voice, buffer);
+        return buffer;
     }
 
     private static int FramesOf(double seconds) => (int)Math.Ceiling(seconds * SampleRate - 1e-9);

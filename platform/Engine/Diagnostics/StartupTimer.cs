@@ -13,7 +13,12 @@ public static class StartupTimer
     private static readonly object Gate = new();
     private static readonly Dictionary<string, (double Ms, int Count)> Sums = [];
     private static double _lastMs = -1;
+    private static double _lastJitMs;
+    private static long _lastJitMethods;
     private static bool _done;
+
+    [ThreadStatic]
+    private static bool _aside;
 
     /// <summary>Milliseconds since the process started.</summary>
     public static double SinceLaunchMs
@@ -49,7 +54,13 @@ public static class StartupTimer
         {
             since = _lastMs < 0 ? now : now - _lastMs;
             _lastMs = now;
-            sums = Sums.Count == 0 ? "" : "; of which " + string.Join(", ", Sums.Select(s => $"{s.Key} {s.Value.Ms:0} ms ({s.Value.Count})"));
+            // Methods compiled at run time (the rest come precompiled), on every thread.
+            var jitMs = System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds;
+            var jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
+            Sums["JIT"] = (jitMs - _lastJitMs, (int)(jitMethods - _lastJitMethods));
+            _lastJitMs = jitMs;
+            _lastJitMethods = jitMethods;
+            sums = "; of which " + string.Join(", ", Sums.Select(s => $"{s.Key} {s.Value.Ms:0} ms ({s.Value.Count})"));
             Sums.Clear();
         }
 
@@ -69,7 +80,23 @@ public static class StartupTimer
     }
 
     /// <summary>Times a piece of work that belongs to a sum (dispose the result when the work ends).</summary>
-    public static Span Measure(string sum) => Active ? new Span(sum, Stopwatch.GetTimestamp()) : default;
+    public static Span Measure(string sum) => Active && !_aside ? new Span(sum, Stopwatch.GetTimestamp()) : default;
+
+    /// <summary>
+    /// Until the result is disposed, this thread's work is left out of the sums: work done ahead on
+    /// another thread (drawing once to compile shaders) is not the stage's own.
+    /// </summary>
+    public static Aside SetAside()
+    {
+        var was = _aside;
+        _aside = true;
+        return new Aside(was);
+    }
+
+    public readonly struct Aside(bool was) : IDisposable
+    {
+        public void Dispose() => _aside = was;
+    }
 
     public readonly struct Span(string? sum, long start) : IDisposable
     {

@@ -76,8 +76,26 @@ public static class SpriteLoader
     }
 
     /// <summary>An SVG file from the raster cache when an earlier run rasterised the same bytes, else rasterised now (and cached).</summary>
-    private static Sprite LoadSvg(string fullPath, string name, SpriteImportSettings settings) =>
-        CachedSvg(File.ReadAllBytes(fullPath), name, () => CreateSvg(fullPath), settings);
+    private static Sprite LoadSvg(string fullPath, string name, SpriteImportSettings settings)
+    {
+        SpritePrefetch.WaitFor(fullPath);
+        return CachedSvg(File.ReadAllBytes(fullPath), name, () => CreateSvg(fullPath), settings);
+    }
+
+    /// <summary>Rasterises an SVG file into the raster cache unless it is there already (reading ahead; errors are thrown).</summary>
+    internal static void Rasterise(string fullPath) => Rasterise(fullPath, SpriteRasterCache.Folder);
+
+    internal static void Rasterise(string fullPath, string? folder)
+    {
+        var bytes = File.ReadAllBytes(fullPath);
+        if (SpriteRasterCache.Contains(folder, bytes))
+        {
+            return;
+        }
+
+        var (image, width, height) = Rasterise(() => CreateSvg(fullPath));
+        SpriteRasterCache.Write(folder, bytes, image, width, height);
+    }
 
     private static Sprite CachedSvg(byte[] bytes, string name, Func<SKSvg> create, SpriteImportSettings settings)
     {

@@ -65,6 +65,24 @@ public static class SpriteRasterCache
         }
     }
 
+    /// <summary>Whether an entry for these bytes is on disk (it may still be unreadable: reading decides).</summary>
+    internal static bool Contains(string? folder, ReadOnlySpan<byte> svg)
+    {
+        if (string.IsNullOrEmpty(folder))
+        {
+            return false;
+        }
+
+        try
+        {
+            return File.Exists(System.IO.Path.Combine(folder, Key(svg)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
     internal static void Write(ReadOnlySpan<byte> svg, SpriteImage image, float width, float height) =>
         Write(Folder, svg, image, width, height);
 

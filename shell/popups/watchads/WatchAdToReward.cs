@@ -135,5 +135,11 @@ public sealed class WatchAdToReward : WatchAdBasePopup, IWatchAds
         {
             _hintCountText.Text = UserData.I.Hint.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+
+        // With no hint items the button shows it can do nothing.
+        if (_btnUseHint.IsAlive())
+        {
+            _btnUseHint.Interactable = UserData.I.Hint > 0;
+        }
     }
 }

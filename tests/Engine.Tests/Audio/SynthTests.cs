@@ -145,6 +145,32 @@ public sealed class SynthTests : IDisposable
         Assert.True(_host.Logs.Contains("longer than", LogLevel.Error));
     }
 
+    [Fact]
+    public void A_long_sound_whose_voices_render_side_by_side_mixes_the_same_samples_as_one_voice_at_a_time()
+    {
+        // Long enough for its voices to render on several threads; noise and chords included.
+        SoundVoice[] voices =
+        [
+            new() { Wave = Waveform.Triangle, Notes = ["E5", "G5*2", "C6", "-", "A5"], NoteLength = 0.5, Release = 0.2, LowPass = 2500, Volume = 0.7f },
+            new() { Wave = Waveform.Sine, Notes = ["C4+E4+G4*4", "A3+C4+E4*4"], NoteLength = 0.4, Release = 0.6, TremoloDepth = 0.3f, TremoloRate = 5 },
+            new() { Wave = Waveform.Noise, Duration = 2.5, Seed = 7, Slide = -3, Volume = 0.2f },
+        ];
+        var mixed = new SoundDefinition { Voices = [.. voices], Volume = 0.5f, Length = 4 }.GetClip();
+        Assert.True(mixed.FrameCount * voices.Length >= SoundSynth.ParallelFrames);
+
+        var alone = voices.Select(v => new SoundDefinition { Voices = [v], Volume = 0.5f, Length = 4 }.GetClip()).ToArray();
+        var expected = new float[mixed.FrameCount];
+        foreach (var clip in alone)
+        {
+            for (var i = 0; i < clip.Samples.Length; i++)
+            {
+                expected[i] += clip.Samples[i];
+            }
+        }
+
+        Assert.Equal(expected, mixed.Samples.ToArray());
+    }
+
     private static SoundDefinition Define(SoundVoice voice, bool loop = false, double length = 0) =>
         new() { Voices = [voice], Loop = loop, Length = length };
 

@@ -45,4 +45,57 @@ public sealed class LetterboxTests
         Assert.False(box.Contains(new Vector2(310.5f, 300)));
         Assert.False(box.Contains(new Vector2(649, 300)));
     }
+
+    [Theory]
+    [InlineData("covers", true)]
+    [InlineData("past the edges", true)]
+    [InlineData("textured", false)]
+    [InlineData("clipped", false)]
+    [InlineData("masked", false)]
+    [InlineData("smaller", false)]
+    [InlineData("turned", false)]
+    [InlineData("mask write", false)]
+    public void The_bars_take_only_plain_quads_over_the_whole_view(string shape, bool dims)
+    {
+        var box = Letterbox.Fit(960, 600);
+        var item = Quad(0, 0, box.Width, box.Height, new Color(0, 0, 0, 0.5f));
+        switch (shape)
+        {
+            case "past the edges": item = Quad(-20, -20, box.Width + 20, box.Height + 20, new Color(0, 0, 0, 0.5f)); break;
+            case "textured": item.Image = new SpriteImage(4, 4, new byte[64]); break;
+            case "clipped": item.Clip = new Rect(0, 0, 100, 100); break;
+            case "masked": item.Mask = SpriteMaskInteraction.VisibleInsideMask; break;
+            case "smaller": item = Quad(0, 0, box.Width, box.Height - 40, new Color(0, 0, 0, 0.5f)); break;
+            case "turned": (item.P1, item.P3) = (item.P1 + new Vector2(0, 30), item.P3 - new Vector2(0, 30)); break;
+            case "mask write": item.Kind = DrawItemKind.MaskWrite; break;
+        }
+
+        var background = new Color(1, 0.8f, 0.6f);
+        var bar = box.BarColor([item], background);
+        Assert.Equal(dims ? new Color(0.5f, 0.4f, 0.3f) : background, bar);
+    }
+
+    [Fact]
+    public void Stacked_covers_blend_in_draw_order_over_the_background()
+    {
+        var box = Letterbox.Fit(960, 600);
+        var dim = Quad(0, 0, box.Width, box.Height, new Color(0, 0, 0, 0.5f));
+        var ad = Quad(0, 0, box.Width, box.Height, new Color(0.2f, 0.4f, 1f, 1f));
+
+        var bar = box.BarColor([dim, ad], new Color(1, 1, 1));
+        Assert.Equal(new Color(0.2f, 0.4f, 1f), bar);
+
+        bar = box.BarColor([ad, dim], new Color(1, 1, 1));
+        Assert.Equal(new Color(0.1f, 0.2f, 0.5f), bar);
+    }
+
+    private static DrawItem Quad(float x0, float y0, float x1, float y1, Color tint) => new()
+    {
+        Kind = DrawItemKind.Quad,
+        P0 = new Vector2(x0, y0),
+        P1 = new Vector2(x1, y0),
+        P2 = new Vector2(x1, y1),
+        P3 = new Vector2(x0, y1),
+        Tint = tint,
+    };
 }

@@ -3,8 +3,12 @@ using Engine.Testing;
 
 namespace Engine.Tests.Rendering;
 
+[Collection(Collection)]
 public sealed class SpriteRasterCacheTests : IDisposable
 {
+    /// <summary>Tests that switch the cache's folder run one at a time.</summary>
+    public const string Collection = "Sprite raster cache folder";
+
     private const string Picture = "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 40.5 20.25'><circle cx='20' cy='10' r='9' fill='#3D8FE4'/></svg>";
 
     private readonly EngineHost _host = new();

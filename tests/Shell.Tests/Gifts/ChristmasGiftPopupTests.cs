@@ -54,6 +54,51 @@ public sealed class ChristmasGiftPopupTests : PopupTest
     }
 
     [Fact]
+    public void TheStepsFillTheListAndEveryClaimButtonSitsUnderItsPicture()
+    {
+        // The game's own pictures, at their own sizes, as the rows show them.
+        PetItemDataConfig WithIcon(PetItemDataConfig item, string icon)
+        {
+            item.Icon = AssetDatabase.Load<Sprite>(icon);
+            return item;
+        }
+
+        PetManager.I.SetCatalogue(new PetDataConfig(),
+        [
+            WithIcon(new PetItemDataConfig_Equipment_Event { ID = 109, PetItemSlotType = EPetItemSlotType.Neck, GameEvent = EGameEvent.Chirstmas }, "sprites/pet/items/scarf.svg"),
+            WithIcon(new PetItemDataConfig_Equipment_Event { ID = 111, PetItemSlotType = EPetItemSlotType.Neck, GameEvent = EGameEvent.Chirstmas }, "sprites/shell/gifts/pet/bell_collar.svg"),
+            WithIcon(new PetItemDataConfig_Equipment_Event { ID = 110, PetItemSlotType = EPetItemSlotType.Hat, GameEvent = EGameEvent.Chirstmas }, "sprites/shell/gifts/pet/santa_hat.svg"),
+            WithIcon(new PetItemDataConfig_Equipment_Purchasable { ID = 112, Price = 50, PetItemSlotType = EPetItemSlotType.Hand }, "sprites/shell/gifts/pet/candy_cane.svg"),
+        ], []);
+        Stars(3, 3);
+        var track = OpenTrack();
+        Host.Step();
+
+        // Little of the list stays empty under the last step, and nothing is cut off.
+        var list = Part<UiRect>(track, "Window/Steps/Viewport").ScreenBounds;
+        var last = track.Rows[^1].GetComponent<UiRect>()!.ScreenBounds;
+        Assert.True(last.Y >= list.Y - 0.5f, $"the last step ends at {last.Y}, under the list's bottom {list.Y}");
+        Assert.True(last.Y - list.Y <= list.Height * 0.1f, $"{last.Y - list.Y:0} of the list's {list.Height:0} pixels are empty under the last step");
+
+        foreach (var row in track.Rows)
+        {
+            foreach (var side in new[] { "Free", "Premium" })
+            {
+                var claim = Part<UiRect>(row, side + "/Claim");
+                if (!claim.Owner.ActiveSelf)
+                {
+                    continue;
+                }
+
+                var icon = Part<UiRect>(row, side + "/Icon").ScreenBounds;
+                var cell = Part<UiRect>(row, side).ScreenBounds;
+                Assert.True(icon.Y >= claim.ScreenBounds.YMax - 0.5f, $"{row.Owner.Name} {side}: the picture reaches down to {icon.Y}, into the button (top {claim.ScreenBounds.YMax})");
+                Assert.True(icon.YMax <= cell.YMax + 0.5f, $"{row.Owner.Name} {side}: the picture sticks out of its cell");
+            }
+        }
+    }
+
+    [Fact]
     public void BelowTheFirstStepTheWayToStepOneShowsAndNoStepIsMarkedReached()
     {
         Stars(2);

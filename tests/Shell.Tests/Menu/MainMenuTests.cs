@@ -250,6 +250,58 @@ public sealed class MainMenuTests : ShellTest
     }
 
     [Fact]
+    public void TheWornMarkFollowsWhatTheCapybaraWears()
+    {
+        ShellStartup.Start();
+        UserData.I.Coin = 100;
+        PetManager.I.PurchaseItem(102);
+        PetManager.I.PurchaseItem(104);
+        PetManager.I.EquipItem(102);
+        Load();
+        TapOn(SceneObject.Find(MainMenuScene.EquipmentToggleName)!.GetComponent<UiToggle>()!);
+        Host.Step(2);
+
+        var cells = SceneManager.FindAll<PetItemCellView_Equipment>().Where(c => c.Config is not null).ToArray();
+        int[] Worn() => [.. cells.Where(c => c.IsWornShown).Select(c => c.Config!.ID)];
+        var straw = cells.First(c => c.Config!.ID == 102);
+        var orange = cells.First(c => c.Config!.ID == 104);
+
+        // What was saved shows at once; the bow tie is owned but not worn, the party hat is locked.
+        Assert.Equal([102], Worn());
+        Assert.Equal("Worn", straw.Owner.Transform.Find("Worn/Text")!.Owner.GetComponent<UiText>()!.Text);
+        Assert.False(straw.Owner.Transform.Find("Price")!.Owner.ActiveSelf);
+
+        // Another hat takes the slot, so the mark moves; taking it off leaves none.
+        TapOn(orange);
+        Assert.Equal([104], Worn());
+        TapOn(orange);
+        Assert.Empty(Worn());
+        TapOn(cells.First(c => c.Config!.ID == 101));
+        Assert.Equal([101], Worn());
+    }
+
+    [Fact]
+    public void TheWornMarkReadsInVietnameseWhenItIsChosen()
+    {
+        try
+        {
+            ShellStartup.Start();
+            Localization.SetLanguage("Vietnamese");
+            PetManager.I.EquipItem(101);
+            Load();
+            TapOn(SceneObject.Find(MainMenuScene.EquipmentToggleName)!.GetComponent<UiToggle>()!);
+            Host.Step(2);
+            var bow = Cell<PetItemCellView_Equipment>(c => c.Config?.ID == 101);
+            Assert.True(bow.IsWornShown);
+            Assert.Equal("Đang mặc", bow.Owner.Transform.Find("Worn/Text")!.Owner.GetComponent<UiText>()!.Text);
+        }
+        finally
+        {
+            Localization.SetLanguage("English");
+        }
+    }
+
+    [Fact]
     public void ABoughtItemLosesItsPriceAndShowsANoticeWithItsPicture()
     {
         Load();

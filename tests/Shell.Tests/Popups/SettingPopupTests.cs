@@ -100,6 +100,38 @@ public sealed class SettingPopupTests : ShellTest
         Assert.Single(Haptics.Plays);
     }
 
+    [Theory]
+    [InlineData("English", "Language", "Vibration")]
+    [InlineData("Vietnamese", "Ngôn ngữ", "Rung")]
+    public void TheRowLabelsAreDrawnAtOneSizeBesideTheirIcons(string language, string languageLabel, string vibrationLabel)
+    {
+        try
+        {
+            var popup = OpenFromList();
+            Localization.SetLanguage(language);
+            Host.Step();
+
+            var labels = new[] { "Window/Language/Label", "Window/Vibration/Label" }
+                .Select(path => popup.Owner.Transform.Find(path)!.Owner.GetComponent<UiText>()!).ToArray();
+            Assert.Equal([languageLabel, vibrationLabel], labels.Select(l => l.Text));
+            Assert.All(labels, l => Assert.Equal(52f, l.DrawnFontSize));
+            Assert.All(labels, l => Assert.True(l.PreferredWidth <= l.Rect.Width, $"\"{l.Text}\" is wider than its {l.Rect.Width} units"));
+
+            // The labels start in one column, after the rows' icons.
+            var starts = labels.Select(l => l.GetComponent<UiRect>()!.ScreenBounds.X).ToArray();
+            Assert.Equal(starts[0], starts[1], 0.5f);
+            foreach (var row in new[] { "Music", "Sound", "Language", "Vibration" })
+            {
+                var icon = popup.Owner.Transform.Find($"Window/{row}/Icon")!.Owner.GetComponent<UiRect>()!.ScreenBounds;
+                Assert.True(icon.XMax <= starts[0], $"the {row} icon reaches into the labels' column");
+            }
+        }
+        finally
+        {
+            Localization.SetLanguage("English");
+        }
+    }
+
     [Fact]
     public void TheLanguageChoiceSwitchesTheTextsAtOnce()
     {

@@ -60,8 +60,9 @@ public sealed class WatchAdPopupTests : PopupTest
         var opener = new Opener();
         var popup = OpenHint(opener);
         Assert.Equal(EGameState.Pause, State);
+        Assert.Equal(hints > 0, popup.UseHintButton!.IsInteractable());
 
-        popup.UseHintButton!.Click();
+        popup.UseHintButton.Click();
 
         Assert.Equal(left, UserData.I.Hint);
         Assert.Equal(heard, opener.Heard);
