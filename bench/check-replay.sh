@@ -4,14 +4,20 @@
 # screenshot of that frame; bench/DrawReplay then draws the list and compares its frame with the
 # screenshot (no pixel may differ by more than TOLERANCE of 255 in a channel).
 # Prints one line per scene and fails when a scene's frames differ.
-# Usage: bash bench/check-replay.sh [SCENE...]   (env: FRAME=300 TOLERANCE=8; PIN=CPUS runs both
-# under taskset -c CPUS). Runs itself under xvfb-run when there is no display.
+# Usage: bash bench/check-replay.sh [SCENE...]   (env: FRAME=300 TOLERANCE=8; PIN=CPUS runs both,
+# and the X server it starts, under taskset -c CPUS; KEEP=FOLDER keeps the files of a scene that
+# differs). Runs itself under xvfb-run when there is no display.
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 cd "$root"
+pin=()
+if [ -n "${PIN:-}" ]; then
+  pin=(taskset -c "$PIN")
+fi
+
 if [ -z "${DISPLAY:-}" ]; then
-  exec xvfb-run -a -s "-screen 0 1280x1280x24" bash "$0" "$@"
+  exec "${pin[@]}" xvfb-run -a -s "-screen 0 1280x1280x24" bash "$0" "$@"
 fi
 
 frame="${FRAME:-300}"
@@ -22,10 +28,6 @@ dotnet build -c Release game -v q -nologo >/dev/null
 dotnet build -c Release bench/DrawReplay -v q -nologo >/dev/null
 game="$root/game/bin/Release/net10.0/game.dll"
 replay="$root/bench/DrawReplay/bin/Release/net10.0/draw-replay.dll"
-pin=()
-if [ -n "${PIN:-}" ]; then
-  pin=(taskset -c "$PIN")
-fi
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
