@@ -5,9 +5,9 @@
 # lets WARMUP frames pass (textures load, the scene settles: a panel that opens, a fetch that lands),
 # measures the next FRAMES frames and writes LISTS of them, spread over those frames, as draw lists
 # (a scene that moves is compared with the frames it draws, not with one of them); the replay draws
-# those lists in turn, uncapped, lets REPLAY_WARMUP frames pass and measures FRAMES frames (a
-# process's first second runs slower, the runtime still compiling its loop: measured from its 30th
-# frame, the replay came out slower than the game it replays). The pairs alternate which side goes
+# those lists in turn, uncapped, lets REPLAY_WARMUP frames and REPLAY_WARMUP_SECONDS pass and
+# measures FRAMES frames (a process's first second or two run slower, the runtime still compiling
+# its loop: measured from its 30th frame, the replay came out slower than the game it replays). The pairs alternate which side goes
 # first, so a load that rises or falls during the pair touches both sides alike.
 # Prints per scene: each side's median frame time from its best round (other work on the machine
 # only ever adds time, so the best round is the least disturbed), the median over the pairs of the
@@ -16,7 +16,7 @@
 # a frame (every thread of the process, software GL's drawing threads too: time spent waiting for a
 # busy machine does not count, so it moves less with other work, but threads that wait by spinning
 # do), and each side's median frame time over all rounds.
-# Usage: bash bench/scenes.sh [SCENE...]   (env: FRAMES=600 WARMUP=1500 REPLAY_WARMUP=300 LISTS=6 ROUNDS=9; PIN=CPUS
+# Usage: bash bench/scenes.sh [SCENE...]   (env: FRAMES=600 WARMUP=1500 REPLAY_WARMUP=300 REPLAY_WARMUP_SECONDS=2 LISTS=6 ROUNDS=9; PIN=CPUS
 # runs both sides, and the X server it starts, under taskset -c CPUS). Runs itself under xvfb-run
 # when there is no display.
 set -euo pipefail
@@ -37,6 +37,7 @@ fi
 frames="${FRAMES:-600}"
 warmup="${WARMUP:-1500}"
 replay_warmup="${REPLAY_WARMUP:-300}"
+replay_seconds="${REPLAY_WARMUP_SECONDS:-2}"
 rounds="${ROUNDS:-9}"
 lists="${LISTS:-6}"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
@@ -75,7 +76,7 @@ run_replay() {
     [ -s "$stem.$k.drawlist" ] || return 0
     files+=("$stem.$k.drawlist")
   done
-  { "${pin[@]}" dotnet "$replay" "${files[@]}" --frames "$frames" --warm-up "$replay_warmup" 2>/dev/null || true; } | sed -nE 's/.*median ([0-9.]+) ms; processor ([0-9.]+) ms a frame.*/\1 \2/p'
+  { "${pin[@]}" dotnet "$replay" "${files[@]}" --frames "$frames" --warm-up "$replay_warmup" --warm-up-seconds "$replay_seconds" 2>/dev/null || true; } | sed -nE 's/.*median ([0-9.]+) ms; processor ([0-9.]+) ms a frame.*/\1 \2/p'
 }
 
 printf '%-20s %9s %9s %7s %7s %7s   %s\n' scene "game ms" "replay ms" ratio "best" "cpu" "(all rounds: game, replay)"

@@ -11,8 +11,8 @@ namespace DrawReplay;
 /// a window of the same size: the same textures (premultiplied, mip levels averaged on the CPU,
 /// clamped, as the game's texture cache makes them; an image the lists share is one texture), the
 /// same blending, the same scissor, stencil and mask-shader changes, and nothing else.
-/// Usage: draw-replay FILE... [--frames N] [--warm-up N]: lets N warm-up frames pass (30 unless
-/// told), measures the next N (600) and prints the median frame time and the processor time of
+/// Usage: draw-replay FILE... [--frames N] [--warm-up N] [--warm-up-seconds S]: lets N warm-up
+/// frames (30 unless told) and S seconds (0) pass, measures the next N (600) and prints the median frame time and the processor time of
 /// every thread (software GL's drawing threads too) per frame.
 /// draw-replay FILE --check GAME.png [--tolerance N] [--save OUT.png]: draws the list and compares
 /// its frame with the game's screenshot of the same frame (exit 1 when they differ).
@@ -21,13 +21,14 @@ public static class Program
 {
     private const int DefaultWarmUp = 30;
     private const int DefaultTolerance = 8;
-    private const string Usage = "usage: draw-replay FILE... [--frames N] [--warm-up N] | draw-replay FILE [--check GAME.png [--tolerance N]] [--save OUT.png]";
+    private const string Usage = "usage: draw-replay FILE... [--frames N] [--warm-up N] [--warm-up-seconds S] | draw-replay FILE [--check GAME.png [--tolerance N]] [--save OUT.png]";
 
     public static int Main(string[] args)
     {
         var files = new List<string>();
         var frames = 600;
         var warmUp = DefaultWarmUp;
+        var warmUpSeconds = 0.0;
         string? check = null, save = null;
         var tolerance = DefaultTolerance;
         for (var i = 0; i < args.Length; i++)
@@ -46,6 +47,14 @@ public static class Program
                     if (!WholeNumber(args, ++i, out warmUp) || warmUp < 1)
                     {
                         Console.Error.WriteLine("draw-replay: --warm-up takes a whole number above 0.");
+                        return 2;
+                    }
+
+                    break;
+                case "--warm-up-seconds":
+                    if (++i >= args.Length || !double.TryParse(args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out warmUpSeconds) || warmUpSeconds is < 0 or > 600)
+                    {
+                        Console.Error.WriteLine("draw-replay: --warm-up-seconds takes a number of seconds from 0 to 600.");
                         return 2;
                     }
 
@@ -142,21 +151,25 @@ public static class Program
         }
 
         var times = new double[frames];
-        var previous = Stopwatch.GetTimestamp();
+        var start = Stopwatch.GetTimestamp();
+        var previous = start;
         var cpuStart = TimeSpan.Zero;
         var cpuEnd = TimeSpan.Zero;
         var measured = 0;
-        for (var i = 0; i < warmUp + frames && !Raylib.WindowShouldClose(); i++)
+        var warmed = 0;
+        for (var i = 0; measured < frames && !Raylib.WindowShouldClose(); i++)
         {
             Raylib.BeginDrawing();
             replays[i % replays.Length].Draw();
             Raylib.EndDrawing();
             var now = Stopwatch.GetTimestamp();
-            if (i == warmUp - 1)
+            if (warmed < warmUp || Stopwatch.GetElapsedTime(start, now).TotalSeconds < warmUpSeconds)
             {
+                // Warm-up lasts its frames and its seconds both: light lists draw many frames while the runtime is still compiling.
+                warmed++;
                 cpuStart = Environment.CpuUsage.TotalTime;
             }
-            else if (i >= warmUp)
+            else
             {
                 times[measured++] = Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds;
                 cpuEnd = Environment.CpuUsage.TotalTime;
@@ -180,7 +193,7 @@ public static class Program
         var cpu = (cpuEnd - cpuStart).TotalMilliseconds / measured;
         var items = lists.Sum(l => l.Items.Length) / (double)lists.Count;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"replayed {lists.Count} list(s) of {items:0.#} items on average with {textureCount} textures for {warmUp} + {measured} frames; median {median:0.000} ms; processor {cpu:0.000} ms a frame"));
+            $"replayed {lists.Count} list(s) of {items:0.#} items on average with {textureCount} textures for {warmed} + {measured} frames; median {median:0.000} ms; processor {cpu:0.000} ms a frame"));
         return 0;
     }
 
