@@ -79,6 +79,29 @@ public sealed class ReplayAgreementTests : IDisposable
         Assert.Contains("does not exist", output);
     }
 
+    [WindowTheory]
+    [InlineData("--frames", "0")]
+    [InlineData("--warm-up", "many")]
+    [InlineData("--warm-up-seconds", "-1")]
+    [InlineData("--tolerance", "256")]
+    [InlineData("--check")]
+    public void A_bad_replay_flag_is_refused_before_a_window_opens(params string[] args)
+    {
+        var (code, output) = GameProcess.RunReplay(["x.drawlist", .. args]);
+
+        Assert.True(code == 2, output);
+        Assert.Contains(args[0], output);
+    }
+
+    [WindowFact]
+    public void Checking_against_a_frame_needs_one_list()
+    {
+        var (code, output) = GameProcess.RunReplay("a.drawlist", "b.drawlist", "--check", "x.png");
+
+        Assert.True(code == 2, output);
+        Assert.Contains("one draw list", output);
+    }
+
     private (string List, string Shot) GameFrame(string scene, int frame)
     {
         var list = Path.Combine(_folder.Path, scene + ".drawlist");
