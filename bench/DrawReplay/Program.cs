@@ -240,6 +240,12 @@ public static class Program
             var game = Raylib.LoadImage(check);
             try
             {
+                if (game.Data == null)
+                {
+                    Console.Error.WriteLine($"draw-replay: {check} is not an image that can be read.");
+                    return 2;
+                }
+
                 if (game.Width != shot.Width || game.Height != shot.Height)
                 {
                     Console.Error.WriteLine($"draw-replay: {check} is {game.Width}x{game.Height}, the replayed frame {shot.Width}x{shot.Height} (the list is {list.Width}x{list.Height}).");

@@ -1,4 +1,5 @@
 using DrawReplay;
+using Engine;
 
 namespace Game.Tests;
 
@@ -77,6 +78,48 @@ public sealed class ReplayAgreementTests : IDisposable
 
         Assert.True(code == 2, output);
         Assert.Contains("does not exist", output);
+    }
+
+    /// <summary>
+    /// Four cups drawn from four copies of one sprite are four textures in the game, so four draw
+    /// calls; a second list of the same run holds the same copies again and takes those textures.
+    /// </summary>
+    [WindowFact]
+    public void Copies_of_one_image_in_a_list_stay_separate_textures_and_later_lists_share_them()
+    {
+        var first = WriteList("first.drawlist", CupCopies(4));
+        var second = WriteList("second.drawlist", CupCopies(4));
+
+        var (code, output) = GameProcess.RunReplay(first, second, "--frames", "5", "--warm-up", "1");
+
+        Assert.True(code == 0, output);
+        Assert.Contains("with 4 textures", output);
+    }
+
+    private static SpriteImage[] CupCopies(int count)
+    {
+        var pixels = new byte[8 * 6 * 4];
+        Array.Fill(pixels, (byte)200);
+        return [.. Enumerable.Range(0, count).Select(_ => new SpriteImage(8, 6, (byte[])pixels.Clone()))];
+    }
+
+    private string WriteList(string name, SpriteImage[] images)
+    {
+        var items = images.Select((image, i) => new DrawItem
+        {
+            Image = image,
+            Source = new Rect(0, 0, image.Width, image.Height),
+            P0 = new System.Numerics.Vector2(10 + 20 * i, 10),
+            P1 = new System.Numerics.Vector2(26 + 20 * i, 10),
+            P2 = new System.Numerics.Vector2(26 + 20 * i, 22),
+            P3 = new System.Numerics.Vector2(10 + 20 * i, 22),
+            Tint = Color.White,
+        }).ToArray();
+        Directory.CreateDirectory(_folder.Path);
+        var path = Path.Combine(_folder.Path, name);
+        using var file = File.Create(path);
+        DrawListFile.Write(file, items, Color.Black, 540, 960);
+        return path;
     }
 
     [WindowTheory]
