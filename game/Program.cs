@@ -37,6 +37,9 @@ public static class Program
 
         var console = new ConsoleLogSink();
         Log.AddSink(console);
+
+        // The rasteriser's first use is paid on a spare processor while the engine starts.
+        SpriteLoader.WarmUpInBackground();
         StartupTimer.Stage("runtime started and flags read");
         try
         {
@@ -68,6 +71,7 @@ public static class Program
 
         // A signal that came before the runtime existed had no runtime to ask; ask it now.
         signals.RuntimeReady();
+        WindowStart? window = null;
         try
         {
             var settings = runtime.GetService<ProjectSettings>();
@@ -100,6 +104,14 @@ public static class Program
                 services.PublisherConfigFile = Path.GetFullPath(publisherConfig);
             }
 
+            // The window opens on its own thread while the engine starts and the scene loads; nothing
+            // shows before the first frame. Only once the first scene is known to exist, so a mistyped
+            // name opens no window (a walkthrough names its scene later).
+            if (!arguments.Headless && arguments.Replay is null && SceneExists(arguments.Scene ?? settings.StartScene))
+            {
+                window = OpenWindowAhead(arguments, settings);
+            }
+
             Orvane.OrvaneStartup.AddHooks(runtime.Startup);
             runtime.Startup.Run(StartupPhase.BeforeSplashScreen);
             ThirdPartyServices.Current.Settings.RemoteConfigFile = remoteConfigFile;
@@ -130,8 +142,10 @@ public static class Program
                 return 1;
             }
 
-            // The window opens on its own thread while the scene loads; nothing shows before the first frame.
-            using var window = arguments.Headless ? null : WindowStart.Begin(settings.Title, WindowWidth(arguments, settings), WindowHeight(arguments, settings));
+            if (!arguments.Headless && window is null)
+            {
+                window = OpenWindowAhead(arguments, settings);
+            }
 
             // The start-up scene starts the shell itself; any other first scene needs it now.
             if (!string.Equals(scene, settings.StartScene, StringComparison.Ordinal))
@@ -173,6 +187,7 @@ public static class Program
         }
         finally
         {
+            window?.Dispose();
             Log.RemoveSink(fileLog);
         }
     }
@@ -306,6 +321,9 @@ public static class Program
         runtime.Quit();
         return 0;
     }
+
+    private static WindowStart? OpenWindowAhead(GameArguments arguments, ProjectSettings settings) =>
+        WindowStart.Begin(settings.Title, WindowWidth(arguments, settings), WindowHeight(arguments, settings));
 
     private static int WindowWidth(GameArguments arguments, ProjectSettings settings) => arguments.Window?.Width ?? settings.WindowWidth;
 

@@ -111,6 +111,7 @@ internal sealed class TextureCache : IDisposable
 
         _entries.Clear();
         _frame = 0;
+        Uploads = 0;
     }
 
     private unsafe void Upload(SpriteImage image, ref Entry entry)

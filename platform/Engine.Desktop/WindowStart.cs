@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -20,6 +21,7 @@ public sealed class WindowStart : IDisposable
     private readonly int _height;
     private readonly DrawListPlayer _player = new();
     private volatile bool _stop;
+    private long _lastStart = long.MaxValue;
     private bool _finished;
     private bool _taken;
     private bool _open;
@@ -83,10 +85,17 @@ public sealed class WindowStart : IDisposable
     }
 
     /// <summary>
-    /// Lets the shader warm-up end after the kind of quad being drawn; called as the first step
-    /// starts, so that kind is done by the time the first frame is drawn.
+    /// Called as the first step starts: the warm-up may still begin a kind of quad in the next few
+    /// milliseconds and then stops, so what it draws is done by the time the step is (a kind takes
+    /// about 60 ms on software GL, a first step about 75).
     /// </summary>
-    internal void StopWarmingUp() => _stop = true;
+    internal void StopWarmingUp() =>
+        Interlocked.Exchange(ref _lastStart, Stopwatch.GetTimestamp() + Stopwatch.Frequency * LastStartMs / 1000);
+
+    /// <summary>How long after the first step starts the warm-up may still begin a kind.</summary>
+    private const int LastStartMs = 15;
+
+    private bool WarmUpOver() => _stop || Stopwatch.GetTimestamp() > Interlocked.Read(ref _lastStart);
 
     /// <summary>Stops the shader warm-up after the quad being drawn, waits for it and makes the window's context current on this thread.</summary>
     internal bool TryTake()
@@ -169,7 +178,7 @@ public sealed class WindowStart : IDisposable
             _player.Load();
             using (StartupTimer.SetAside())
             {
-                _warmed = _player.WarmUp(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), () => _stop);
+                _warmed = _player.WarmUp(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), WarmUpOver);
             }
 
             Glx.Finish();

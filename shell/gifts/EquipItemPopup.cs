@@ -4,7 +4,7 @@ using Veltra;
 
 namespace Game.Scripts;
 
-/// <summary>Shows a newly claimed item and offers to go to the pet home to put it on.</summary>
+/// <summary>Shows a newly claimed item and offers to go to the pet home, opened on its wardrobe, to put it on.</summary>
 public sealed class EquipItemPopup : BasePopup
 {
     public const string ViewId = "Popup/EquipItemPopup";
@@ -46,7 +46,28 @@ public sealed class EquipItemPopup : BasePopup
 
         var onEquip = OnEquip;
         var transition = UIManager.I.Open<SceneTransition>(GeneralGameManager.SceneTransitionView, null, _ => onEquip?.Invoke());
-        transition?.Init(PetHomeScene, null, -1);
+        if (transition is not null)
+        {
+            SceneManager.SceneLoaded -= OpenWardrobe;
+            SceneManager.SceneLoaded += OpenWardrobe;
+            transition.Init(PetHomeScene, null, -1);
+        }
+    }
+
+    // The home opens on its wardrobe, where the new item waits; on a first visit the pet tutorial
+    // leads through the food list first, so the home is left as it opens.
+    private static void OpenWardrobe(Scene scene)
+    {
+        SceneManager.SceneLoaded -= OpenWardrobe;
+        if (scene.Name != PetHomeScene || !TutorialManager.I.IsShowedPetTutorial)
+        {
+            return;
+        }
+
+        if (SceneObject.Find(MainMenuScene.EquipmentToggleName)?.GetComponent<UiToggle>() is { } wardrobe)
+        {
+            wardrobe.IsOn = true;
+        }
     }
 
     public void OnCloseButtonClick()

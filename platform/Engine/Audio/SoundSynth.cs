@@ -59,8 +59,11 @@ public static class SoundSynth
         return new AudioClip(name, SampleRate, 1, samples, length);
     }
 
-    /// <summary>Voices rendered at once from this many frames of them (music); shorter sounds render in turn.</summary>
+    /// <summary>Voices (and the tones of a voice) rendered at once from this many frames of them (music); shorter sounds render in turn.</summary>
     internal const int ParallelFrames = SampleRate * 2;
+
+    /// <summary>Whether long sounds render on several threads (the samples are the same either way).</summary>
+    internal static bool SideBySide { get; set; } = true;
 
     /// <summary>
     /// Each voice into its own buffer. A voice depends on nothing but itself (its noise has its own
@@ -70,7 +73,7 @@ public static class SoundSynth
     {
         var buffers = new float[voices.Count][];
         var work = (long)length * voices.Count;
-        if (voices.Count < 2 || work < ParallelFrames)
+        if (!SideBySide || voices.Count < 2 || work < ParallelFrames)
         {
             for (var v = 0; v < voices.Count; v++)
             {
@@ -139,6 +142,16 @@ public static class SoundSynth
 
     private static void RenderVoice(SoundVoice voice, float[] buffer)
     {
+        if (SideBySide && voice.Wave != Waveform.Noise && buffer.Length >= ParallelFrames && RenderTonesSideBySide(voice, buffer))
+        {
+            if (voice.LowPass > 0 && float.IsFinite(voice.LowPass))
+            {
+                LowPass(buffer, voice.LowPass);
+            }
+
+            return;
+        }
+
         var noise = new NoiseSource(voice.Seed);
         double t = Seconds(voice.Start);
         if (voice.Notes.Count == 0)
@@ -169,32 +182,107 @@ public static class SoundSynth
 
     private static void RenderNote(SoundVoice voice, float[] pitches, double start, double gate, float[] buffer, ref NoiseSource noise)
     {
+        var (first, end) = ToneFrames(voice, start, gate, buffer.Length);
+        foreach (var pitch in pitches)
+        {
+            RenderTone(voice, pitch, start, gate, first, end, buffer, 0, add: true, ref noise);
+        }
+    }
+
+    private static (int First, int End) ToneFrames(SoundVoice voice, double start, double gate, int length) =>
+        (FramesOf(start), Math.Min(length, FramesOf(start + gate + Seconds(voice.Release))));
+
+    /// <summary>
+    /// One pitch of a note over frames [first, end): added into <paramref name="target"/> (whose index 0
+    /// is frame <paramref name="origin"/>), or written there when <paramref name="add"/> is false.
+    /// </summary>
+    private static void RenderTone(SoundVoice voice, float pitch, double start, double gate, int first, int end, float[] target, int origin, bool add, ref NoiseSource noise)
+    {
         var release = Seconds(voice.Release);
-        var first = FramesOf(start);
-        var end = Math.Min(buffer.Length, FramesOf(start + gate + release));
         var span = gate + release;
         var slide = Finite(voice.Slide);
         var depth = Math.Clamp(Finite(voice.TremoloDepth), 0f, 1f);
         var tremolo = Finite(voice.TremoloRate);
-        foreach (var pitch in pitches)
+        var phase = 0.0;
+        for (var i = first; i < end; i++)
         {
-            var phase = 0.0;
-            for (var i = first; i < end; i++)
+            var local = (double)i / SampleRate - start;
+            var level = Envelope(voice, local, gate, release);
+            if (depth > 0)
             {
-                var local = (double)i / SampleRate - start;
-                var level = Envelope(voice, local, gate, release);
-                if (depth > 0)
-                {
-                    level *= 1 - depth * (0.5 - 0.5 * Math.Cos(2 * Math.PI * tremolo * ((double)i / SampleRate)));
-                }
+                level *= 1 - depth * (0.5 - 0.5 * Math.Cos(2 * Math.PI * tremolo * ((double)i / SampleRate)));
+            }
 
-                var hz = slide == 0 || span <= 0 ? pitch : pitch * Math.Pow(2, slide * (local / span) / 12);
-                var dt = hz / SampleRate;
-                buffer[i] += (float)(level * Oscillate(voice.Wave, phase, dt, ref noise));
-                phase += dt;
-                phase -= Math.Floor(phase);
+            var hz = slide == 0 || span <= 0 ? pitch : pitch * Math.Pow(2, slide * (local / span) / 12);
+            var dt = hz / SampleRate;
+            var value = (float)(level * Oscillate(voice.Wave, phase, dt, ref noise));
+            if (add)
+            {
+                target[i - origin] += value;
+            }
+            else
+            {
+                target[i - origin] = value;
+            }
+
+            phase += dt;
+            phase -= Math.Floor(phase);
+        }
+    }
+
+    /// <summary>
+    /// A voice's tones (each pitch of each note) rendered on several threads, each into its own
+    /// buffer, then added into the voice in the order rendering them in turn adds them: every
+    /// sample gets the same additions of the same values, so the same result. Not for noise, whose
+    /// source runs through the notes in turn. False when the voice is not a list of notes.
+    /// </summary>
+    private static bool RenderTonesSideBySide(SoundVoice voice, float[] buffer)
+    {
+        if (voice.Notes.Count == 0)
+        {
+            return false;
+        }
+
+        var tones = new List<(float Pitch, double Start, double Gate, int First, int End)>();
+        var t = Seconds(voice.Start);
+        var noteLength = Seconds(voice.NoteLength);
+        foreach (var text in voice.Notes)
+        {
+            NoteToken.TryParse(text, out var token);
+            var slot = token.Units * noteLength;
+            if (token.Pitches.Length > 0)
+            {
+                var (first, end) = ToneFrames(voice, t, slot, buffer.Length);
+                foreach (var pitch in token.Pitches)
+                {
+                    tones.Add((pitch, t, slot, first, end));
+                }
+            }
+
+            t += slot;
+        }
+
+        var parts = new float[tones.Count][];
+        Parallel.For(0, tones.Count, k =>
+        {
+            var (pitch, start, gate, first, end) = tones[k];
+            var part = new float[Math.Max(0, end - first)];
+            var unused = new NoiseSource(voice.Seed);
+            RenderTone(voice, pitch, start, gate, first, end, part, first, add: false, ref unused);
+            parts[k] = part;
+        });
+
+        for (var k = 0; k < tones.Count; k++)
+        {
+            var first = tones[k].First;
+            var part = parts[k];
+            for (var i = 0; i < part.Length; i++)
+            {
+                buffer[first + i] += part[i];
             }
         }
+
+        return true;
     }
 
     /// <summary>Attack, decay and sustain while the gate is open, then the release from the level reached.</summary>

@@ -146,29 +146,36 @@ public sealed class SynthTests : IDisposable
     }
 
     [Fact]
-    public void A_long_sound_whose_voices_render_side_by_side_mixes_the_same_samples_as_one_voice_at_a_time()
+    public void A_long_sound_rendered_on_several_threads_has_the_samples_of_one_rendered_in_turn()
     {
-        // Long enough for its voices to render on several threads; noise and chords included.
-        SoundVoice[] voices =
-        [
-            new() { Wave = Waveform.Triangle, Notes = ["E5", "G5*2", "C6", "-", "A5"], NoteLength = 0.5, Release = 0.2, LowPass = 2500, Volume = 0.7f },
-            new() { Wave = Waveform.Sine, Notes = ["C4+E4+G4*4", "A3+C4+E4*4"], NoteLength = 0.4, Release = 0.6, TremoloDepth = 0.3f, TremoloRate = 5 },
-            new() { Wave = Waveform.Noise, Duration = 2.5, Seed = 7, Slide = -3, Volume = 0.2f },
-        ];
-        var mixed = new SoundDefinition { Voices = [.. voices], Volume = 0.5f, Length = 4 }.GetClip();
-        Assert.True(mixed.FrameCount * voices.Length >= SoundSynth.ParallelFrames);
-
-        var alone = voices.Select(v => new SoundDefinition { Voices = [v], Volume = 0.5f, Length = 4 }.GetClip()).ToArray();
-        var expected = new float[mixed.FrameCount];
-        foreach (var clip in alone)
+        // Long enough to render side by side; chords, tremolo, slides, low-pass, overlapping
+        // release tails, a loop's wrap and noise (which renders in turn) are all in it.
+        SoundDefinition Music() => new()
         {
-            for (var i = 0; i < clip.Samples.Length; i++)
-            {
-                expected[i] += clip.Samples[i];
-            }
-        }
+            Volume = 0.5f,
+            Loop = true,
+            Length = 3.5,
+            Voices =
+            [
+                new() { Wave = Waveform.Triangle, Notes = ["E5", "G5*2", "C6", "-", "A5"], NoteLength = 0.5, Release = 0.4, LowPass = 2500, Volume = 0.7f },
+                new() { Wave = Waveform.Sine, Notes = ["C4+E4+G4*4", "A3+C4+E4*4"], NoteLength = 0.4, Release = 0.9, TremoloDepth = 0.3f, TremoloRate = 5 },
+                new() { Wave = Waveform.Square, Notes = ["C3*2", "G2*2", "F2*4"], NoteLength = 0.45, Slide = 2, Release = 0.3 },
+                new() { Wave = Waveform.Noise, Duration = 2.5, Seed = 7, Slide = -3, Volume = 0.2f },
+            ],
+        };
 
-        Assert.Equal(expected, mixed.Samples.ToArray());
+        var sideBySide = Music().GetClip();
+        Assert.True(sideBySide.FrameCount >= SoundSynth.ParallelFrames);
+        SoundSynth.SideBySide = false;
+        try
+        {
+            var inTurn = Music().GetClip();
+            Assert.Equal(inTurn.Samples.ToArray(), sideBySide.Samples.ToArray());
+        }
+        finally
+        {
+            SoundSynth.SideBySide = true;
+        }
     }
 
     private static SoundDefinition Define(SoundVoice voice, bool loop = false, double length = 0) =>

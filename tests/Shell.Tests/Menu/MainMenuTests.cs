@@ -280,6 +280,31 @@ public sealed class MainMenuTests : ShellTest
         Assert.Equal([101], Worn());
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void WearingANewItemOpensTheHomeOnItsWardrobeUnlessTheTutorialLeads(bool tutorialDone, bool wardrobe)
+    {
+        ShellStartup.Start();
+        TutorialManager.I.IsShowedPetTutorial = tutorialDone;
+        Host.LoadScene(GeneralGameManager.LevelSelectionScene);
+        Host.Step(2);
+        var equip = UIManager.I.Open<EquipItemPopup>(EquipItemPopup.ViewId)!;
+        equip.Init(null, () => { });
+        equip.OnEquipButtonClick();
+        Assert.True(Host.StepUntil(() => SceneManager.ActiveScene.Name == EquipItemPopup.PetHomeScene, 600));
+        Host.Step(3);
+
+        var tab = SceneObject.Find(MainMenuScene.EquipmentToggleName)!.GetComponent<UiToggle>()!;
+        Assert.Equal(wardrobe, tab.IsOn);
+        Assert.Equal(!wardrobe, List(EPetItemType.Consumable).Owner.ActiveInHierarchy);
+
+        // Only that arrival: the next visit opens as usual.
+        Host.LoadScene("MainMenu");
+        Host.Step(3);
+        Assert.False(SceneObject.Find(MainMenuScene.EquipmentToggleName)!.GetComponent<UiToggle>()!.IsOn);
+    }
+
     [Fact]
     public void TheWornMarkReadsInVietnameseWhenItIsChosen()
     {
