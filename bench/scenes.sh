@@ -5,8 +5,10 @@
 # lets WARMUP frames pass (textures load, the scene settles: a panel that opens, a fetch that lands),
 # measures the next FRAMES frames and writes LISTS of them, spread over those frames, as draw lists
 # (a scene that moves is compared with the frames it draws, not with one of them); the replay draws
-# those lists in turn, uncapped, for FRAMES frames. The pairs alternate which side goes first, so a
-# load that rises or falls during the pair touches both sides alike.
+# those lists in turn, uncapped, lets REPLAY_WARMUP frames and REPLAY_WARMUP_SECONDS pass and
+# measures FRAMES frames (a process's first second or two run slower, the runtime still compiling
+# its loop: measured from its 30th frame, the replay came out slower than the game it replays). The pairs alternate which side goes
+# first, so a load that rises or falls during the pair touches both sides alike.
 # Prints per scene: each side's median frame time from its best round (other work on the machine
 # only ever adds time, so the best round is the least disturbed), the median over the pairs of the
 # pair's ratio (game / replay, the figure the target of 1.0x to 1.1x is about: each pair shares its
@@ -14,18 +16,28 @@
 # a frame (every thread of the process, software GL's drawing threads too: time spent waiting for a
 # busy machine does not count, so it moves less with other work, but threads that wait by spinning
 # do), and each side's median frame time over all rounds.
-# Usage: bash bench/scenes.sh [SCENE...]   (env: FRAMES=600 WARMUP=1500 LISTS=6 ROUNDS=9; PIN=CPUS
-# runs both sides under taskset -c CPUS). Runs itself under xvfb-run when there is no display.
+# Usage: bash bench/scenes.sh [SCENE...]   (env: FRAMES=600 WARMUP=1500 REPLAY_WARMUP=300 REPLAY_WARMUP_SECONDS=2 LISTS=6 ROUNDS=9; PIN=CPUS
+# runs both sides, and the X server it starts, under taskset -c CPUS). Runs itself under xvfb-run
+# when there is no display.
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 cd "$root"
+pin=()
+if [ -n "${PIN:-}" ]; then
+  pin=(taskset -c "$PIN")
+fi
+
+# With PIN the X server runs on those processors too: presenting a frame waits on it, and on other
+# processors other work delays it.
 if [ -z "${DISPLAY:-}" ]; then
-  exec xvfb-run -a -s "-screen 0 1280x1280x24" bash "$0" "$@"
+  exec "${pin[@]}" xvfb-run -a -s "-screen 0 1280x1280x24" bash "$0" "$@"
 fi
 
 frames="${FRAMES:-600}"
 warmup="${WARMUP:-1500}"
+replay_warmup="${REPLAY_WARMUP:-300}"
+replay_seconds="${REPLAY_WARMUP_SECONDS:-2}"
 rounds="${ROUNDS:-9}"
 lists="${LISTS:-6}"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
@@ -34,11 +46,6 @@ dotnet build -c Release game -v q -nologo >/dev/null
 dotnet build -c Release bench/DrawReplay -v q -nologo >/dev/null
 game="$root/game/bin/Release/net10.0/game.dll"
 replay="$root/bench/DrawReplay/bin/Release/net10.0/draw-replay.dll"
-pin=()
-if [ -n "${PIN:-}" ]; then
-  pin=(taskset -c "$PIN")
-fi
-
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
@@ -69,7 +76,7 @@ run_replay() {
     [ -s "$stem.$k.drawlist" ] || return 0
     files+=("$stem.$k.drawlist")
   done
-  { "${pin[@]}" dotnet "$replay" "${files[@]}" --frames "$((frames + 30))" 2>/dev/null || true; } | sed -nE 's/.*median ([0-9.]+) ms; processor ([0-9.]+) ms a frame.*/\1 \2/p'
+  { "${pin[@]}" dotnet "$replay" "${files[@]}" --frames "$frames" --warm-up "$replay_warmup" --warm-up-seconds "$replay_seconds" 2>/dev/null || true; } | sed -nE 's/.*median ([0-9.]+) ms; processor ([0-9.]+) ms a frame.*/\1 \2/p'
 }
 
 printf '%-20s %9s %9s %7s %7s %7s   %s\n' scene "game ms" "replay ms" ratio "best" "cpu" "(all rounds: game, replay)"

@@ -9,38 +9,102 @@ namespace DrawReplay;
 /// The floor the game is measured against: a bare Raylib-cs program that draws frames' draw lists
 /// (written by the game with --dump-draw-list) over and over, one list a frame in turn, uncapped, in
 /// a window of the same size: the same textures (premultiplied, mip levels averaged on the CPU,
-/// clamped, as the game's texture cache makes them; an image the lists share is one texture), the same blending, the same scissor, stencil and
-/// mask-shader changes, and nothing else.
-/// Usage: draw-replay FILE... [--frames N]; prints the median frame time and the processor time of
+/// clamped, as the game's texture cache makes them; an image the lists share is one texture), the
+/// same blending, the same scissor, stencil and mask-shader changes, and nothing else.
+/// Usage: draw-replay FILE... [--frames N] [--warm-up N] [--warm-up-seconds S]: lets N warm-up
+/// frames (30 unless told) and S seconds (0) pass, measures the next N (600) and prints the median frame time and the processor time of
 /// every thread (software GL's drawing threads too) per frame.
+/// draw-replay FILE --check GAME.png [--tolerance N] [--save OUT.png]: draws the list and compares
+/// its frame with the game's screenshot of the same frame (exit 1 when they differ).
 /// </summary>
 public static class Program
 {
-    private const int WarmUpFrames = 30;
-    private const string Usage = "usage: draw-replay FILE... [--frames N]";
+    private const int DefaultWarmUp = 30;
+    private const int DefaultTolerance = 8;
+    private const string Usage = "usage: draw-replay FILE... [--frames N] [--warm-up N] [--warm-up-seconds S] | draw-replay FILE [--check GAME.png [--tolerance N]] [--save OUT.png]";
 
     public static int Main(string[] args)
     {
         var files = new List<string>();
         var frames = 600;
+        var warmUp = DefaultWarmUp;
+        var warmUpSeconds = 0.0;
+        string? check = null, save = null;
+        var tolerance = DefaultTolerance;
         for (var i = 0; i < args.Length; i++)
         {
-            if (args[i] != "--frames")
+            switch (args[i])
             {
-                files.Add(args[i]);
-                continue;
-            }
+                case "--frames":
+                    if (!WholeNumber(args, ++i, out frames) || frames <= 0)
+                    {
+                        Console.Error.WriteLine("draw-replay: --frames takes a whole number above 0.");
+                        return 2;
+                    }
 
-            if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.Integer, CultureInfo.InvariantCulture, out frames) || frames <= WarmUpFrames)
-            {
-                Console.Error.WriteLine($"draw-replay: --frames takes a whole number above {WarmUpFrames}.");
-                return 2;
+                    break;
+                case "--warm-up":
+                    if (!WholeNumber(args, ++i, out warmUp) || warmUp < 1)
+                    {
+                        Console.Error.WriteLine("draw-replay: --warm-up takes a whole number above 0.");
+                        return 2;
+                    }
+
+                    break;
+                case "--warm-up-seconds":
+                    if (++i >= args.Length || !double.TryParse(args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out warmUpSeconds) || warmUpSeconds is < 0 or > 600)
+                    {
+                        Console.Error.WriteLine("draw-replay: --warm-up-seconds takes a number of seconds from 0 to 600.");
+                        return 2;
+                    }
+
+                    break;
+                case "--tolerance":
+                    if (!WholeNumber(args, ++i, out tolerance) || tolerance is < 0 or > 255)
+                    {
+                        Console.Error.WriteLine("draw-replay: --tolerance takes a whole number from 0 to 255.");
+                        return 2;
+                    }
+
+                    break;
+                case "--check" or "--save":
+                    if (i + 1 >= args.Length)
+                    {
+                        Console.Error.WriteLine($"draw-replay: {args[i]} takes a PNG file.");
+                        return 2;
+                    }
+
+                    if (args[i] == "--check")
+                    {
+                        check = args[++i];
+                    }
+                    else
+                    {
+                        save = args[++i];
+                    }
+
+                    break;
+                default:
+                    files.Add(args[i]);
+                    break;
             }
         }
 
         if (files.Count == 0)
         {
             Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        if ((check is not null || save is not null) && files.Count > 1)
+        {
+            Console.Error.WriteLine("draw-replay: --check and --save take one draw list file.");
+            return 2;
+        }
+
+        if (check is not null && !File.Exists(check))
+        {
+            Console.Error.WriteLine($"draw-replay: {check} does not exist.");
             return 2;
         }
 
@@ -78,22 +142,34 @@ public static class Program
         Raylib.SetTargetFPS(0);
         var textures = new ReplayResources();
         var replays = lists.Select(list => new Replay(list, textures)).ToArray();
-        var times = new double[frames - WarmUpFrames];
-        var previous = Stopwatch.GetTimestamp();
+        if (check is not null || save is not null)
+        {
+            var code = CheckFrame(replays[0], lists[0], check, save, tolerance);
+            textures.Dispose();
+            Raylib.CloseWindow();
+            return code;
+        }
+
+        var times = new double[frames];
+        var start = Stopwatch.GetTimestamp();
+        var previous = start;
         var cpuStart = TimeSpan.Zero;
         var cpuEnd = TimeSpan.Zero;
         var measured = 0;
-        for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
+        var warmed = 0;
+        for (var i = 0; measured < frames && !Raylib.WindowShouldClose(); i++)
         {
             Raylib.BeginDrawing();
             replays[i % replays.Length].Draw();
             Raylib.EndDrawing();
             var now = Stopwatch.GetTimestamp();
-            if (i == WarmUpFrames - 1)
+            if (warmed < warmUp || Stopwatch.GetElapsedTime(start, now).TotalSeconds < warmUpSeconds)
             {
+                // Warm-up lasts its frames and its seconds both: light lists draw many frames while the runtime is still compiling.
+                warmed++;
                 cpuStart = Environment.CpuUsage.TotalTime;
             }
-            else if (i >= WarmUpFrames)
+            else
             {
                 times[measured++] = Stopwatch.GetElapsedTime(previous, now).TotalMilliseconds;
                 cpuEnd = Environment.CpuUsage.TotalTime;
@@ -117,7 +193,81 @@ public static class Program
         var cpu = (cpuEnd - cpuStart).TotalMilliseconds / measured;
         var items = lists.Sum(l => l.Items.Length) / (double)lists.Count;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"replayed {lists.Count} list(s) of {items:0.#} items on average with {textureCount} textures for {frames} frames; median {median:0.000} ms; processor {cpu:0.000} ms a frame"));
+            $"replayed {lists.Count} list(s) of {items:0.#} items on average with {textureCount} textures for {warmed} + {measured} frames; median {median:0.000} ms; processor {cpu:0.000} ms a frame"));
         return 0;
+    }
+
+    private static bool WholeNumber(string[] args, int at, out int value)
+    {
+        value = 0;
+        return at < args.Length && int.TryParse(args[at], NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    }
+
+    /// <summary>
+    /// Draws the list a few frames (as the game had drawn its frame before its screenshot), keeps
+    /// the last as the game keeps its screenshot (read back before presenting), then saves it and or
+    /// compares it with the game's PNG. 0 when it matches, 1 when it does not, 2 for a file problem.
+    /// </summary>
+    private static unsafe int CheckFrame(Replay replay, DrawListFile.Frame list, string? check, string? save, int tolerance)
+    {
+        Raylib_cs.Image shot = default;
+        for (var i = 0; i < 3; i++)
+        {
+            Raylib.BeginDrawing();
+            replay.Draw();
+            if (i == 2)
+            {
+                shot = Raylib.LoadImageFromScreen();
+            }
+
+            Raylib.EndDrawing();
+        }
+
+        try
+        {
+            Raylib.ImageFormat(ref shot, PixelFormat.UncompressedR8G8B8A8);
+            if (save is not null && !Raylib.ExportImage(shot, save))
+            {
+                Console.Error.WriteLine($"draw-replay: the replayed frame could not be saved to {save}.");
+                return 2;
+            }
+
+            if (check is null)
+            {
+                return 0;
+            }
+
+            var game = Raylib.LoadImage(check);
+            try
+            {
+                if (game.Data == null)
+                {
+                    Console.Error.WriteLine($"draw-replay: {check} is not an image that can be read.");
+                    return 2;
+                }
+
+                if (game.Width != shot.Width || game.Height != shot.Height)
+                {
+                    Console.Error.WriteLine($"draw-replay: {check} is {game.Width}x{game.Height}, the replayed frame {shot.Width}x{shot.Height} (the list is {list.Width}x{list.Height}).");
+                    return 2;
+                }
+
+                Raylib.ImageFormat(ref game, PixelFormat.UncompressedR8G8B8A8);
+                var bytes = shot.Width * shot.Height * 4;
+                var result = FrameCheck.Compare(new ReadOnlySpan<byte>(shot.Data, bytes), new ReadOnlySpan<byte>(game.Data, bytes), tolerance);
+                var same = result.Differing == 0;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{(same ? "same frame" : "DIFFERENT frame")}: {result.Differing} of {result.Pixels} pixels differ by more than {tolerance} of 255 in a channel, largest difference {result.Largest}"));
+                return same ? 0 : 1;
+            }
+            finally
+            {
+                Raylib.UnloadImage(game);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(shot);
+        }
     }
 }

@@ -65,6 +65,7 @@ internal sealed partial class Replay
 
         // Everything per item is worked out once: the loop only feeds rlgl.
         var h = frame.Height;
+        var textures = new Dictionary<uint, SpriteImage>();
         _quads = new Quad[frame.Items.Length];
         for (var i = 0; i < _quads.Length; i++)
         {
@@ -79,7 +80,7 @@ internal sealed partial class Replay
                 _ => 0,
             };
             q.Cutoff = item.AlphaCutoff;
-            q.Texture = item.Image is { } image ? resources.TextureFor(image) : 0;
+            q.Texture = item.Image is { } image ? resources.TextureFor(image, textures) : 0;
             if (item.Image is { } img)
             {
                 (q.U0, q.V0, q.U1, q.V1) = (item.Source.X / img.Width, item.Source.Y / img.Height, item.Source.XMax / img.Width, item.Source.YMax / img.Height);

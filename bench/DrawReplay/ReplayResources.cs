@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace DrawReplay;
 
 /// <summary>
-/// What the replayed lists share on the GPU: the mask and glow shaders, and one texture per distinct
-/// image (the same pixels in two lists' files are one texture, as the game keeps one).
+/// What the replayed lists share on the GPU: the mask and glow shaders, and the textures (the same
+/// pixels in two lists' files are one texture, as the game keeps one).
 /// </summary>
 internal sealed class ReplayResources : IDisposable
 {
@@ -29,7 +29,14 @@ internal sealed class ReplayResources : IDisposable
 
     public int Count => _textures.Count;
 
-    public uint TextureFor(SpriteImage image)
+    /// <summary>
+    /// The texture for one of a list's images. Lists written from one run hold the game's images as
+    /// separate copies, so an image whose pixels another list already uploaded takes that texture;
+    /// but two images of the same list stay two textures even with the same pixels, as the game kept
+    /// them (four copies of one sprite are four textures and four draw calls there).
+    /// <paramref name="list"/> is the list's own map from texture to the image that took it.
+    /// </summary>
+    public uint TextureFor(SpriteImage image, Dictionary<uint, SpriteImage> list)
     {
         if (_byImage.TryGetValue(image, out var id))
         {
@@ -46,9 +53,10 @@ internal sealed class ReplayResources : IDisposable
 
         foreach (var (other, texture) in same)
         {
-            if (other.Rgba.AsSpan().SequenceEqual(image.Rgba))
+            if (!list.ContainsKey(texture.Id) && other.Rgba.AsSpan().SequenceEqual(image.Rgba))
             {
                 _byImage[image] = texture.Id;
+                list[texture.Id] = image;
                 return texture.Id;
             }
         }
@@ -57,6 +65,7 @@ internal sealed class ReplayResources : IDisposable
         same.Add((image, uploaded));
         _textures.Add(uploaded);
         _byImage[image] = uploaded.Id;
+        list[uploaded.Id] = image;
         return uploaded.Id;
     }
 

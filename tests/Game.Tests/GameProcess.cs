@@ -85,8 +85,15 @@ public static class GameProcess
     /// <summary>Runs the game in a window on an Xvfb screen of <paramref name="screen"/> ("1280x1920x24") when no display is set.</summary>
     public static (int ExitCode, string Output) RunOn(string screen, params string[] args) => RunOn(screen, window: true, display: true, args);
 
-    private static (int ExitCode, string Output) RunOn(string screen, bool window, bool display, string[] args)
+    /// <summary>The raw replay (bench/DrawReplay), built beside the tests; it always opens a window.</summary>
+    public static string ReplayDll => Path.Combine(AppContext.BaseDirectory, "draw-replay.dll");
+
+    /// <summary>Runs the raw replay in a window, under Xvfb when no display is set.</summary>
+    public static (int ExitCode, string Output) RunReplay(params string[] args) => RunOn(DefaultScreen, window: true, display: true, args, ReplayDll);
+
+    private static (int ExitCode, string Output) RunOn(string screen, bool window, bool display, string[] args, string? dll = null)
     {
+        dll ??= GameDll;
         var start = new ProcessStartInfo();
         if (!display)
         {
@@ -96,7 +103,7 @@ public static class GameProcess
         if (window && display && !HasDisplay)
         {
             start.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed and no display is set.");
-            foreach (var a in new[] { "-a", "-n", FirstServerNumber(), "-s", "-screen 0 " + screen, "dotnet", GameDll })
+            foreach (var a in new[] { "-a", "-n", FirstServerNumber(), "-s", "-screen 0 " + screen, "dotnet", dll })
             {
                 start.ArgumentList.Add(a);
             }
@@ -104,7 +111,7 @@ public static class GameProcess
         else
         {
             start.FileName = "dotnet";
-            start.ArgumentList.Add(GameDll);
+            start.ArgumentList.Add(dll);
         }
 
         foreach (var a in args)
