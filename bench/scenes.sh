@@ -2,7 +2,9 @@
 # Per scene, the game's frame time against the raw replay of its own draw lists: builds the game and
 # bench/DrawReplay in Release, then for every scene file under assets/scenes (new scenes and levels
 # join by themselves) runs ROUNDS pairs of runs. In each pair the game runs uncapped in the window,
-# lets WARMUP frames pass (textures load, the scene settles: a panel that opens, a fetch that lands),
+# lets WARMUP frames pass (textures load, the scene settles: a panel that opens, a fetch that lands;
+# and the runtime's tiered compilation of the game's loop, which goes on for the first seconds: at
+# 1500 frames a light scene was still measured 5-8 % slow),
 # measures the next FRAMES frames and writes LISTS of them, spread over those frames, as draw lists
 # (a scene that moves is compared with the frames it draws, not with one of them); the replay draws
 # those lists in turn, uncapped, lets REPLAY_WARMUP frames and REPLAY_WARMUP_SECONDS pass and
@@ -16,7 +18,7 @@
 # a frame (every thread of the process, software GL's drawing threads too: time spent waiting for a
 # busy machine does not count, so it moves less with other work, but threads that wait by spinning
 # do), and each side's median frame time over all rounds.
-# Usage: bash bench/scenes.sh [SCENE...]   (env: FRAMES=600 WARMUP=1500 REPLAY_WARMUP=300 REPLAY_WARMUP_SECONDS=2 LISTS=6 ROUNDS=9; PIN=CPUS
+# Usage: bash bench/scenes.sh [SCENE...]   (env: FRAMES=600 WARMUP=4000 REPLAY_WARMUP=300 REPLAY_WARMUP_SECONDS=2 LISTS=6 ROUNDS=9; PIN=CPUS
 # runs both sides, and the X server it starts, under taskset -c CPUS). Runs itself under xvfb-run
 # when there is no display.
 set -euo pipefail
@@ -35,7 +37,7 @@ if [ -z "${DISPLAY:-}" ]; then
 fi
 
 frames="${FRAMES:-600}"
-warmup="${WARMUP:-1500}"
+warmup="${WARMUP:-4000}"
 replay_warmup="${REPLAY_WARMUP:-300}"
 replay_seconds="${REPLAY_WARMUP_SECONDS:-2}"
 rounds="${ROUNDS:-9}"
