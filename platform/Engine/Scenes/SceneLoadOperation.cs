@@ -43,7 +43,9 @@ public sealed class SceneLoadOperation : IAsyncOperation
 
     internal string Name { get; init; } = string.Empty;
 
-    internal bool ReadyToActivate => Parsing is null || (Parsing.IsCompleted && AllowActivation);
+    // Once allowed, the load activates at the next frame end whether or not the worker has finished
+    // parsing (activation then waits for it): the frame a scene arrives in never depends on thread timing.
+    internal bool ReadyToActivate => Parsing is null || AllowActivation;
 
     internal void Complete(Scene? scene)
     {

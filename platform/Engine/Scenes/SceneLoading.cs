@@ -156,8 +156,20 @@ internal sealed class SceneLoading : IRuntimeService
         _batch.Clear();
     }
 
-    private static ParsedText ParsedResult(SceneLoadOperation op) =>
-        op.Parsing!.IsCompletedSuccessfully ? op.Parsing.Result : ParsedText.Failed("the file could not be read.", 0);
+    private static ParsedText ParsedResult(SceneLoadOperation op)
+    {
+        var parsing = op.Parsing!;
+        try
+        {
+            parsing.Wait();
+        }
+        catch (AggregateException)
+        {
+            // A parse that threw reads as a file that could not be read.
+        }
+
+        return parsing.IsCompletedSuccessfully ? parsing.Result : ParsedText.Failed("the file could not be read.", 0);
+    }
 
     private void ReportMissing(string request) =>
         Log.Error($"Scene \"{request}\" not found: no assets/scenes/**/{request}{SceneExtension} and no such file under assets/. " +

@@ -197,6 +197,18 @@ public sealed class SceneLoadingTests : TempAssetsTest
     }
 
     [Fact]
+    public void AnAllowedAsyncLoadArrivesAtTheNextFrameWithoutWaitingForTheWorkerInFrames()
+    {
+        // No real-time wait: the frame a scene arrives in must not depend on how fast the worker parses.
+        var op = SceneManager.LoadAsync("Apple");
+        Host.Step();
+
+        Assert.True(op.IsDone);
+        Assert.Equal("Apple", SceneManager.ActiveScene.Name);
+        Assert.Equal(1f, op.Progress);
+    }
+
+    [Fact]
     public void AsyncLoadOfAMissingSceneCompletesWithNoScene()
     {
         Host.LoadScene("Home");
