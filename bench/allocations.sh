@@ -10,21 +10,17 @@ set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 cd "$root"
+. bench/common.sh
 if [ -z "${DISPLAY:-}" ]; then
   exec xvfb-run -a -s "-screen 0 1280x1280x24" bash "$0" "$@"
 fi
 
-export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-dotnet build -c Release game -v q -nologo >/dev/null
+build_release game
 game="$root/game/bin/Release/net10.0/game.dll"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-if [ "$#" -gt 0 ]; then
-  scenes=("$@")
-else
-  mapfile -t scenes < <(find assets/scenes -name '*.scene.yaml' -printf '%f\n' | sed 's/\.scene\.yaml$//' | sort)
-fi
+pick_scenes "$@"
 
 status=0
 printf '%-20s %16s %16s\n' scene "headless B/frame" "window B/frame"

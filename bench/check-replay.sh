@@ -11,6 +11,7 @@ set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 cd "$root"
+. bench/common.sh
 pin=()
 if [ -n "${PIN:-}" ]; then
   pin=(taskset -c "$PIN")
@@ -22,21 +23,15 @@ fi
 
 frame="${FRAME:-300}"
 tolerance="${TOLERANCE:-8}"
-export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
-dotnet build -c Release game -v q -nologo >/dev/null
-dotnet build -c Release bench/DrawReplay -v q -nologo >/dev/null
+build_release game bench/DrawReplay
 game="$root/game/bin/Release/net10.0/game.dll"
 replay="$root/bench/DrawReplay/bin/Release/net10.0/draw-replay.dll"
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-if [ "$#" -gt 0 ]; then
-  scenes=("$@")
-else
-  mapfile -t scenes < <(find assets/scenes -name '*.scene.yaml' -printf '%f\n' | sed 's/\.scene\.yaml$//' | sort)
-fi
+pick_scenes "$@"
 
 failed=0
 for scene in "${scenes[@]}"; do

@@ -25,6 +25,7 @@ set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 cd "$root"
+. bench/common.sh
 pin=()
 if [ -n "${PIN:-}" ]; then
   pin=(taskset -c "$PIN")
@@ -42,20 +43,14 @@ replay_warmup="${REPLAY_WARMUP:-300}"
 replay_seconds="${REPLAY_WARMUP_SECONDS:-2}"
 rounds="${ROUNDS:-9}"
 lists="${LISTS:-6}"
-export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
-dotnet build -c Release game -v q -nologo >/dev/null
-dotnet build -c Release bench/DrawReplay -v q -nologo >/dev/null
+build_release game bench/DrawReplay
 game="$root/game/bin/Release/net10.0/game.dll"
 replay="$root/bench/DrawReplay/bin/Release/net10.0/draw-replay.dll"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-if [ "$#" -gt 0 ]; then
-  scenes=("$@")
-else
-  mapfile -t scenes < <(find assets/scenes -name '*.scene.yaml' -printf '%f\n' | sed 's/\.scene\.yaml$//' | sort)
-fi
+pick_scenes "$@"
 
 median() { sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "nan"; else if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 ratio() { awk -v g="${1:-0}" -v r="${2:-0}" 'BEGIN { if (g > 0 && r > 0) printf "%.3f\n", g / r; else print "nan" }'; }
