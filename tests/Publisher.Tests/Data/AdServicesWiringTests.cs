@@ -64,6 +64,38 @@ public sealed class AdServicesWiringTests : WarehouseTest
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void InAModeThatSkipsTheFormAPlayerOutsideTheConsentRegionsIsIdentified(int mode)
+    {
+        var answer = Path.Combine(Host.DataDir, "publisher-answer.json");
+        File.WriteAllText(answer, """{"runningAbTesting":null,"abTestingFields":[],"campaignMeta":{},"configs":{"f_ump_consent":""" + mode + "}}");
+        Services.PublisherConfigFile = answer;
+        Services.MaxStandInSdkKey = "stand-in-key";
+        Start();
+        var deviceId = FDeviceInfoRepo.DeviceId;
+        KeyValueStore.SetInt(OrvaneUMP.IS_FIRST_OPEN, 0);
+        PublisherAds.ConsentFlow = new OrvaneConsentFlow();
+        try
+        {
+            FirebaseManager.I.Init(new Dictionary<string, object>());
+            StepUntilReal(() => FirebaseManager.I.IsInitialized, "the start of analytics");
+            AdsManager.I.Init();
+            StepUntilReal(() => ThirdPartyServices.Current.Attribution.Consent is not null, "the consent flow's answer");
+            Host.Step(5);
+
+            var services = ThirdPartyServices.Current;
+            Assert.True(services.Attribution.Consent!.DataUsageConsent);
+            Assert.Equal(deviceId, services.Analytics.UserId);
+            Assert.Equal(deviceId, services.Attribution.CustomerUserId);
+        }
+        finally
+        {
+            PublisherAds.Reset();
+        }
+    }
+
+    [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
     public void TheConsentFlagIsThePlayersAnswerGivenOnTheMainThread(bool agree, bool flag)
