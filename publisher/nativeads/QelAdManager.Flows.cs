@@ -247,14 +247,7 @@ public sealed partial class QelAdManager
 
         Log.Error(F("{0}[QEL][{1}][Watchdog] Quảng cáo của game không báo đóng hay lỗi sau {2}s. Kết thúc flow thất bại và tắt overlay đen.", _Tag, flow, timeoutSeconds));
         watch.reported = true;
-        try
-        {
-            fail();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
+        Guarded(fail);
 
         ForceHideQelOverlayNow(flow.ToLowerInvariant() + "-game-ad-silent");
     }
