@@ -101,6 +101,16 @@ public static class Program
                     return 2;
                 }
 
+                try
+                {
+                    _ = ThirdParty.Publisher.PublisherServersSimulation.ReadConfigFile(publisherConfig);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Error("--publisher-config: " + e.Message);
+                    return 2;
+                }
+
                 services.PublisherConfigFile = Path.GetFullPath(publisherConfig);
             }
 

@@ -23,6 +23,9 @@ public sealed class PublisherServersSimulation
     public const string BatchPath = "/batch/event-log-v2";
     public const string WarehouseLog = "logs/warehouse.jsonl";
 
+    /// <summary>A larger configuration file is refused (the game exits with 2; later the stand-in answers with no parameters).</summary>
+    public const long MaxConfigFileBytes = 1024 * 1024;
+
     /// <summary>The answer when no configuration file is given: no test, no parameters.</summary>
     public const string EmptyConfigAnswer = """{"runningAbTesting":null,"abTestingFields":[],"campaignMeta":{},"configs":{}}""";
 
@@ -112,7 +115,7 @@ public sealed class PublisherServersSimulation
 
         try
         {
-            return File.ReadAllText(file, Encoding.UTF8);
+            return ReadConfigFile(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -120,6 +123,9 @@ public sealed class PublisherServersSimulation
             return EmptyConfigAnswer;
         }
     }
+
+    /// <summary>The configuration file's text; past <see cref="MaxConfigFileBytes"/> (a device that reports no size included) a <see cref="FileTooLargeException"/>.</summary>
+    public static string ReadConfigFile(string path) => FileStore.ReadAllText(path, MaxConfigFileBytes);
 
     /// <summary>The warehouse's answer to one record.</summary>
     public const string SingleAnswer = "Request processed successfully.";

@@ -285,6 +285,22 @@ public sealed class RemoteConfigTests : SdkTest
         Assert.Equal("5", config.theme);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheStandInAnswersWithNoParametersFromAConfigurationFileOverTheLimit(bool device)
+    {
+        UseStandInServers();
+        var path = device ? "/dev/zero" : WriteAnswer("{\"configs\":{\"maxAds\":7,\"pad\":\"" + new string('x', (int)ThirdParty.Publisher.PublisherServersSimulation.MaxConfigFileBytes) + "\"}}");
+        Services.PublisherConfigFile = path;
+
+        StartSdkAndWait();
+
+        Assert.Equal(ExecState.Succeed, OrvaneConfig.UpdateFromNet);
+        Assert.Equal(2, OrvaneConfig.Instance<GameTuning>().maxAds);
+        Assert.True(Host.Logs.Contains("is larger than 1 MB", LogLevel.Warning));
+    }
+
     public sealed class GameTuning : OrvaneConfig
     {
         public int maxAds = 2;
