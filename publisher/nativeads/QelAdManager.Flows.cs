@@ -239,7 +239,19 @@ public sealed partial class QelAdManager
 
     private IEnumerator GameAdWatchRoutine(string flow, GameAdWatch watch, Func<bool> ended, Action fail, float timeoutSeconds)
     {
-        yield return Wait.RealSeconds(timeoutSeconds);
+        // Only time in the foreground counts: a player away during the video comes back to it, not to a failed flow.
+        var start = Time.RealtimeSinceStartup;
+        var backgroundAtStart = BackgroundSeconds;
+        while (Time.RealtimeSinceStartup - start - (BackgroundSeconds - backgroundAtStart) < timeoutSeconds)
+        {
+            if (watch.reported || ended())
+            {
+                yield break;
+            }
+
+            yield return null;
+        }
+
         if (watch.reported || ended())
         {
             yield break;
