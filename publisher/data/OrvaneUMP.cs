@@ -197,8 +197,19 @@ public static class OrvaneUMP
         Call(_onSetIronSourceConsent, consent);
     }
 
-    // The platform may answer on another thread; the game's callbacks start ad SDKs, so they run on the main thread.
-    private static void OnMain(Action step) => new MainThreadAction(step).Invoke();
+    // The platform may answer on another thread; the game's callbacks start ad SDKs, so they run on
+    // the main thread. The action would keep a failure to itself, so it is logged here.
+    internal static void OnMain(Action step) => new MainThreadAction(() =>
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Log.Error("OrvaneUMP > a consent platform answer could not be handled: " + e);
+        }
+    }).Invoke();
 
     private static void Call(Action? callback)
     {

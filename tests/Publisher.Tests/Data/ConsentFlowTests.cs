@@ -181,6 +181,30 @@ public sealed class ConsentFlowTests : SdkTest
         Assert.Equal(["consent:True", "att", "init"], _calls);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AConsentAnswerThatFailsToBeHandledIsLogged(bool fromAnotherThread)
+    {
+        StartNotFirstOpen();
+        void Answer() => OrvaneUMP.OnMain(() => throw new InvalidOperationException("broken answer"));
+
+        if (fromAnotherThread)
+        {
+            var worker = new Thread(Answer);
+            worker.Start();
+            Assert.True(worker.Join(Threads.Limit));
+        }
+        else
+        {
+            Answer();
+        }
+
+        Host.Step(3);
+
+        Assert.True(Host.Logs.Contains("broken answer", LogLevel.Error));
+    }
+
     [Fact]
     public void ALaterCallsCallbacksReceiveTheAnswer()
     {
