@@ -229,6 +229,34 @@ public sealed class CollectionTests
     }
 
     [Fact]
+    public void TwoKeyHoldersAskingForTheLockOverAllKeysNeverWaitForEachOther()
+    {
+        var map = new LockMap<string>();
+        using var bothHold = new Barrier(2);
+        var granted = 0;
+        var refused = 0;
+
+        Threads.RunTogether(2, index =>
+        {
+            using var key = map.Lock("key" + index);
+            bothHold.SignalAndWait();
+            try
+            {
+                using var all = map.LockAll();
+                Interlocked.Increment(ref granted);
+            }
+            catch (InvalidOperationException)
+            {
+                Interlocked.Increment(ref refused);
+            }
+        });
+
+        Assert.Equal((1, 1), (granted, refused));
+        Assert.Equal(0, map.HeldCount);
+        Assert.False(map.LockAllPending);
+    }
+
+    [Fact]
     public void TheLimitHoldsThroughTheQueuesInterfaces()
     {
         var queue = new FLimitQueue<int>(100);
