@@ -27,6 +27,10 @@ public sealed class FDataPool : FSingleton<FDataPool>, ITerminalService
     // A pool made before the data folder was known started empty; writing it would wipe the file.
     private readonly bool _canWrite;
 
+    private static long _nextAutoSave;
+    private static bool _autoSaving;
+    private static readonly Action AutoSaveAction = AutoSave;
+
     private long _changes;
     private long _writtenChanges = -1;
 
@@ -174,8 +178,42 @@ public sealed class FDataPool : FSingleton<FDataPool>, ITerminalService
     /// <summary>Something kept through <see cref="AddToSnapshot"/> changed.</summary>
     internal void MarkChanged() => Interlocked.Increment(ref _changes);
 
-    /// <summary>Start-up hook (after the first scene): the shared pool is written every period when something changed, on the action pump's pool.</summary>
-    public static void StartAutoSave() => new RepeatAction(() => Instance.SaveIfChanged(), AutoSavePeriod).Schedule();
+    /// <summary>
+    /// Start-up hook (after the first scene): from now on, every period, the shared pool is written
+    /// when something changed, on the executor's pool. Checked each frame without going through the
+    /// action queue, so the pump's other actions keep their frames.
+    /// </summary>
+    public static void StartAutoSave()
+    {
+        _nextAutoSave = FTime.CurrentTimeMillis();
+        Volatile.Write(ref _autoSaving, false);
+        FSceneObj.OnEachFrame += AutoSaveWhenDue;
+    }
+
+    private static void AutoSaveWhenDue(object? sender, EventArgs e)
+    {
+        var now = FTime.CurrentTimeMillis();
+        if (now < _nextAutoSave || Volatile.Read(ref _autoSaving))
+        {
+            return;
+        }
+
+        _nextAutoSave = now + (long)AutoSavePeriod.TotalMilliseconds;
+        Volatile.Write(ref _autoSaving, true);
+        FAction.Executor.Queue(AutoSaveAction);
+    }
+
+    private static void AutoSave()
+    {
+        try
+        {
+            Instance.SaveIfChanged();
+        }
+        finally
+        {
+            Volatile.Write(ref _autoSaving, false);
+        }
+    }
 
     private static void Write(FDataPool pool, FFile file)
     {
