@@ -20,16 +20,15 @@ public sealed class FDataPool : FSingleton<FDataPool>, ITerminalService
 
     // Every write of every pool takes its snapshot under this, so an older snapshot never lands over a newer one.
     private static readonly object WriteGate = new();
+    private static readonly Action AutoSaveAction = AutoSave;
+    private static long _nextAutoSave;
+    private static bool _autoSaving;
 
     private readonly FConcurrentDict<string, string> _cache = new();
     private readonly FFile _file = new(DataFile);
 
     // A pool made before the data folder was known started empty; writing it would wipe the file.
     private readonly bool _canWrite;
-
-    private static long _nextAutoSave;
-    private static bool _autoSaving;
-    private static readonly Action AutoSaveAction = AutoSave;
 
     private long _changes;
     private long _writtenChanges = -1;
