@@ -57,7 +57,7 @@ public sealed class WalkthroughFileTests : IDisposable
     [InlineData("steps:\n  - { drag: A, sconds: 1, to: B }\n", "unknown key \"sconds\" on a \"drag\" step; it takes \"to\", \"seconds\", \"via\".")]
     [InlineData("steps:\n  - drag: A\n", "\"drag\" needs \"to\"")]
     [InlineData("steps:\n  - { drag: A, to: B, via: C }\n", "\"via\" is a list of points")]
-    [InlineData("steps:\n  - tap: 5\n", "\"tap\" is an object path (\"Panel/Button\"), a world point [x, y] or a screen point { screen: [x, y] }, not \"5\".")]
+    [InlineData("steps:\n  - tap: 5\n", "\"tap\" is an object path (\"Panel/Button\"), a world point [x, y], a screen point { screen: [x, y] } or { at: one of these, offset: [x, y] }, not \"5\".")]
     [InlineData("steps:\n  - tap: [1]\n", "\"tap\" is an object path")]
     [InlineData("steps:\n  - tap: { world: [1, 2] }\n", "\"tap\" is an object path")]
     [InlineData("steps:\n  - wait: soon\n", "\"wait\" is a number of seconds")]
