@@ -34,6 +34,7 @@ public sealed class ScriptedPointer : IRuntimeService
         Move,
         HoldFor,
         Idle,
+        Stay,
         Release,
     }
 
@@ -87,6 +88,12 @@ public sealed class ScriptedPointer : IRuntimeService
 
     /// <summary>Stays as it is until <paramref name="seconds"/> have passed since the frame before the wait began; what follows runs in that frame.</summary>
     public void Idle(double seconds) => Enqueue(new Segment(SegmentKind.Idle, default, seconds));
+
+    /// <summary>
+    /// Stays as it is for <paramref name="seconds"/> after the frame before it began, that last frame
+    /// included, so a move after it counts its time from there and is not a frame short.
+    /// </summary>
+    public void Stay(double seconds) => Enqueue(new Segment(SegmentKind.Stay, default, seconds));
 
     /// <summary>Releases where the pointer is, in the next frame (also when it is up: that frame is spent).</summary>
     public void Release() => Enqueue(new Segment(SegmentKind.Release, default, 0));
@@ -250,6 +257,8 @@ public sealed class ScriptedPointer : IRuntimeService
                 return now - _pressTime >= segment.Seconds - TimeTolerance ? (false, true) : (true, false);
             case SegmentKind.Idle:
                 return now - segment.StartTime >= segment.Seconds - TimeTolerance ? (false, true) : (true, false);
+            case SegmentKind.Stay:
+                return (true, now - segment.StartTime >= segment.Seconds - TimeTolerance);
             default:
                 IsDown = false;
                 return (true, true);

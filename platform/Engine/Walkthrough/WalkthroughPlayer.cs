@@ -235,7 +235,7 @@ public sealed class WalkthroughPlayer
     {
         if (target.Stay > 0)
         {
-            pointer.Idle(target.Stay);
+            pointer.Stay(target.Stay);
         }
     }
 

@@ -32,6 +32,9 @@ public sealed class WalkthroughRecorder : IDisposable
     // Standing still this long during a drag is a stay.
     private const double MinStaySeconds = 0.25;
 
+    // A press this close to an object's centre is at its centre.
+    private const float CentrePixels = 1f;
+
     // How long a recorded condition may take in a replay, at least.
     private const double MinConditionSeconds = WalkthroughStep.DefaultWaitUntilSeconds;
 
@@ -308,8 +311,10 @@ public sealed class WalkthroughRecorder : IDisposable
                 return new Press(point, point, path, null, instead);
             }
 
-            // Where on the object it was pressed, unless that cannot be pressed again.
-            var offset = Rounded(obj, WalkthroughTargets.OffsetOf(obj, screen));
+            // Where on the object it was pressed (within a pixel of the centre is the centre), unless that cannot be pressed again.
+            var offset = WalkthroughTargets.PressPoint(obj, Vector2.Zero) is { } centre && Vector2.Distance(centre, screen) < CentrePixels
+                ? Vector2.Zero
+                : Rounded(obj, WalkthroughTargets.OffsetOf(obj, screen));
             var placed = offset is { } o && Reaches(obj, o) ? WalkthroughTarget.Object(path, o) : point;
             var still = Reaches(obj, Vector2.Zero) ? WalkthroughTarget.Object(path) : placed;
             return new Press(still, placed, path, _activeAtLastEnd.Contains(obj), null);
