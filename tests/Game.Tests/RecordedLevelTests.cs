@@ -86,15 +86,7 @@ public sealed class RecordedLevelTests : IDisposable
 
     private static void AssertWonThroughTheAd(string output)
     {
-        string[] order = ["Level 2 won", "MAX interstitial ad closed", "Scene \"TeaPot\" loaded", "succeeded:"];
-        var at = -1;
-        foreach (var text in order)
-        {
-            var next = output.IndexOf(text, at + 1, StringComparison.Ordinal);
-            Assert.True(next > at, $"\"{text}\" missing or out of order:\n{output}");
-            at = next;
-        }
-
+        LogOrder.AssertInOrder(output, "Level 2 won", "MAX interstitial ad closed", "Scene \"TeaPot\" loaded", "succeeded:");
         Assert.DoesNotContain("Walkthrough failed", output);
     }
 }
