@@ -121,7 +121,7 @@ public sealed class WalkthroughRecorder : IDisposable
             _path.Add(p.Position);
             _times.Add(now);
             _press = PressAt(p.Position);
-            if (_press.Instead is null && _press.Path is { } path && _press.WasActive == false)
+            if (_press.Instead is null && _press.Path is { } path && _press.CameUp)
             {
                 // It came up during the gap: the replay waits until a player could press it.
                 _steps.Add(WalkthroughStep.WaitUntil(new WalkthroughCondition(WalkthroughConditions.Pressable, path)));
@@ -302,13 +302,13 @@ public sealed class WalkthroughRecorder : IDisposable
         {
             if (WalkthroughTargets.PressedAt(screen) is not { } obj || !ReferenceEquals(WalkthroughTargets.FindObject(obj.Path, out _), obj))
             {
-                return new Press(point, point, null, null, null);
+                return new Press(point, point, null, false, null);
             }
 
             var path = obj.Path;
             if (_leftAlone.TryGetValue(path, out var instead))
             {
-                return new Press(point, point, path, null, instead);
+                return new Press(point, point, path, false, instead);
             }
 
             // Where on the object it was pressed (within a pixel of the centre is the centre), unless that cannot be pressed again.
@@ -317,13 +317,15 @@ public sealed class WalkthroughRecorder : IDisposable
                 : Rounded(obj, WalkthroughTargets.OffsetOf(obj, screen));
             var placed = offset is { } o && Reaches(obj, o) ? WalkthroughTarget.Object(path, o) : point;
             var still = Reaches(obj, Vector2.Zero) ? WalkthroughTarget.Object(path) : placed;
-            return new Press(still, placed, path, _activeAtLastEnd.Contains(obj), null);
+            // Only what a replay can check: its centre must take the press, as the condition presses there.
+            var cameUp = !_activeAtLastEnd.Contains(obj) && WalkthroughTargets.IsPressable(obj);
+            return new Press(still, placed, path, cameUp, null);
         }
         catch (Exception e)
         {
             // Recording must not take the game down; the press is kept as a point.
             Log.Exception(e);
-            return new Press(point, point, null, null, null);
+            return new Press(point, point, null, false, null);
         }
     }
 
@@ -379,7 +381,8 @@ public sealed class WalkthroughRecorder : IDisposable
     /// <summary>
     /// How a press is written: <see cref="Still"/> for a tap or hold (the object when its centre
     /// will do), <see cref="Dragged"/> for a drag (where on the object the finger took it),
-    /// <see cref="Instead"/> a condition the replay waits for in its place.
+    /// <see cref="CameUp"/> when the object came up since the step before (the replay waits until
+    /// it is pressable), <see cref="Instead"/> a condition the replay waits for in its place.
     /// </summary>
-    private readonly record struct Press(WalkthroughTarget Still, WalkthroughTarget Dragged, string? Path, bool? WasActive, WalkthroughCondition? Instead);
+    private readonly record struct Press(WalkthroughTarget Still, WalkthroughTarget Dragged, string? Path, bool CameUp, WalkthroughCondition? Instead);
 }
