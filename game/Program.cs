@@ -387,7 +387,10 @@ public static class Program
                 Directory.CreateDirectory(folder);
             }
 
-            File.WriteAllText(path, "# Recorded in the window with --record.\n" + recorder.ToWalkthrough(path).ToYaml());
+            // The header says how to check the recording, the next thing its author does.
+            var shown = path.Any(char.IsControl) ? "FILE" : path;
+            var header = $"# Recorded in the window with --record. Check it with: game --headless --replay {shown}\n";
+            File.WriteAllText(path, header + recorder.ToWalkthrough(path).ToYaml());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -166,8 +166,7 @@ public static class WalkthroughTargets
     {
         var hits = _hits ??= [];
         hits.Clear();
-        var runtime = Runtime.Current;
-        if (runtime.TryGetService<UiSystem>() is not null && EventSystem.RaycastAll(screen, hits) > 0)
+        if (Runtime.Current.TryGetService<UiSystem>() is not null && EventSystem.RaycastAll(screen, hits) > 0)
         {
             var top = hits[0].Object;
             hits.Clear();
