@@ -11,7 +11,8 @@ public sealed class RecordedLevelTests : IDisposable
 
     // Pixels of the 540 x 960 window (48 a world unit, the world's origin at 270, 480 from the top
     // left). The net is taken by its head, a unit above its centre, as a player takes it; the other
-    // tools by their middle. The waits leave the level time to bring the next tool out.
+    // tools by their middle. The waits leave the level time to bring the next tool out, the win
+    // popup time to open, and the ad time to count down (the close button is at its top right).
     private const string Session = """
         glide() { steps=$1; shift; x0=$1; y0=$2; shift 2
           while [ $# -ge 2 ]; do x1=$1; y1=$2; shift 2; i=1
@@ -37,9 +38,9 @@ public sealed class RecordedLevelTests : IDisposable
         drag 15 212 662 380 307
         sleep 2
         click 443 192
-        sleep 4
+        sleep 6
         click 270 667
-        sleep 7
+        sleep 9
         click 448 62
         sleep 4
         kill -TERM $pid
