@@ -88,7 +88,10 @@ public sealed class BagThrowItemController : Component, IItemFingerTap, ISorting
 
     public SceneObject ThisObject => Owner;
 
-    /// <summary>All items of all groups, built on first read and kept (throws take items out of it).</summary>
+    /// <summary>
+    /// All items of all groups, built on first read and kept (throws take items out of it). Building it
+    /// drops missing entries and the groups left empty, so every tap throws a real item.
+    /// </summary>
     public List<SceneObject> Items
     {
         get
@@ -96,16 +99,21 @@ public sealed class BagThrowItemController : Component, IItemFingerTap, ISorting
             if (_items is null)
             {
                 _items = [];
+                _itemsWithDropOffPos.RemoveAll(g => g is null);
                 foreach (var group in _itemsWithDropOffPos)
                 {
-                    _items.AddRange(group.Items.Where(i => i is not null));
+                    group.Items.RemoveAll(i => !i.IsAlive());
+                    _items.AddRange(group.Items);
                 }
+
+                _itemsWithDropOffPos.RemoveAll(g => g.Items.Count == 0);
             }
 
             return _items;
         }
     }
 
+    /// <summary>The groups with items still to throw (read after <see cref="Items"/> is built, e.g. after <see cref="Init"/>).</summary>
     public int GroupCount => _itemsWithDropOffPos.Count;
 
     /// <summary>Hides the box items and makes them undraggable until they are thrown.</summary>

@@ -148,6 +148,11 @@ public sealed class DragControl : Component
         {
             DropAt(item, new Vector3(finger.Position, 0f));
         }
+        else if (item is ItemDrag drag)
+        {
+            // Let go without a drop: the drag still ends, or the item would stay "dragging" for good.
+            drag.EndDragWithoutDrop();
+        }
     }
 
     /// <summary>Drops at the finger's screen point, or at the drop point's when the item has one.</summary>

@@ -284,6 +284,16 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         OnDrop4?.Invoke(sentHome);
     }
 
+    /// <summary>
+    /// Ends a drag that may not be dropped (its drop was switched off meanwhile): the flag, sound,
+    /// effects and haptics end where the item is; no transform handling and no drop events.
+    /// </summary>
+    public void EndDragWithoutDrop()
+    {
+        _isDragging = false;
+        StopDragLoops();
+    }
+
     protected override void OnCreated()
     {
         if (_spriteRendererForDeform.IsAlive())

@@ -21,6 +21,7 @@ public class ItemFadeOtherWhenCollideWithMultiTaget : ItemFadeOtherWithMultiTage
 
     public bool IsCheckCollide => _isCheckCollide;
 
+    [SceneCallable]
     public void SetEnableToCheckCollide(bool value)
     {
         _isEnableFadeOther = true;

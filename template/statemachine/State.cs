@@ -51,7 +51,7 @@ public abstract class State : Component
 
     /// <summary>
     /// <see cref="Next"/> with exitIfLast after a wait of real seconds (whole milliseconds; the time
-    /// scale does not stop it). 0 or less moves on at once, inside this call. The wait ends with the
+    /// scale does not stop it). 0 or less moves on at once, inside this call, while the state is current. The wait ends with the
     /// step's destruction, and a wait whose state was left (even if entered again) is dropped, so a
     /// level left or moved on meanwhile is not advanced from elsewhere.
     /// </summary>
@@ -60,7 +60,7 @@ public abstract class State : Component
         var milliseconds = Math.Truncate(seconds * 1000.0);
         if (milliseconds <= 0)
         {
-            Next(true);
+            NextIfCurrent();
             return;
         }
 
@@ -104,6 +104,10 @@ public abstract class State : Component
 
         machine.Next(true);
     }
+
+    /// <summary>An authored field the step needs is empty: said once at entry, so the level does not stall silently.</summary>
+    protected void LogMissing(string field) =>
+        Log.Error($"{GetType().Name} on \"{Owner.Path}\" has no {field}; the step does nothing and will not move on.", this);
 
     // A step outside a machine is a scene mistake: say so rather than throw from inside a hook.
     private StateMachine? Machine(string call)

@@ -82,28 +82,53 @@ public class Step_DragSomethingIntoBox : State
     {
         foreach (var item in _subscribed)
         {
-            if (!item.IsAlive())
+            if (item.IsAlive())
             {
-                continue;
+                item.OnDropInsideTheBox -= OnDropInside;
             }
+        }
 
-            if (_disableDragWhenExitState)
+        if (_isGroup)
+        {
+            // Every item of the groups, also those already boxed at entry, which were never switched on.
+            foreach (var group in _itemGroups)
             {
-                item.SetCanDrag(false);
+                foreach (var item in group.items)
+                {
+                    ApplyExitSwitches(item);
+                }
             }
-
-            if (_disableCanDropIntoBoxWhenExitState)
+        }
+        else
+        {
+            foreach (var item in _subscribed)
             {
-                item.CanDropIntoBox = false;
+                ApplyExitSwitches(item);
             }
-
-            item.OnDropInsideTheBox -= OnDropInside;
         }
 
         _subscribed.Clear();
     }
 
     protected virtual bool AllowDropOnEntry => true;
+
+    private void ApplyExitSwitches(ItemDragIntoBoxController? item)
+    {
+        if (!item.IsAlive())
+        {
+            return;
+        }
+
+        if (_disableDragWhenExitState)
+        {
+            item.SetCanDrag(false);
+        }
+
+        if (_disableCanDropIntoBoxWhenExitState)
+        {
+            item.CanDropIntoBox = false;
+        }
+    }
 
     private void SwitchOn(ItemDragIntoBoxController item)
     {

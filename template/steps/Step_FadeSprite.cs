@@ -38,6 +38,7 @@ public class Step_FadeSprite : State
     {
         if (!_spriteRenderer.IsAlive())
         {
+            LogMissing(nameof(_spriteRenderer));
             return;
         }
 

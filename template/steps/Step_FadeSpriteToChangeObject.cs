@@ -41,6 +41,7 @@ public class Step_FadeSpriteToChangeObject : State
     {
         if (!_spriteRenderer.IsAlive())
         {
+            LogMissing(nameof(_spriteRenderer));
             return;
         }
 

@@ -30,6 +30,7 @@ public class Step_ScaleItem : State
     {
         if (!_item.IsAlive())
         {
+            LogMissing(nameof(_item));
             return;
         }
 

@@ -52,6 +52,12 @@ public sealed class DragToPlaySfxLoop : DragEffectTool
     {
         if (!IsDragging)
         {
+            // A drag ended without a drop raises no drop event.
+            if (_audioSource is not null)
+            {
+                StopSound();
+            }
+
             return;
         }
 

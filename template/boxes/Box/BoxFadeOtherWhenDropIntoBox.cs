@@ -30,6 +30,9 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
     public Func<SceneObject, bool>? HookCheckDoFade;
 
     private readonly List<Tween> _tweens = [];
+
+    // Targets a StopFade interrupted: the only ones a start may still take once the box has fired.
+    private readonly HashSet<FadeTarget> _stopped = [];
     private float _timePlaySfx;
     private bool _handled;
 
@@ -45,7 +48,8 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
 
     /// <summary>
     /// Starts the fades of the idle targets (all, or those on <paramref name="fadetarget"/>); false when
-    /// none is eligible. Targets stopped by <see cref="StopFade"/> are idle again and resume.
+    /// none is eligible. Targets stopped by <see cref="StopFade"/> are idle again and resume; once the
+    /// box has fired they are the only ones that may start.
     /// </summary>
     public bool DoFadeTarget(SceneObject? fadetarget)
     {
@@ -53,6 +57,7 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
         foreach (var target in Targets)
         {
             if (target?.SpriteRenderer is not { } renderer || target.IsAnimRuned || target.IsCompleted ||
+                (IsCompleted && !_stopped.Contains(target)) ||
                 (fadetarget is not null && !ReferenceEquals(renderer.Owner, fadetarget)) ||
                 (HookCheckDoFade is not null && !HookCheckDoFade(renderer.Owner)))
             {
@@ -97,6 +102,7 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
         {
             if (target is { IsAnimRuned: true })
             {
+                _stopped.Add(target);
                 target.IsAnimRuned = false;
                 target.RemainTime -= now - target.StartTimeFade;
             }
@@ -136,7 +142,7 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
 
     private void OnItemDropped(ItemDragIntoBoxController item) => OnBoxEvent();
 
-    // The box fires this once; a stop and a later DoFadeTarget still resume the targets.
+    // The box fires this once; a stop and a later DoFadeTarget still resume the stopped targets.
     private void OnBoxEvent()
     {
         if (_handled)
@@ -151,6 +157,7 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
 
     private void Start(FadeTarget target, SpriteRenderer renderer)
     {
+        _stopped.Remove(target);
         target.IsAnimRuned = true;
         Play(target.SoundWhenBeginAnim);
         target.StartTimeFade = (float)Time.Now;

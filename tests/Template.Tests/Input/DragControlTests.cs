@@ -176,7 +176,7 @@ public sealed class DragControlTests : InputScene
         var tomato = Piece("Tomato", new Vector2(3, 0), size: new Vector2(0.4f, 0.4f));
         var tool = Item<ItemDrag>("Picker", Vector2.Zero, 5);
         var picker = Add<DragToPickThenDropItem>(tool.Owner, ("_canActiveEffect", true), ("_checkRadius", 0.5f),
-            ("_datas", new List<DragToPickThenDropItem.Data> { new() { Items = [tomato.Transform], Box = Piece("Bowl", new Vector2(-3, 4)).Transform } }));
+            ("_datas", new[] { new DragToPickThenDropItem.Data { Items = [tomato.Transform], Box = Piece("Bowl", new Vector2(-3, 4)).Transform } }));
         StartControls();
         PressAndMove(Vector2.Zero, new Vector2(1, 0));
 
