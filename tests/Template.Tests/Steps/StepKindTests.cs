@@ -48,6 +48,7 @@ public sealed class StepKindTests : InputScene
         new Case("PlayAnimation, handler ends", t => t.Animation(), 0),
         new Case("PlayFrameByFrameAnimation", t => t.FrameByFrame(), 0),
         new Case("RotateItemToAngle", t => t.Rotate(), 0),
+        new Case("RotateToMixItem, at the completing drag's end", t => t.Mix().Item1, 0),
         new Case("ItemFadeOther", t => t.FadeTool(), 0),
         new Case("MultipleStep", t => t.Multiple(), 0),
     };

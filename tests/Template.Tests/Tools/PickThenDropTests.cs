@@ -314,12 +314,8 @@ public sealed class PickThenDropTests : ToolScene
         Assert.Equal(["all picked"], _events);
     }
 
-    [Fact]
-    public void AFinishedPickerHeardAfterItsStateWasLeftDoesNotMoveTheMachine()
+    private Tovrin.Game.StateMachine PickMachine<T>(DragToPickThenDropItem picker, out T step, params (string Field, object? Value)[] fields) where T : Step_DragToPickTheDropSomething, new()
     {
-        var a = Loose("A", new Vector2(0, 0));
-        var box = Loose("Box", new Vector2(2, 0));
-        var picker = PickTool(false, new DragToPickThenDropItem.Data { Items = [a.Transform], Box = box.Transform });
         var root = new SceneObject("Steps");
         var states = new[] { "Pick", "After", "Third" }.Select(name => new SceneObject(name)).ToArray();
         foreach (var state in states)
@@ -328,9 +324,43 @@ public sealed class PickThenDropTests : ToolScene
             state.Transform.SetParent(root.Transform, keepWorldPose: false);
         }
 
-        Add<Step_DragToPickTheDropSomething>(states[0], ("_picker", picker));
+        step = Add<T>(states[0], [("_picker", picker), .. fields]);
         var machine = root.AddComponent<Tovrin.Game.StateMachine>();
         machine.Init();
+        return machine;
+    }
+
+    [Fact]
+    public void ThePickStepArmsThePickerHearsEachDeliveryAndMovesOnAfterItsRealTimeWait()
+    {
+        var a = Loose("A", new Vector2(0, 0));
+        var b = Loose("B", new Vector2(0, -3));
+        var box = Loose("Box", new Vector2(2, 0));
+        var picker = PickTool(false, new DragToPickThenDropItem.Data { Items = [a.Transform, b.Transform], Box = box.Transform });
+        var machine = PickMachine<RecordingPickStep>(picker, out var step, ("_durationDelayToNextStep", 0.5f));
+        StartControls();
+        machine.Next();
+        Host.Step();
+        Assert.True(picker.CanActiveEffect);
+
+        Time.TimeScale = 0;
+        DragThrough(Vector2.Zero, new Vector2(2, 0), new Vector2(0, -3), new Vector2(2, 0));
+        Assert.Equal(["A", "B"], step.Delivered);
+        Host.Advance(0.45);
+        Assert.Equal("Pick", machine.CurrentState?.Name);
+        Host.Advance(0.1);
+
+        Assert.Equal("After", machine.CurrentState?.Name);
+        Assert.False(picker.CanActiveEffect);
+    }
+
+    [Fact]
+    public void AFinishedPickerHeardAfterItsStateWasLeftDoesNotMoveTheMachine()
+    {
+        var a = Loose("A", new Vector2(0, 0));
+        var box = Loose("Box", new Vector2(2, 0));
+        var picker = PickTool(false, new DragToPickThenDropItem.Data { Items = [a.Transform], Box = box.Transform });
+        var machine = PickMachine<Step_DragToPickTheDropSomething>(picker, out _);
         StartControls();
         machine.Next();
         Host.Step();
@@ -345,4 +375,12 @@ public sealed class PickThenDropTests : ToolScene
         Assert.True(picker.IsCompleted);
         Assert.Equal("After", machine.CurrentState?.Name);
     }
+}
+
+/// <summary>A level's pick step that notes each delivered item.</summary>
+public sealed class RecordingPickStep : Step_DragToPickTheDropSomething
+{
+    public List<string> Delivered { get; } = [];
+
+    protected override void _OnDropItem(Transform item) => Delivered.Add(item.Owner.Name);
 }
