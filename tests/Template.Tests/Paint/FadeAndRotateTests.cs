@@ -308,6 +308,23 @@ public sealed class FadeAndRotateTests : InputScene
     }
 
     [Fact]
+    public void HoldSpritesFadeOutInStepWithTheHold()
+    {
+        var jar = Item<ItemDrag>("Jar", new Vector2(0, -4));
+        var frost = Piece("Frost", new Vector2(3, 3)).GetComponent<SpriteRenderer>()!;
+        var hold = Add<ItemHoldToCompleted>(jar.Owner, ("_holdDuration", 1f));
+        Add<ItemHoldToCompleted_FadeSprite>(jar.Owner, ("_spriteRenderers", new[] { frost }));
+        StartControls();
+        hold.CanActiveEffect = true;
+
+        Host.HoldWorld(new Vector2(0, -4), 0.5);
+        Assert.InRange(frost.Color.A, 0.4f, 0.6f);
+        Host.HoldWorld(new Vector2(0, -4), 0.6);
+
+        Assert.Equal(0f, frost.Color.A, 3);
+    }
+
+    [Fact]
     public void ASelfFadeOutHidesTheItemAndCallsBackOnceAndAFadeInActivatesANeverActiveItem()
     {
         var item = Piece("Pot", Vector2.Zero);
