@@ -144,6 +144,12 @@ public sealed class DragControl : Component
         }
 
         Clear();
+        if (item is ItemDrag { IsDragging: false })
+        {
+            // Its drag was ended meanwhile (a step released it): a second drop would run the drop handling twice.
+            return;
+        }
+
         if (item.CanDrop)
         {
             DropAt(item, new Vector3(finger.Position, 0f));

@@ -169,6 +169,10 @@ public sealed class ToolStepTests : ToolScene
         Assert.False(lid.CanDrag);
         Host.MoveToWorld(new Vector2(3, -3), 0.2);
         Near(new Vector3(1, -1, 0), jar.Transform.Position);
+
+        // Already released, the jar is not dropped a second time when the finger lifts.
+        Host.Release();
+        Assert.Equal(["jar", "lid"], drops);
     }
 
     [Fact]
