@@ -161,10 +161,7 @@ public sealed class BagThrowItemController : Component, IItemFingerTap, ISorting
             return;
         }
 
-        if (_clickSoundSO is not null && !Application.IsQuitting && SoundManager.I.IsAlive())
-        {
-            SoundManager.I.PlaySFX(_clickSoundSO);
-        }
+        KitFeedback.Play(_clickSoundSO);
 
         if (_animator is not null)
         {

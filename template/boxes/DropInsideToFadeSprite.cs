@@ -45,13 +45,7 @@ public sealed class DropInsideToFadeSprite : Component
         if (_sfx is not null)
         {
             var sfx = _sfx;
-            sequence.AppendCallback(() =>
-            {
-                if (!Application.IsQuitting && SoundManager.I.IsAlive())
-                {
-                    sfx.PlaySFX();
-                }
-            });
+            sequence.AppendCallback(() => KitFeedback.Play(sfx));
         }
 
         var first = true;

@@ -343,7 +343,7 @@ public class ItemDragIntoBoxController : ItemDrag, ISortingOrder
 
         if (_sfxWhenDropOutsideBox is not null)
         {
-            Sounds()?.PlaySFX(_sfxWhenDropOutsideBox);
+            KitFeedback.Play(_sfxWhenDropOutsideBox);
         }
 
         if (_changeSortingOrderWhenDropOutsideTheBox)
@@ -621,7 +621,7 @@ public class ItemDragIntoBoxController : ItemDrag, ISortingOrder
 
     private void PlayDropSound()
     {
-        if (Sounds() is not { } sounds)
+        if (KitFeedback.Sounds is not { } sounds)
         {
             return;
         }

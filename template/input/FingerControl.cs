@@ -95,7 +95,7 @@ public sealed class FingerControl : Component
 
     private void Play(SoundSO? sound)
     {
-        if (Application.IsQuitting || SoundManager.I is not { } manager || !manager.IsAlive())
+        if (KitFeedback.Sounds is not { } manager)
         {
             return;
         }

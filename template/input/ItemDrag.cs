@@ -207,13 +207,13 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         _isDragging = true;
         if (_sfxBeginDrag is not null)
         {
-            Sounds()?.PlaySFX(_sfxBeginDrag);
+            KitFeedback.Play(_sfxBeginDrag);
         }
 
         if (_sfxDragging is not null)
         {
             StopSFX();
-            _audioSourceDragging = Sounds()?.PlaySFX(_sfxDragging, loop: true);
+            _audioSourceDragging = KitFeedback.Play(_sfxDragging, loop: true);
         }
 
         if (_centerToMousePositionWhenBeginDrag)
@@ -238,7 +238,7 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
 
         _hookBeginDragEnd?.Invoke();
         SetVfxActive(true);
-        if (_isVibrationWhenDragging && Vibration() is { } vibration)
+        if (_isVibrationWhenDragging && KitFeedback.Vibrations is { } vibration)
         {
             vibration.Play(loop: true, VibrationManager.EHapticType.SoftImpact);
             _hapticLoopStarted = true;
@@ -366,7 +366,7 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         }
 
         _hapticLoopStarted = false;
-        if (Vibration() is { } vibration)
+        if (KitFeedback.Vibrations is { } vibration)
         {
             vibration.StopLoopPlay();
         }
@@ -421,7 +421,4 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         return highest;
     }
 
-    protected static SoundManager? Sounds() => Application.IsQuitting ? null : SoundManager.I is { } m && m.IsAlive() ? m : null;
-
-    private static VibrationManager? Vibration() => Application.IsQuitting ? null : VibrationManager.I is { } m && m.IsAlive() ? m : null;
 }

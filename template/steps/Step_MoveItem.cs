@@ -28,7 +28,7 @@ public class Step_MoveItem : State
         var sequence = Tween.Sequence().AppendInterval(_delay);
         if (_sfx is not null)
         {
-            sequence.AppendCallback(() => StepSounds.Play(_sfx));
+            sequence.AppendCallback(() => KitFeedback.Play(_sfx));
         }
 
         var first = true;

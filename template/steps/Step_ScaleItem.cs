@@ -36,7 +36,7 @@ public class Step_ScaleItem : State
 
         var next = NextForThisEntry();
         _item.Transform.TweenScale(_target, _duration).WithDelay(_delay)
-            .OnStarted(() => StepSounds.Play(_sfxStart))
+            .OnStarted(() => KitFeedback.Play(_sfxStart))
             .OnCompleted(() =>
             {
                 if (_isNextStepEnabled)

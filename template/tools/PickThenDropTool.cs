@@ -197,7 +197,7 @@ public abstract class PickThenDropTool : Component, IItemStatus, ICanActiveEffec
             ApplyPickSortingOrder(item);
         }
 
-        DragTools.Play(_pickSfx);
+        KitFeedback.Play(_pickSfx);
         OnPickItem?.Invoke(item);
         _itemPickCount++;
         CheckAllPicked();
@@ -252,7 +252,7 @@ public abstract class PickThenDropTool : Component, IItemStatus, ICanActiveEffec
         });
         _complededItems.Add(item);
         RecomputeRatio();
-        DragTools.Play(_dropSfx);
+        KitFeedback.Play(_dropSfx);
         RaiseDropItem(item, box);
     }
 

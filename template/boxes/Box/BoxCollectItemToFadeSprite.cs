@@ -34,10 +34,7 @@ public sealed class BoxCollectItemToFadeSprite : Component
 
     private void OnDropped(ItemDragIntoBoxController item)
     {
-        if (_sfxWhenStart is not null && !Application.IsQuitting && SoundManager.I.IsAlive())
-        {
-            SoundManager.I.PlaySFX(_sfxWhenStart);
-        }
+        KitFeedback.Play(_sfxWhenStart);
 
         _tweens = new Tween[_spriteRenderer.Length];
         for (var i = 0; i < _spriteRenderer.Length; i++)

@@ -73,15 +73,15 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
             return false;
         }
 
-        if (_isVibrationWhenFade && !Application.IsQuitting && VibrationManager.I.IsAlive())
+        if (_isVibrationWhenFade)
         {
-            VibrationManager.I.Play(false, VibrationManager.EHapticType.SoftImpact);
+            KitFeedback.Haptic();
         }
 
         var now = (float)Time.Now;
-        if (_sfx is not null && now - _timePlaySfx > _delayBetweenPlaySfx && !Application.IsQuitting && SoundManager.I.IsAlive())
+        if (_sfx is not null && now - _timePlaySfx > _delayBetweenPlaySfx && KitFeedback.Sounds is { } sounds)
         {
-            SoundManager.I.PlaySFX(_sfx);
+            sounds.PlaySFX(_sfx);
             _timePlaySfx = now;
         }
 
@@ -159,7 +159,7 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
     {
         _stopped.Remove(target);
         target.IsAnimRuned = true;
-        Play(target.SoundWhenBeginAnim);
+        KitFeedback.Play(target.SoundWhenBeginAnim);
         target.StartTimeFade = (float)Time.Now;
         var wait = target.RemainTime - target.Duration;
         var alpha = target.Mode == EFadeMode.FadeOut ? 0f : 1f;
@@ -170,17 +170,9 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
             _tweens.Remove(tween);
             target.IsCompleted = true;
             target.IsAnimRuned = true;
-            Play(target.SoundWhenCompleted);
+            KitFeedback.Play(target.SoundWhenCompleted);
             OnItemCompleted?.Invoke(renderer.Owner);
         });
-    }
-
-    private static void Play(SoundSO? sound)
-    {
-        if (sound is not null && !Application.IsQuitting && SoundManager.I.IsAlive())
-        {
-            SoundManager.I.PlaySFX(sound);
-        }
     }
 
     /// <summary>One sprite to fade, with its progress.</summary>

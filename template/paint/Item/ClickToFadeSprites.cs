@@ -37,10 +37,7 @@ public sealed class ClickToFadeSprites : Component
 
     public void OnButtonClick(IItemFingerTap tapped)
     {
-        if (_sfxWhenStart is not null && !Application.IsQuitting && SoundManager.I.IsAlive())
-        {
-            SoundManager.I.PlaySFX(_sfxWhenStart);
-        }
+        KitFeedback.Play(_sfxWhenStart);
 
         foreach (var tween in _tweens)
         {
