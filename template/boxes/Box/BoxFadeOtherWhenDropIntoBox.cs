@@ -161,11 +161,8 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
         target.IsAnimRuned = true;
         KitFeedback.Play(target.SoundWhenBeginAnim);
         target.StartTimeFade = (float)Time.Now;
-        var wait = target.RemainTime - target.Duration;
-        var alpha = target.Mode == EFadeMode.FadeOut ? 0f : 1f;
-        var tween = wait <= 0 ? renderer.TweenAlpha(alpha, MathF.Max(target.RemainTime, 0f)) : renderer.TweenAlpha(alpha, target.Duration).WithDelay(wait);
-        _tweens.Add(tween);
-        tween.OnCompleted(() =>
+        Tween tween = default;
+        tween = FadeTween.Start(renderer, target.Mode, target.Duration, target.RemainTime, this, () =>
         {
             _tweens.Remove(tween);
             target.IsCompleted = true;
@@ -173,31 +170,11 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
             KitFeedback.Play(target.SoundWhenCompleted);
             OnItemCompleted?.Invoke(renderer.Owner);
         });
+        _tweens.Add(tween);
     }
 
     /// <summary>One sprite to fade, with its progress.</summary>
-    public sealed class FadeTarget
+    public sealed class FadeTarget : FadeTargetBase
     {
-        public SpriteRenderer? SpriteRenderer;
-
-        public float Delay;
-
-        public float Duration;
-
-        public EFadeMode Mode;
-
-        public SoundSO? SoundWhenBeginAnim;
-
-        public SoundSO? SoundWhenCompleted;
-
-        public float StartTimeFade { get; set; }
-
-        public float RemainTime { get; set; }
-
-        public bool IsCompleted { get; set; }
-
-        public bool IsAnimRuned { get; set; }
-
-        public void Init() => RemainTime = Duration + Delay;
     }
 }
