@@ -95,7 +95,7 @@ public class Step_DragSomethingIntoBox : State
             {
                 foreach (var item in group.items)
                 {
-                    ApplyExitSwitches(item);
+                    BoxStepSwitches.Exit(item, _disableDragWhenExitState, _disableCanDropIntoBoxWhenExitState);
                 }
             }
         }
@@ -103,7 +103,7 @@ public class Step_DragSomethingIntoBox : State
         {
             foreach (var item in _subscribed)
             {
-                ApplyExitSwitches(item);
+                BoxStepSwitches.Exit(item, _disableDragWhenExitState, _disableCanDropIntoBoxWhenExitState);
             }
         }
 
@@ -111,24 +111,6 @@ public class Step_DragSomethingIntoBox : State
     }
 
     protected virtual bool AllowDropOnEntry => true;
-
-    private void ApplyExitSwitches(ItemDragIntoBoxController? item)
-    {
-        if (!item.IsAlive())
-        {
-            return;
-        }
-
-        if (_disableDragWhenExitState)
-        {
-            item.SetCanDrag(false);
-        }
-
-        if (_disableCanDropIntoBoxWhenExitState)
-        {
-            item.CanDropIntoBox = false;
-        }
-    }
 
     private void SwitchOn(ItemDragIntoBoxController item)
     {
