@@ -58,12 +58,6 @@ public sealed class BoxDragToActiveObject : Component
             return;
         }
 
-        foreach (var obj in objects)
-        {
-            if (obj.IsAlive())
-            {
-                obj.SetActive(active);
-            }
-        }
+        SceneObjects.SetActive(objects, active);
     }
 }

@@ -47,7 +47,7 @@ public sealed class DropInsideToActiveObject : Component
                 return;
             }
 
-            Set(_activeObjects, true);
+            SceneObjects.SetActive(_activeObjects, true);
         }
 
         if (_deactiveObjects.Length > 0)
@@ -57,18 +57,7 @@ public sealed class DropInsideToActiveObject : Component
                 return;
             }
 
-            Set(_deactiveObjects, false);
-        }
-    }
-
-    private static void Set(SceneObject[] objects, bool active)
-    {
-        foreach (var obj in objects)
-        {
-            if (obj.IsAlive())
-            {
-                obj.SetActive(active);
-            }
+            SceneObjects.SetActive(_deactiveObjects, false);
         }
     }
 }

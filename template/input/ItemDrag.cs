@@ -237,7 +237,7 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         }
 
         _hookBeginDragEnd?.Invoke();
-        SetVfxActive(true);
+        SceneObjects.SetActive(_vfxWhenBeginDrag, true);
         if (_isVibrationWhenDragging && KitFeedback.Vibrations is { } vibration)
         {
             vibration.Play(loop: true, VibrationManager.EHapticType.SoftImpact);
@@ -354,7 +354,7 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
     private void StopDragLoops()
     {
         StopSFX();
-        SetVfxActive(false);
+        SceneObjects.SetActive(_vfxWhenBeginDrag, false);
         StopHapticLoop();
     }
 
@@ -369,17 +369,6 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         if (KitFeedback.Vibrations is { } vibration)
         {
             vibration.StopLoopPlay();
-        }
-    }
-
-    private void SetVfxActive(bool active)
-    {
-        foreach (var vfx in _vfxWhenBeginDrag)
-        {
-            if (vfx.IsAlive())
-            {
-                vfx.SetActive(active);
-            }
         }
     }
 

@@ -87,7 +87,7 @@ public class ItemBrush : Component
             }
         }
 
-        SetVfx(true);
+        SceneObjects.SetActive(_vfxWhenBeginDrag, true);
         _paintTool.SetPenShape(_paintShape);
     }
 
@@ -109,7 +109,7 @@ public class ItemBrush : Component
         }
 
         _enabledAtBeginDrag.Clear();
-        SetVfx(false);
+        SceneObjects.SetActive(_vfxWhenBeginDrag, false);
     }
 
     protected override void OnCreated()
@@ -139,17 +139,6 @@ public class ItemBrush : Component
         if (_paintTool is null)
         {
             Log.Error($"{GetType().Name} on \"{Owner.Path}\" found no PaintControl in the scene; it cannot paint.", this);
-        }
-    }
-
-    private void SetVfx(bool active)
-    {
-        foreach (var vfx in _vfxWhenBeginDrag)
-        {
-            if (vfx.IsAlive())
-            {
-                vfx.SetActive(active);
-            }
         }
     }
 }

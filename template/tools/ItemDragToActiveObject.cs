@@ -69,7 +69,7 @@ public sealed class ItemDragToActiveObject : Component
 
     private void OnDropInside(ItemDragIntoBoxController item, BoxController box)
     {
-        SetAll(_targeAfterObjects, true);
+        SceneObjects.SetActive(_targeAfterObjects, true);
         if (!_keepActiveObjectWhenDropInsideBox)
         {
             SetDragged(false);
@@ -88,18 +88,7 @@ public sealed class ItemDragToActiveObject : Component
 
     private void SetDragged(bool dragged)
     {
-        SetAll(_targetObjects, dragged);
-        SetAll(_targetDeactiveObjects, !dragged);
-    }
-
-    private static void SetAll(SceneObject?[]? objects, bool active)
-    {
-        foreach (var obj in objects ?? [])
-        {
-            if (obj.IsAlive())
-            {
-                obj.SetActive(active);
-            }
-        }
+        SceneObjects.SetActive(_targetObjects, dragged);
+        SceneObjects.SetActive(_targetDeactiveObjects, !dragged);
     }
 }
