@@ -163,7 +163,7 @@ public sealed class BagThrowItemController : Component, IItemFingerTap, ISorting
 
         KitFeedback.Play(_clickSoundSO);
 
-        if (_animator is not null)
+        if (_animator.IsAlive())
         {
             _animator.SetTrigger(IsThrow);
         }
@@ -270,7 +270,7 @@ public sealed class BagThrowItemController : Component, IItemFingerTap, ISorting
 
         var target = group.DropOffPosition;
         var sequence = Tween.Sequence();
-        if (_hasSpawningScale && _animator is not null)
+        if (_hasSpawningScale && _animator.IsAlive())
         {
             t.LocalScale = _initSpawnScale;
             obj.SetActive(false);
@@ -315,7 +315,7 @@ public sealed class BagThrowItemController : Component, IItemFingerTap, ISorting
         }
 
         item.SetCanDrag(true);
-        if (_rootItem is not null)
+        if (_rootItem.IsAlive())
         {
             obj.Transform.SetParent(_rootItem, keepWorldPose: true);
         }

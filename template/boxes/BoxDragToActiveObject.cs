@@ -23,7 +23,7 @@ public sealed class BoxDragToActiveObject : Component
 
     protected override void OnEnabled()
     {
-        if (_boxController is not null)
+        if (_boxController.IsAlive())
         {
             _boxController.OnItemDropIntoSelf += OnDropped;
         }
@@ -31,7 +31,7 @@ public sealed class BoxDragToActiveObject : Component
 
     protected override void OnDisabled()
     {
-        if (_boxController is not null)
+        if (_boxController.IsAlive())
         {
             _boxController.OnItemDropIntoSelf -= OnDropped;
         }

@@ -22,7 +22,7 @@ public sealed class DropInsideToFadeSprite : Component
     protected override void OnEnabled()
     {
         ResetColours();
-        if (_itemDrag is not null)
+        if (_itemDrag.IsAlive())
         {
             _itemDrag.OnBeginDrag += ResetColours;
             _itemDrag.OnDropInsideTheBox += OnDropped;
@@ -31,7 +31,7 @@ public sealed class DropInsideToFadeSprite : Component
 
     protected override void OnDisabled()
     {
-        if (_itemDrag is not null)
+        if (_itemDrag.IsAlive())
         {
             _itemDrag.OnBeginDrag -= ResetColours;
             _itemDrag.OnDropInsideTheBox -= OnDropped;

@@ -638,7 +638,7 @@ public class ItemDragIntoBoxController : ItemDrag, ISortingOrder
 
     private void ApplyBoxOrder(int order)
     {
-        if (_sortingOrderManager is not null)
+        if (_sortingOrderManager.IsAlive())
         {
             _sortingOrderManager.SetSortingOrder(Owner, order);
         }
@@ -658,7 +658,7 @@ public class ItemDragIntoBoxController : ItemDrag, ISortingOrder
 
     private void MergeMainBox()
     {
-        if (_box is not null && !_boxes.Contains(_box))
+        if (_box.IsAlive() && !_boxes.Contains(_box))
         {
             _boxes.Insert(0, _box);
         }

@@ -210,7 +210,7 @@ public abstract class FadeOtherTool<TTarget> : Component, IItemStatus where TTar
 
     protected override void OnDestroyed()
     {
-        if (_itemDrag is not null)
+        if (_itemDrag.IsAlive())
         {
             _itemDrag.OnBackToInitialPositionComplete -= CheckAllCompleted;
             _itemDrag.OnDrop -= CheckAllCompleted;

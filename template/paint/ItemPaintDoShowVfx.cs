@@ -119,7 +119,7 @@ public sealed class ItemPaintDoShowVfx : Component
 
     private async void StartFX(CancellationToken token)
     {
-        if (_vfxParticles is null)
+        if (!_vfxParticles.IsAlive())
         {
             return;
         }

@@ -16,7 +16,7 @@ public abstract class State : Component
     {
         get
         {
-            if (_stateMachine is null && Owner.Parent is { } parent)
+            if (!_stateMachine.IsAlive() && Owner.Parent is { } parent)
             {
                 _stateMachine = parent.GetComponent<StateMachine>();
             }

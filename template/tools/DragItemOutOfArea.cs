@@ -64,7 +64,7 @@ public class DragItemOutOfArea : Component
     {
         var position = Transform.Position;
         Vector3 pull;
-        if (_areaCollider is not null)
+        if (_areaCollider.IsAlive())
         {
             if (!_areaCollider.IsAlive() || _areaCollider.OverlapPoint(new Vector2(position.X, position.Y)))
             {

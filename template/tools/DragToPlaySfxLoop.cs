@@ -53,7 +53,7 @@ public sealed class DragToPlaySfxLoop : DragEffectTool
         if (!IsDragging)
         {
             // A drag ended without a drop raises no drop event.
-            if (_audioSource is not null)
+            if (_audioSource.IsAlive())
             {
                 StopSound();
             }

@@ -74,7 +74,7 @@ public sealed class ItemCheckFailWhenCollide : Component
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (_hitPointToCheckFail is null)
+        if (!_hitPointToCheckFail.IsAlive())
         {
             Check(other);
         }

@@ -18,7 +18,7 @@ public sealed class BoxCollectItemToFadeSprite : Component
     protected override void OnEnabled()
     {
         _box = GetComponent<BoxController>();
-        if (_box is not null)
+        if (_box.IsAlive())
         {
             _box.OnItemDropIntoSelf += OnDropped;
         }
@@ -26,7 +26,7 @@ public sealed class BoxCollectItemToFadeSprite : Component
 
     protected override void OnDisabled()
     {
-        if (_box is not null)
+        if (_box.IsAlive())
         {
             _box.OnItemDropIntoSelf -= OnDropped;
         }

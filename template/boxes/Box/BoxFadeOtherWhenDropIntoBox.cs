@@ -116,7 +116,7 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
             target?.Init();
         }
 
-        if (_boxController is null)
+        if (!_boxController.IsAlive())
         {
             return;
         }
@@ -133,7 +133,7 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
 
     protected override void OnDestroyed()
     {
-        if (_boxController is not null)
+        if (_boxController.IsAlive())
         {
             _boxController.OnAllItemsDropIntoSelf -= OnBoxEvent;
             _boxController.OnItemDropIntoSelf -= OnItemDropped;
