@@ -41,17 +41,17 @@ public sealed class BoxDragToActiveObject : Component
     {
         if (_targetObjects.Length > 0)
         {
-            SetAfter(_delayActive, _targetObjects, true);
+            SetAfter(_delayActive, _targetObjects, true).Forget(this);
         }
 
         if (_targetDeactiveObjects.Length > 0)
         {
-            SetAfter(_delayInactive, _targetDeactiveObjects, false);
+            SetAfter(_delayInactive, _targetDeactiveObjects, false).Forget(this);
         }
     }
 
     // Ended with this component, so a level unloaded meanwhile is not touched.
-    private async void SetAfter(float seconds, SceneObject[] objects, bool active)
+    private async Task SetAfter(float seconds, SceneObject[] objects, bool active)
     {
         if (!await RealtimeWait.Seconds(seconds, DestroyToken))
         {

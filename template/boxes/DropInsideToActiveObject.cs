@@ -25,7 +25,7 @@ public sealed class DropInsideToActiveObject : Component
     {
         if (_itemDrag.IsAlive())
         {
-            _itemDrag.OnDropInsideTheBox += OnDropped;
+            _itemDrag.OnDropInsideTheBox += OnDroppedInside;
         }
     }
 
@@ -33,12 +33,14 @@ public sealed class DropInsideToActiveObject : Component
     {
         if (_itemDrag.IsAlive())
         {
-            _itemDrag.OnDropInsideTheBox -= OnDropped;
+            _itemDrag.OnDropInsideTheBox -= OnDroppedInside;
         }
     }
 
+    private void OnDroppedInside(ItemDragIntoBoxController item, BoxController box) => Switch().Forget(this);
+
     // The second wait starts after the first step, so the delays add up; both end with the component.
-    private async void OnDropped(ItemDragIntoBoxController item, BoxController box)
+    private async Task Switch()
     {
         if (_activeObjects.Length > 0)
         {

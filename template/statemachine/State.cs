@@ -1,4 +1,5 @@
 using Engine;
+using Tovrin.Template.Organization;
 
 namespace Tovrin.Game;
 
@@ -55,7 +56,7 @@ public abstract class State : Component
     /// step's destruction, and a wait whose state was left (even if entered again) is dropped, so a
     /// level left or moved on meanwhile is not advanced from elsewhere.
     /// </summary>
-    protected async void NextAfterRealtime(float seconds)
+    protected void NextAfterRealtime(float seconds)
     {
         var milliseconds = Math.Truncate(seconds * 1000.0);
         if (milliseconds <= 0)
@@ -64,17 +65,7 @@ public abstract class State : Component
             return;
         }
 
-        var entry = StateMachine?.EntryCount ?? -1;
-        try
-        {
-            await Frame.Delay(milliseconds / 1000.0, realTime: true, DestroyToken);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-
-        NextIfStillInEntry(entry);
+        WaitThenNext(milliseconds / 1000.0, StateMachine?.EntryCount ?? -1).Forget(this);
     }
 
     /// <summary><see cref="Next"/> with exitIfLast after seconds of game time; dropped when the state is left first.</summary>
@@ -108,6 +99,20 @@ public abstract class State : Component
     /// <summary>An authored field the step needs is empty: said once at entry, so the level does not stall silently.</summary>
     protected void LogMissing(string field) =>
         Log.Error($"{GetType().Name} on \"{Owner.Path}\" has no {field}; the step does nothing and will not move on.", this);
+
+    private async Task WaitThenNext(double seconds, int entry)
+    {
+        try
+        {
+            await Frame.Delay(seconds, realTime: true, DestroyToken);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        NextIfStillInEntry(entry);
+    }
 
     // A step outside a machine is a scene mistake: say so rather than throw from inside a hook.
     private StateMachine? Machine(string call)
