@@ -66,6 +66,21 @@ public abstract class TemplateTest : IDisposable
         return obj;
     }
 
+    /// <summary>A machine on "Steps" over inactive states with the given names, added after them as a scene file builds it.</summary>
+    protected static Tovrin.Game.StateMachine StepMachine(out SceneObject[] states, params string[] names)
+    {
+        var root = new SceneObject("Steps");
+        states = new SceneObject[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            states[i] = new SceneObject(names[i]);
+            states[i].SetActive(false);
+            states[i].Transform.SetParent(root.Transform, keepWorldPose: false);
+        }
+
+        return root.AddComponent<Tovrin.Game.StateMachine>();
+    }
+
     protected static Vector2 Screen2(Vector2 world) => EngineHost.WorldToScreen(world);
 
     protected static Vector2 XY(Vector3 v) => new(v.X, v.Y);

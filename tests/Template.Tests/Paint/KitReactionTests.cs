@@ -96,14 +96,8 @@ public sealed class KitReactionTests : InputScene
         var spoon = Item<ItemDrag>("Spoon", new Vector2(3, -3));
         var open = new SceneObject("Open");
         var closed = new SceneObject("Closed");
-        var machineObj = new SceneObject("Steps");
-        var feed = new SceneObject("Feed");
-        feed.SetActive(false);
-        feed.Transform.SetParent(machineObj.Transform, keepWorldPose: false);
-        var rest = new SceneObject("Rest");
-        rest.SetActive(false);
-        rest.Transform.SetParent(machineObj.Transform, keepWorldPose: false);
-        var machine = machineObj.AddComponent<Tovrin.Game.StateMachine>();
+        var machine = StepMachine(out var states, "Feed", "Rest");
+        var (feed, rest) = (states[0], states[1]);
         var eyes = Add<EyeInteraction>(new SceneObject("Face"), ("_stateMachine", machine), ("_eyeOpen", open), ("_eyeClose", closed), ("_eyeWithStates", new[]
         {
             new EyeInteraction.EyeStatusWithState

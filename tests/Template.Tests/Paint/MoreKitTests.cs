@@ -34,14 +34,8 @@ public sealed class MoreKitTests : BoxScene
 
     private (Tovrin.Game.StateMachine Machine, SceneObject First) Machine()
     {
-        var root = new SceneObject("Steps");
-        var first = new SceneObject("First");
-        first.SetActive(false);
-        first.Transform.SetParent(root.Transform, keepWorldPose: false);
-        var after = new SceneObject("After");
-        after.SetActive(false);
-        after.Transform.SetParent(root.Transform, keepWorldPose: false);
-        return (root.AddComponent<Tovrin.Game.StateMachine>(), first);
+        var machine = StepMachine(out var states, "First", "After");
+        return (machine, states[0]);
     }
 
     private static ItemPaintableController Surface(string name)

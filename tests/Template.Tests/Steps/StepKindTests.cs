@@ -253,16 +253,9 @@ public sealed class StepKindTests : InputScene
 
     private T Build<T>(params (string Field, object? Value)[] fields) where T : Component, new()
     {
-        var root = new SceneObject("Steps");
-        _first = new SceneObject("First");
-        _first.SetActive(false);
-        _first.Transform.SetParent(root.Transform, keepWorldPose: false);
-        var after = new SceneObject("After");
-        after.SetActive(false);
-        after.Transform.SetParent(root.Transform, keepWorldPose: false);
-        var step = Add<T>(_first, fields);
-        _machine = root.AddComponent<Tovrin.Game.StateMachine>();
-        return step;
+        _machine = StepMachine(out var states, "First", "After");
+        _first = states[0];
+        return Add<T>(_first, fields);
     }
 
     private Action Timeline<T>(params (string Field, object? Value)[] fields) where T : State, new()

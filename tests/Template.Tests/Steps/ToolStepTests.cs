@@ -16,15 +16,8 @@ public sealed class ToolStepTests : ToolScene
     /// <summary>A machine whose first state carries <typeparamref name="T"/> and whose second is "After"; not started.</summary>
     private T Machine<T>(params (string Field, object? Value)[] fields) where T : Component, new()
     {
-        var root = new SceneObject("Steps");
-        var first = new SceneObject("First");
-        first.SetActive(false);
-        first.Transform.SetParent(root.Transform, keepWorldPose: false);
-        var after = new SceneObject("After");
-        after.SetActive(false);
-        after.Transform.SetParent(root.Transform, keepWorldPose: false);
-        var step = Add<T>(first, fields);
-        _machine = root.AddComponent<Tovrin.Game.StateMachine>();
+        _machine = StepMachine(out var states, "First", "After");
+        var step = Add<T>(states[0], fields);
         _machine.Init();
         return step;
     }

@@ -316,16 +316,8 @@ public sealed class PickThenDropTests : ToolScene
 
     private Tovrin.Game.StateMachine PickMachine<T>(DragToPickThenDropItem picker, out T step, params (string Field, object? Value)[] fields) where T : Step_DragToPickTheDropSomething, new()
     {
-        var root = new SceneObject("Steps");
-        var states = new[] { "Pick", "After", "Third" }.Select(name => new SceneObject(name)).ToArray();
-        foreach (var state in states)
-        {
-            state.SetActive(false);
-            state.Transform.SetParent(root.Transform, keepWorldPose: false);
-        }
-
+        var machine = StepMachine(out var states, "Pick", "After", "Third");
         step = Add<T>(states[0], [("_picker", picker), .. fields]);
-        var machine = root.AddComponent<Tovrin.Game.StateMachine>();
         machine.Init();
         return machine;
     }
