@@ -48,7 +48,7 @@ public sealed class DragControl : Component
     protected override void OnCreated()
     {
         _sortingOrderManager = SceneManager.FindFirst<SortingOrderManager>(includeInactive: true);
-        if (!_sortingOrderManager.IsAlive())
+        if (_sortingOrderManager is null)
         {
             Log.Error("DragControl needs a SortingOrderManager in the scene; dragged items will not be lifted.", this);
         }
