@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Testing;
+using Tovrin.Template.Organization;
 using Veltra;
 
 namespace Template.Tests;
@@ -79,6 +80,25 @@ public abstract class TemplateTest : IDisposable
         }
 
         return root.AddComponent<Tovrin.Game.StateMachine>();
+    }
+
+    /// <summary>
+    /// A scene's pen: the paint control on "Pen" with its decal on the child "Decal" (set up before the
+    /// control reads it) and, unless left out, the screen hit and pointer that paint under the finger.
+    /// </summary>
+    protected static PaintControl Pen(Action<DecalPainter>? decal = null, bool withPointer = true)
+    {
+        var penObj = new SceneObject("Pen");
+        var decalObj = new SceneObject("Decal");
+        decalObj.Transform.SetParent(penObj.Transform, keepWorldPose: false);
+        decal?.Invoke(decalObj.AddComponent<DecalPainter>());
+        if (withPointer)
+        {
+            penObj.AddComponent<PaintScreenHit>();
+            penObj.AddComponent<CustomPointer>();
+        }
+
+        return penObj.AddComponent<PaintControl>();
     }
 
     protected static Vector2 Screen2(Vector2 world) => EngineHost.WorldToScreen(world);

@@ -172,14 +172,7 @@ public sealed class KitReactionTests : InputScene
     [Fact]
     public void AStampMakesOneHitAFrameAndLocksItsItemForThePaintDuration()
     {
-        var penObj = new SceneObject("Pen");
-        var decalObj = new SceneObject("Decal");
-        decalObj.Transform.SetParent(penObj.Transform, keepWorldPose: false);
-        var decal = decalObj.AddComponent<DecalPainter>();
-        decal.Blend = PaintBlend.Erase;
-        penObj.AddComponent<PaintScreenHit>();
-        penObj.AddComponent<CustomPointer>();
-        var pen = penObj.AddComponent<PaintControl>();
+        var pen = Pen(d => d.Blend = PaintBlend.Erase);
         var canvas = new SceneObject("Canvas");
         var rgba = new byte[200 * 200 * 4];
         Array.Fill(rgba, (byte)255);
@@ -208,11 +201,7 @@ public sealed class KitReactionTests : InputScene
     [Fact]
     public void AnAreaBrushKeepsThePenOffUntilItsPointEntersAnArea()
     {
-        var penObj = new SceneObject("Pen");
-        var decalObj = new SceneObject("Decal");
-        decalObj.Transform.SetParent(penObj.Transform, keepWorldPose: false);
-        decalObj.AddComponent<DecalPainter>();
-        var pen = penObj.AddComponent<PaintControl>();
+        var pen = Pen(withPointer: false);
         var area = Piece("Canvas", new Vector2(0, 3), size: new Vector2(2, 2)).GetComponent<BoxCollider>()!;
         var brush = Item<ItemDrag>("Marker", new Vector2(3, -3));
         Add<ItemBrush>(brush.Owner).CanEnableItemPaintableWhenBeginDrag = true;

@@ -40,11 +40,7 @@ public sealed class MoreKitTests : BoxScene
 
     private static ItemPaintableController Surface(string name)
     {
-        var penObj = new SceneObject("Pen");
-        var decal = new SceneObject("Decal");
-        decal.Transform.SetParent(penObj.Transform, keepWorldPose: false);
-        decal.AddComponent<DecalPainter>();
-        penObj.AddComponent<PaintControl>();
+        Pen(withPointer: false);
         var obj = new SceneObject(name);
         var rgba = new byte[100 * 100 * 4];
         Array.Fill(rgba, (byte)255);

@@ -22,15 +22,12 @@ public sealed class PaintTests : InputScene
 
     private void Build(PaintBlend blend = PaintBlend.Erase, params (string Field, object? Value)[] mudFields)
     {
-        var penObj = new SceneObject("Pen");
-        var decalObj = new SceneObject("Decal");
-        decalObj.Transform.SetParent(penObj.Transform, keepWorldPose: false);
-        _decal = decalObj.AddComponent<DecalPainter>();
-        _decal.Blend = blend;
-        _decal.Hardness = 1f;
-        penObj.AddComponent<PaintScreenHit>();
-        penObj.AddComponent<CustomPointer>();
-        _pen = penObj.AddComponent<PaintControl>();
+        _pen = Pen(d =>
+        {
+            _decal = d;
+            d.Blend = blend;
+            d.Hardness = 1f;
+        });
 
         var mudObj = new SceneObject("Mud");
         var rgba = new byte[200 * 200 * 4];

@@ -50,11 +50,7 @@ public sealed class SetterTests : InputScene
     [Fact]
     public void TheAreaSetterGivesTheBrushItsStepsAreasAndArmsItAgain()
     {
-        var penObj = new SceneObject("Pen");
-        var decalObj = new SceneObject("Decal");
-        decalObj.Transform.SetParent(penObj.Transform, keepWorldPose: false);
-        decalObj.AddComponent<DecalPainter>();
-        var pen = penObj.AddComponent<PaintControl>();
+        var pen = Pen(withPointer: false);
         var first = Piece("Canvas", new Vector2(0, 3), size: new Vector2(2, 2)).GetComponent<BoxCollider>()!;
         var second = Piece("Frame", new Vector2(-3, 3), size: new Vector2(1, 1)).GetComponent<BoxCollider>()!;
         var marker = Item<ItemDrag>("Marker", new Vector2(3, -3));
