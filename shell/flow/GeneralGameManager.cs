@@ -27,6 +27,8 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
 
     private int _levelEnds;
 
+    private bool _endOfWrongPending;
+
     public ObservableValue<EGameState> CurGameState { get; } = new(EGameState.Idle);
 
     public Action? OnUseRemoveTimer { get; set; }
@@ -156,15 +158,27 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         }
     }
 
+    // An allowance used up during a pause (a judgement finishing under a popup) is offered when play
+    // resumes; during the win's free time, or once the level ended, it is dropped.
     private void HandleEndOfWrong()
     {
         if (CurGameState.Value != EGameState.Playing)
         {
+            _endOfWrongPending |= CurGameState.Value == EGameState.Pause;
             return;
         }
 
         CurGameState.Value = EGameState.Pause;
         OpenReviveOrLose(ReviveAddChanceView);
+    }
+
+    private void OfferPendingRevive()
+    {
+        var counter = GameRWActionManager.I;
+        if (CurGameState.Value == EGameState.Playing && counter.CountWrong >= counter.Allowance)
+        {
+            HandleEndOfWrong();
+        }
     }
 
     private void HandleTimeEnded()
@@ -193,6 +207,16 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
 
     private void HandleStateChanged(EGameState state)
     {
+        if (_endOfWrongPending && state != EGameState.Pause)
+        {
+            _endOfWrongPending = false;
+            if (state == EGameState.Playing)
+            {
+                // After every listener has heard Playing, so none hears it after the revive's Pause.
+                this.InvokeDelayFrame(1, OfferPendingRevive);
+            }
+        }
+
         switch (state)
         {
             case EGameState.Idle:

@@ -90,6 +90,8 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
 
     private bool _hapticLoopStarted;
 
+    private bool _cancelling;
+
     public event Action? OnBeginDrag;
 
     public event Action<ItemDrag>? OnBeginDrag2;
@@ -258,7 +260,7 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         _isDragging = false;
         OnPreDrop?.Invoke();
         var sentHome = false;
-        if (Camera.Main is { } camera && !CommonHelper.CheckObjectInsideViewport(camera, Owner))
+        if (_cancelling || (Camera.Main is { } camera && !CommonHelper.CheckObjectInsideViewport(camera, Owner)))
         {
             Transform.KillTweens();
             Transform.TweenPosition(_initialPos, TWEEN_DURATION);
@@ -282,6 +284,24 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         OnDrop?.Invoke();
         OnDrop2?.Invoke(this);
         OnDrop4?.Invoke(sentHome);
+    }
+
+    /// <summary>
+    /// Ends a drag that was cut off (its control switched off mid-drag) as a drop sent home: the
+    /// loops stop and the item goes back where the drag began, through the drop-outside path, with
+    /// no box test.
+    /// </summary>
+    public void CancelDrag(Vector3 screenPosition)
+    {
+        _cancelling = true;
+        try
+        {
+            Drop(screenPosition);
+        }
+        finally
+        {
+            _cancelling = false;
+        }
     }
 
     protected override void OnCreated()
