@@ -232,6 +232,28 @@ public sealed class LevelFlowTests : ShellTest
     }
 
     [Fact]
+    public void LevelTimeRunsThroughTheWinsFreeTimeWhileActionsNoLongerCount()
+    {
+        var level = StartLevel();
+        var done = false;
+        level.Win();
+        _ = Wait();
+        Host.Advance(0.8);
+        Assert.Equal(EGameState.FreeTimeBeforeWin, State);
+        Assert.True(done);
+        Assert.True(LevelClock.IsTicking);
+        Assert.False(LevelClock.IsRunning);
+        Host.Advance(1);
+        Assert.False(LevelClock.IsTicking);
+
+        async Task Wait()
+        {
+            await LevelClock.Delay(0.5f, level.LevelToken);
+            done = true;
+        }
+    }
+
+    [Fact]
     public void StartingAgainWhilePlayingStillRunsThePlayingHandlers()
     {
         StartLevel();
