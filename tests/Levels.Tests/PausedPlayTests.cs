@@ -131,6 +131,126 @@ public sealed class PausedPlayTests : LevelTest
         Assert.Empty(Host.Logs.Errors);
     }
 
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void TheWalkthroughStillWinsWithThePausePopupOpenedAtSeededMoments(string scene)
+    {
+        StartLevel(scene);
+        var steps = Load(scene).Steps;
+        var random = new Random(StableSeed(scene) ^ 37);
+
+        // Mid-drag, mid-wait (a level's tweens run on), and in the wait for the win, long enough for
+        // the closing tween to end under the popup.
+        var moments = new Dictionary<int, int>();
+        var drags = Indices(steps, WalkthroughStepKind.Drag);
+        var drag = drags[random.Next(drags.Count)];
+        moments[drag] = 1 + (int)(FramesOf(steps[drag]) * (0.3 + (0.6 * random.NextDouble())));
+        var waits = Indices(steps, WalkthroughStepKind.Wait, WalkthroughStepKind.WaitUntil).Where(i => i != steps.Count - 1).ToList();
+        moments[waits[random.Next(waits.Count)]] = random.Next(1, 20);
+        moments[steps.Count - 1] = 3;
+
+        PlayStepByStep(steps, (index, frame) =>
+        {
+            if (!moments.TryGetValue(index, out var at) || at != frame)
+            {
+                return false;
+            }
+
+            moments.Remove(index);
+            var pause = OpenPause();
+            Host.Step(index == steps.Count - 1 ? 180 : random.Next(30, 120));
+            Assert.Equal(EGameState.Pause, State);
+            pause.OnCloseButtonClick();
+            return true;
+        });
+
+        Assert.True(Host.StepUntil(() => State == EGameState.Win, 60 * 5), $"{scene} is {State} after the walkthrough");
+        Assert.Empty(moments);
+        Assert.Equal(1, GeneralGameManager.I.LevelEnds);
+        Assert.Empty(Host.Logs.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void TheLastAllowedWrongActionMidDragOverABoxThenTheReviveAndTheLevelIsStillWon(string scene)
+    {
+        StartLevel(scene);
+        StartAds();
+        var steps = Load(scene).Steps;
+
+        // The first drag that ends on a box, the finger over it when the allowance runs out.
+        var into = Enumerable.Range(0, steps.Count).First(i =>
+            steps[i].Kind == WalkthroughStepKind.Drag && steps[i].To.Kind == WalkthroughTargetKind.Object &&
+            SceneManager.FindObject(steps[i].To.Path)?.GetComponent<Tovrin.Template.Organization.BoxController>() is not null);
+        var at = FramesOf(steps[into]) - 1;
+        var revived = false;
+
+        PlayStepByStep(steps, (index, frame) =>
+        {
+            if (revived || index != into || frame != at)
+            {
+                return false;
+            }
+
+            var counter = GameRWActionManager.I;
+            while (counter.CountWrong < counter.Allowance)
+            {
+                counter.ActionWrong();
+            }
+
+            Assert.True(Host.StepUntil(() => UIManager.I.IsSpecificViewShown(GeneralGameManager.ReviveAddChanceView, out _), 5));
+            UIManager.I.IsSpecificViewShown(GeneralGameManager.ReviveAddChanceView, out var revive);
+            Assert.NotEqual("inside", StateOf(steps[into].Target.Path));
+            TakeRevive((RevivePopup)revive!);
+            revived = true;
+            return true;
+        });
+
+        Assert.True(revived);
+        Assert.True(Host.StepUntil(() => State == EGameState.Win, 60 * 5), $"{scene} is {State} after the walkthrough");
+        Assert.Empty(Host.Logs.Errors);
+    }
+
+    private static List<int> Indices(IReadOnlyList<WalkthroughStep> steps, params WalkthroughStepKind[] kinds) =>
+        [.. Enumerable.Range(0, steps.Count).Where(i => kinds.Contains(steps[i].Kind))];
+
+    private static int FramesOf(WalkthroughStep step) => (int)(step.Seconds * 60);
+
+    /// <summary>
+    /// Plays the steps one at a time; <paramref name="interrupt"/> is asked every frame of a step (its
+    /// index, frames into it) and says whether it took the level out of play then. A drag it cut off is
+    /// played again, as a player takes the item up again; no step begins while a popup holds the level.
+    /// </summary>
+    private void PlayStepByStep(IReadOnlyList<WalkthroughStep> steps, Func<int, int, bool> interrupt)
+    {
+        for (var i = 0; i < steps.Count; i++)
+        {
+            var player = new WalkthroughPlayer(new Walkthrough($"step {i + 1}", null, [steps[i]]));
+            player.Start();
+            var cut = false;
+            for (var frame = 1; !player.IsFinished && frame < 60 * 60; frame++)
+            {
+                Host.Step();
+                if (!player.IsFinished && interrupt(i, frame))
+                {
+                    cut |= steps[i].Kind == WalkthroughStepKind.Drag;
+                }
+            }
+
+            player.Stop("the step did not end within a minute.");
+            Assert.True(player.Succeeded, player.FailureMessage);
+            if (State != EGameState.Win)
+            {
+                Assert.True(Host.StepUntil(() => State != EGameState.Pause, 60 * 10), "the level stayed paused");
+            }
+
+            if (cut)
+            {
+                i--;
+            }
+        }
+    }
+
     /// <summary>The mediation stand-in answering at once, with a rewarded ad loaded.</summary>
     private void StartAds()
     {
