@@ -156,6 +156,9 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
     /// <summary>"dragging", "home" (within the tolerance of its initial position) or "away".</summary>
     public virtual string WalkthroughState => _isDragging ? "dragging" : IsPositionEqualInitial ? "home" : "away";
 
+    /// <summary>True while a cut-off drag is being cancelled (<see cref="CancelDrag"/>): a drop handler asking it knows the player put nothing down.</summary>
+    public bool IsCancellingDrag => _cancelling;
+
     /// <summary>The last drop sent the item home because it lay outside the screen; a subclass treats such a drop as one outside its boxes.</summary>
     protected bool DropSentHome { get; private set; }
 

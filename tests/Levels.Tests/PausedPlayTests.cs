@@ -107,6 +107,29 @@ public sealed class PausedPlayTests : LevelTest
     }
 
     [Fact]
+    public void ThePondsPlugTakenOutWhenAPauseArrivesGoesBackInAndTheWaterStays()
+    {
+        StartLevel("PondCleanup");
+        var steps = Load("PondCleanup").Steps;
+        var player = Play("PondCleanup", steps.Take(3));
+        Assert.True(player.Succeeded, player.FailureMessage);
+        Assert.Equal("Drain", StateOf("Steps"));
+
+        Host.PressWorld(Flat("Lid"));
+        Host.MoveToWorld(new Vector2(-0.3f, -6.9f), 0.4);
+        var pause = OpenPause();
+        Host.Release();
+        Host.Advance(3);
+        pause.OnCloseButtonClick();
+        Host.Step();
+        Assert.Equal("Drain", StateOf("Steps"));
+
+        player = Play("PondCleanup", steps.Skip(3).Take(2));
+        Assert.True(player.Succeeded, player.FailureMessage);
+        Assert.Empty(Host.Logs.Errors);
+    }
+
+    [Fact]
     public void AnAllowanceUsedUpDuringAPauseOffersTheReviveWhenPlayResumes()
     {
         StartLevel("TeaPot");
