@@ -90,6 +90,8 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
 
     private bool _hapticLoopStarted;
 
+    private bool _cancelling;
+
     public event Action? OnBeginDrag;
 
     public event Action<ItemDrag>? OnBeginDrag2;
@@ -153,6 +155,9 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
 
     /// <summary>"dragging", "home" (within the tolerance of its initial position) or "away".</summary>
     public virtual string WalkthroughState => _isDragging ? "dragging" : IsPositionEqualInitial ? "home" : "away";
+
+    /// <summary>True while a cut-off drag is being cancelled (<see cref="CancelDrag"/>): a drop handler asking it knows the player put nothing down.</summary>
+    public bool IsCancellingDrag => _cancelling;
 
     /// <summary>The last drop sent the item home because it lay outside the screen; a subclass treats such a drop as one outside its boxes.</summary>
     protected bool DropSentHome { get; private set; }
@@ -258,7 +263,7 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         _isDragging = false;
         OnPreDrop?.Invoke();
         var sentHome = false;
-        if (Camera.Main is { } camera && !CommonHelper.CheckObjectInsideViewport(camera, Owner))
+        if (_cancelling || (Camera.Main is { } camera && !CommonHelper.CheckObjectInsideViewport(camera, Owner)))
         {
             Transform.KillTweens();
             Transform.TweenPosition(_initialPos, TWEEN_DURATION);
@@ -292,6 +297,24 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
     {
         _isDragging = false;
         StopDragLoops();
+    }
+
+    /// <summary>
+    /// Ends a drag that was cut off (its control switched off mid-drag) as a drop sent home: the
+    /// loops stop and the item goes back where the drag began, through the drop-outside path, with
+    /// no box test.
+    /// </summary>
+    public void CancelDrag(Vector3 screenPosition)
+    {
+        _cancelling = true;
+        try
+        {
+            Drop(screenPosition);
+        }
+        finally
+        {
+            _cancelling = false;
+        }
     }
 
     protected override void OnCreated()

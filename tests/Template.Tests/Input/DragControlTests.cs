@@ -211,13 +211,14 @@ public sealed class DragControlTests : InputScene
     }
 
     [Fact]
-    public void SwitchingTheControlOffMidDragDropsTheItemAndStopsItsLoops()
+    public void SwitchingTheControlOffMidDragCancelsTheDragHomeAndStopsItsLoops()
     {
         var loop = Sound("Sfx-Rub");
         var item = Item<RecordingItem>("Item", Vector2.Zero, 0, ("_sfxDragging", loop), ("_isVibrationWhenDragging", true));
         StartControls();
         var events = new List<string>();
         item.OnDrop2 += _ => events.Add("drop");
+        item.OnDrop4 += home => events.Add($"home {home}");
         Host.Advance(1);
         PressAndMove(Vector2.Zero, new Vector2(1, 0));
         Assert.Equal(1, Playing(loop));
@@ -227,16 +228,17 @@ public sealed class DragControlTests : InputScene
         Drag.Owner.SetActive(false);
 
         Assert.False(item.IsDragging);
-        Assert.Equal(["drop"], events);
+        Assert.Equal(["drop", "home True"], events);
         Assert.Equal(0, Playing(loop));
         Host.Advance(3);
         Assert.Equal(hapticsWhileDragging, Haptics.Plays.Count);
+        Near(Vector3.Zero, item.Transform.Position);
 
         // Switched on again with the finger still down, nothing is carried.
         Drag.Owner.SetActive(true);
         Host.MoveToWorld(new Vector2(3, 0), 0.2);
         Host.Release();
-        Near(new Vector3(1, 0, 0), item.Transform.Position);
+        Near(Vector3.Zero, item.Transform.Position);
         Assert.Single(item.Drops);
     }
 
