@@ -9,7 +9,8 @@ namespace Game.Scripts;
 /// The base of every level's game manager: gathers the scene's controls, boxes and completable
 /// items, decides the win of levels won by filling boxes or completing items, plays the level's
 /// music, switches the player's tools with the game state and starts the level on its first frame.
-/// A level wins once: later completions, a second win path or a win asked while paused do nothing.
+/// A level wins once: later completions or a second win path do nothing. A win asked while paused
+/// is kept and starts when play resumes; a loss or leaving the level drops it.
 /// Everything a level starts ends with its scene (<see cref="LevelToken"/>).
 /// </summary>
 public abstract class BaseGameManager : Component
@@ -36,6 +37,10 @@ public abstract class BaseGameManager : Component
 
     private bool _winStarted;
 
+    private bool _winPending;
+
+    private bool _checkWinPending;
+
     private CancellationToken _levelToken;
 
     private bool _hasLevelToken;
@@ -52,6 +57,9 @@ public abstract class BaseGameManager : Component
 
     /// <summary>Whether this level has started its win (it never starts it twice).</summary>
     public bool IsWinStarted => _winStarted;
+
+    /// <summary>Whether a win asked during a pause waits for play to resume.</summary>
+    public bool IsWinPending => _winPending;
 
     /// <summary>Ends with the level's scene: every delayed call, routine or wait of the level uses it.</summary>
     public CancellationToken LevelToken
@@ -155,6 +163,13 @@ public abstract class BaseGameManager : Component
 
     public virtual void CheckWin()
     {
+        // Judged again when play resumes, against what the boxes and items hold then.
+        if (GeneralGameManager.I.CurGameState.Value == EGameState.Pause)
+        {
+            _checkWinPending = true;
+            return;
+        }
+
         if (CheckAllItemInTheBoxToWin)
         {
             foreach (var box in _boxes)
@@ -185,13 +200,20 @@ public abstract class BaseGameManager : Component
 
     /// <summary>
     /// Starts the win once, and only from play: the tools go off at once, the win itself follows
-    /// after the level's delay (never when the level was left meanwhile).
+    /// after the level's delay (never when the level was left meanwhile). Asked during a pause, it
+    /// starts at the end of the frame in which play resumes.
     /// </summary>
     public virtual void Win()
     {
         var state = GeneralGameManager.I.CurGameState;
-        if (_winStarted || state.Value != EGameState.Playing)
+        if (_winStarted)
         {
+            return;
+        }
+
+        if (state.Value != EGameState.Playing)
+        {
+            _winPending |= state.Value == EGameState.Pause;
             return;
         }
 
@@ -226,11 +248,42 @@ public abstract class BaseGameManager : Component
 
     private void OnGameStateChanged(EGameState state)
     {
+        if (state is EGameState.Idle or EGameState.Lose or EGameState.Win)
+        {
+            _winPending = false;
+            _checkWinPending = false;
+        }
+
         if (state == EGameState.Idle)
         {
             return;
         }
 
         SetToolEnable(state == EGameState.Playing);
+        if (state == EGameState.Playing && (_winPending || _checkWinPending))
+        {
+            // After every listener has heard Playing, so none hears it after the win began.
+            this.InvokeDelayFrame(1, ResumeWin);
+        }
+    }
+
+    private void ResumeWin()
+    {
+        if (GeneralGameManager.I.CurGameState.Value != EGameState.Playing)
+        {
+            return;
+        }
+
+        if (_checkWinPending)
+        {
+            _checkWinPending = false;
+            CheckWin();
+        }
+
+        if (_winPending)
+        {
+            _winPending = false;
+            Win();
+        }
     }
 }

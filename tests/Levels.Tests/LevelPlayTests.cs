@@ -171,16 +171,4 @@ public sealed class LevelPlayTests : LevelTest
 
         Assert.Empty(Host.Logs.Errors);
     }
-
-    // string.GetHashCode differs from run to run; the random touches must not.
-    private static int StableSeed(string text)
-    {
-        var hash = 2166136261u;
-        foreach (var c in text)
-        {
-            hash = (hash ^ c) * 16777619u;
-        }
-
-        return (int)hash;
-    }
 }

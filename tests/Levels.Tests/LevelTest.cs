@@ -77,6 +77,18 @@ public abstract class LevelTest : IDisposable
         return data;
     }
 
+    // string.GetHashCode differs from run to run; seeded runs must not.
+    protected static int StableSeed(string text)
+    {
+        var hash = 2166136261u;
+        foreach (var c in text)
+        {
+            hash = (hash ^ c) * 16777619u;
+        }
+
+        return (int)hash;
+    }
+
     protected static EGameState State => GeneralGameManager.I.CurGameState.Value;
 
     /// <summary>Starts the shell, makes the level of <paramref name="scene"/> current and loads it.</summary>

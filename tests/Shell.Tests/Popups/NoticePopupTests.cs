@@ -149,6 +149,20 @@ public sealed class NoticePopupTests : ShellTest
     }
 
     [Fact]
+    public void APopupReopenedWhileItsBackdropFadesOutIsDimmedAgain()
+    {
+        var notice = OpenNotice(new NoticePopupModel());
+        var backdrop = notice.GetComponent<FadeBackground>()!;
+        Host.Step();
+        notice.CloseSelf();
+        Host.Advance(0.05);
+        Assert.Same(notice, OpenNotice(new NoticePopupModel()));
+
+        Host.Advance(FadeBackground.FadeDownSeconds + 0.2);
+        Assert.Equal(backdrop.Alpha, backdrop.Image!.Color.A, 3);
+    }
+
+    [Fact]
     public void TheItemNoticeShowsItsMessageAndClosesWithItsButton()
     {
         var popup = UIManager.I.Open<ItemNoticePopup>(ItemNoticePopup.View)!;
