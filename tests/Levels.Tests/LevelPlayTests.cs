@@ -131,6 +131,7 @@ public sealed class LevelPlayTests : LevelTest
     public void RandomTouchesNeverBreakALevel(string scene)
     {
         StartLevel(scene);
+        CloseStartGiftByTouch();
         var random = new Random(StableSeed(scene) ^ 27);
         var frames = 0;
         while (frames < RandomFrames)

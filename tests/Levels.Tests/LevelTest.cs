@@ -87,8 +87,29 @@ public abstract class LevelTest : IDisposable
         LevelManager.I.CurrentConfig = config;
         Host.LoadScene(config.SceneReference!.ScenePath);
         Host.Step(2);
-        Assert.Equal(EGameState.Playing, State);
+
+        // A level that gives a pet item the player lacks starts paused under its start gift.
+        Assert.True(State == EGameState.Playing || (State == EGameState.Pause && StartGiftShown), $"the level starts {State}");
         return config;
+    }
+
+    protected static bool StartGiftShown => UIManager.I.IsSpecificViewShown(StartLevelGiftPopup.ViewId, out _);
+
+    /// <summary>Closes the start gift, when it is shown, with a tap on its button, and waits for play.</summary>
+    protected void CloseStartGiftByTouch()
+    {
+        if (!StartGiftShown)
+        {
+            return;
+        }
+
+        var player = Host.PlayWalkthrough("""
+            steps:
+              - wait: 0.3
+              - tap: "[UIManager]/Popup/StartLevelGiftPopup_MRec/Window/Play"
+              - waitUntil: { level: playing }
+            """);
+        Assert.True(player.Succeeded, player.FailureMessage);
     }
 
     /// <summary>The save file's parts, unscrambled, in the order they were written.</summary>

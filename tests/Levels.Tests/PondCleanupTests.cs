@@ -15,6 +15,7 @@ public sealed class PondCleanupTests : LevelTest
     public void TheNetRipplesTheWaterOncePerHalfSecondOfDraggingOnlyWhileItsHeadIsOverTheWater()
     {
         StartLevel("PondCleanup");
+        CloseStartGiftByTouch();
         var racket = SceneManager.FindFirst<Racket>()!;
         var pool = SceneManager.FindObject("Ripples")!.GetComponent<Pool>()!;
 
