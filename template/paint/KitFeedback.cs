@@ -6,23 +6,17 @@ namespace Tovrin.Template.Organization;
 /// <summary>Sounds and haptics of the painting and fading kit; silent while the application quits or the managers are gone.</summary>
 internal static class KitFeedback
 {
-    public static AudioSource? Play(SoundSO? sound, bool loop = false)
+    public static SfxHandle Play(SoundSO? sound, bool loop = false)
     {
         if (sound is null || Application.IsQuitting || !SoundManager.I.IsAlive())
         {
-            return null;
+            return default;
         }
 
         return SoundManager.I.PlaySFX(sound, loop);
     }
 
-    public static void Stop(AudioSource? source)
-    {
-        if (source.IsAlive())
-        {
-            source.Stop();
-        }
-    }
+    public static void Stop(SfxHandle sound) => sound.Stop();
 
     public static void Haptic(bool loop = false)
     {

@@ -38,25 +38,21 @@ public static class DragTools
         Vector3.DistanceSquared(previous, current) >= MoveThresholdSquared;
 
     /// <summary>An unset sound plays nothing; so does a quitting application or a missing sound manager.</summary>
-    public static AudioSource? Play(SoundSO? sound, bool loop = false)
+    public static SfxHandle Play(SoundSO? sound, bool loop = false)
     {
         if (sound is null || Application.IsQuitting || SoundManager.I is not { } manager || !manager.IsAlive())
         {
-            return null;
+            return default;
         }
 
         return manager.PlaySFX(sound, loop);
     }
 
-    /// <summary>Stops a held effect source and returns none, for <c>_source = Stop(_source)</c>.</summary>
-    public static AudioSource? Stop(AudioSource? source)
+    /// <summary>Stops a held effect (only while it is still its own) and returns none, for <c>_source = Stop(_source)</c>.</summary>
+    public static SfxHandle Stop(SfxHandle sound)
     {
-        if (source.IsAlive() && source.IsPlaying)
-        {
-            source.Stop();
-        }
-
-        return null;
+        sound.Stop();
+        return default;
     }
 
     /// <summary>The item's drawing order: its sorting group's when it has one, else its renderer's, else 0.</summary>
