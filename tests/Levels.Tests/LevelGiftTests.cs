@@ -39,12 +39,18 @@ public sealed class LevelGiftTests : LevelTest
         var icon = PetManager.I.GetBaseItemDataConfig(PartyHat)!.Icon;
         Assert.Same(icon, gift!.Owner.Transform.Find("Window/Gift/Item")!.Owner.GetComponent<UiImage>()!.Sprite);
 
-        // Owned now: the replay starts straight into play.
+        // Owned now: the replay starts straight into play and its win gives nothing more.
         UIManager.I.Close(GiftPopup.ViewId);
         Host.LoadScene(config.SceneReference!.ScenePath);
         Host.Step(2);
         Assert.Equal(EGameState.Playing, State);
         Assert.False(StartGiftShown);
+        var walkthrough = Walkthrough.Load(Walkthrough.Locate("TeaPot"));
+        player = Host.PlayWalkthrough(new Walkthrough("TeaPot again", "TeaPot", WithoutStartGift(walkthrough.Steps)), 60 * 120);
+        Assert.True(player.Succeeded, player.FailureMessage);
+        Host.Advance(2);
+        Assert.Equal(2, GeneralGameManager.I.LevelEnds);
+        Assert.False(UIManager.I.IsSpecificViewShown(GiftPopup.ViewId, out _));
         Assert.Empty(Host.Logs.Errors);
     }
 }

@@ -112,6 +112,22 @@ public abstract class LevelTest : IDisposable
         Assert.True(player.Succeeded, player.FailureMessage);
     }
 
+    /// <summary>Starts the level and closes its start gift by touch: the level in play.</summary>
+    protected LevelDataConfig StartLevelInPlay(string scene)
+    {
+        var config = StartLevel(scene);
+        CloseStartGiftByTouch();
+        return config;
+    }
+
+    /// <summary>A walkthrough's steps without its opening ones that close the start gift, for a test that closed it already.</summary>
+    protected static List<WalkthroughStep> WithoutStartGift(IReadOnlyList<WalkthroughStep> steps)
+    {
+        var list = steps.ToList();
+        var tap = list.FindIndex(s => s.Kind == WalkthroughStepKind.Tap && s.ToString().Contains(StartLevelGiftPopup.ViewId, StringComparison.Ordinal));
+        return tap < 0 ? list : list[Math.Min(tap + 2, list.Count)..];
+    }
+
     /// <summary>The save file's parts, unscrambled, in the order they were written.</summary>
     protected (List<string> Keys, List<string> Values) ReadSaveFile()
     {

@@ -14,8 +14,7 @@ public sealed class PondCleanupTests : LevelTest
     [Fact]
     public void TheNetRipplesTheWaterOncePerHalfSecondOfDraggingOnlyWhileItsHeadIsOverTheWater()
     {
-        StartLevel("PondCleanup");
-        CloseStartGiftByTouch();
+        StartLevelInPlay("PondCleanup");
         var racket = SceneManager.FindFirst<Racket>()!;
         var pool = SceneManager.FindObject("Ripples")!.GetComponent<Pool>()!;
 

@@ -78,8 +78,7 @@ public sealed class TeaPotTests : LevelTest
     [InlineData("[-1.0, -6.6]", 0)]
     public void ADustyCupSetOnTheTrayIsAWrongActionAndStaysOff(string target, int wrongs)
     {
-        StartLevel("TeaPot");
-        CloseStartGiftByTouch();
+        StartLevelInPlay("TeaPot");
         var player = Host.PlayWalkthrough($$"""
             steps:
               - wait: 0.5
@@ -104,8 +103,7 @@ public sealed class TeaPotTests : LevelTest
     /// <summary>The level in play with the cups set out: the pot on its way to the first cup.</summary>
     private TeaPot Serve()
     {
-        StartLevel("TeaPot");
-        CloseStartGiftByTouch();
+        StartLevelInPlay("TeaPot");
         SceneManager.FindFirst<StateMachine>()!.ChangeState("Serve");
         var pot = SceneManager.FindFirst<TeaPot>()!;
         Host.Advance(1);
