@@ -128,6 +128,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         var order = LevelManager.I.GetCurrentLevelOrder();
         FirebaseManager.I.LogEvent(FirebaseCommonEvent.LEVEL_START, new Dictionary<string, object> { ["level"] = order });
         Checkpoint(FirebaseCommonEvent.EventName_CheckpointStartLevel(order));
+        CheckConditionToShowStartLevelGiftPopup();
     }
 
     public void AddTime() => AddTime(GameConfig.I.GetFloatValue("TimeAdditionPerWatchAds"));
@@ -295,6 +296,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         FirebaseManager.I.LogEvent(played);
         AppsFlyerIntegration.I.SendEvent(played);
         Checkpoint(FirebaseCommonEvent.EventName_CheckpointCompleteLevel(order));
+        SendLevelLog(won: true, playTime);
         LastStars = stars;
         LastCoins = coins;
         _levelEnds++;
@@ -308,6 +310,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
             ReturnToListLater();
         }
 
+        CheckConditionToShowGiftPopup();
         OnLevelWon?.Invoke(stars, coins);
         OfferRateApp();
     }
@@ -317,7 +320,8 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         EndPlay();
         var id = CurrentLevelId;
         var profile = UserData.I;
-        profile.IncreaseTotalPlayedTime(TimeManager.I.GetPlayTime());
+        var playTime = TimeManager.I.GetPlayTime();
+        profile.IncreaseTotalPlayedTime(playTime);
 
         // A level opened without a record (straight from its scene) gets one before it is counted.
         profile.UnlockLevelDataIfNeed(id);
@@ -333,6 +337,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
             ["level"] = LevelManager.I.GetCurrentLevelOrder(),
             ["failcount"] = failCount,
         });
+        SendLevelLog(won: false, playTime);
         _levelEnds++;
         Log.Info($"Level {id} lost.");
         if (OpenFlowView(LosePopupView) is null)

@@ -13,12 +13,15 @@ public sealed class KillAndRestartTests : IDisposable
 {
     private const string DeviceId = "fuzz-phone";
 
-    // Touch only: the first level, its pause popup, vibration and music switched off, then a long stay.
+    // Touch only: the first level (its start gift closed), its pause popup, vibration and music switched off, then a long stay.
     private const string Walkthrough = """
         scene: LevelSelection
         steps:
           - wait: 0.5
           - tap: LevelSelection/List/Content/Page1/Grid/Tile1
+          - waitUntil: { active: "[UIManager]/Popup/StartLevelGiftPopup_MRec/Window/Play" }
+          - wait: 0.3
+          - tap: "[UIManager]/Popup/StartLevelGiftPopup_MRec/Window/Play"
           - waitUntil: { level: playing }
           - wait: 0.5
           - tap: "[UIManager]/Menu/GameplayMenu/Bar/Pause"

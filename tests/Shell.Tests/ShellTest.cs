@@ -44,6 +44,18 @@ public abstract class ShellTest : IDisposable
         UserData.I.SetData(string.Empty);
     }
 
+    /// <summary>
+    /// The player owns every level's prize, so no start gift pauses a level: for tests whose own level
+    /// ids are those the pet catalogue's items name.
+    /// </summary>
+    protected static void OwnLevelPrizes()
+    {
+        foreach (var item in PetManager.I.UnlockableItemConfigs)
+        {
+            PetManager.I.UnlockItem(item.ID);
+        }
+    }
+
     /// <summary>Adds a component with authored fields set by name, before its creation hook runs.</summary>
     protected static T Add<T>(SceneObject obj, params (string Field, object? Value)[] fields) where T : Component, new()
     {

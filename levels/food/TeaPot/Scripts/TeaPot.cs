@@ -20,6 +20,17 @@ public sealed class TeaPot : Component, IItemStatus
     public const float BarFullSeconds = 4f;
     public const float TiltSeconds = 0.25f;
 
+    // The pour is summed frame by frame in floats: 180 frames of 1/60 s come to 2.9999979 s.
+    private const float SumTolerance = 0.0005f;
+
+    /// <summary>What a pour of so many seconds in all is, once the button is let go.</summary>
+    public enum Pour
+    {
+        Short,
+        Right,
+        Overflow,
+    }
+
     [Authored] private SceneObject? _progressBar = null;
 
     [Authored] private List<TeaCup> _teaCup = [];
@@ -232,18 +243,25 @@ public sealed class TeaPot : Component, IItemStatus
         _move.Kill();
         SetButton(false);
         var back = _currentTeaCup >= 2 ? new Vector3(0, 180, 0) : Vector3.Zero;
-        _turn = Transform.TweenRotation(back, TiltSeconds).OnCompleted(() => Judge(cup));
+        _turn = Transform.TweenRotation(back, TiltSeconds).OnCompleted(() => EndPour(cup));
     }
 
-    private void Judge(TeaCup cup)
+    /// <summary>At least 3.0 s and under 3.3 s is right, 3.3 s or more overflows; less pours on with the next press.</summary>
+    public static Pour Judge(float seconds) =>
+        seconds < RightFrom - SumTolerance ? Pour.Short
+        : seconds < OverflowFrom - SumTolerance ? Pour.Right
+        : Pour.Overflow;
+
+    private void EndPour(TeaCup cup)
     {
-        if (_timer < RightFrom)
+        var pour = Judge(_timer);
+        if (pour == Pour.Short)
         {
             SetButton(true);
             return;
         }
 
-        if (_timer < OverflowFrom)
+        if (pour == Pour.Right)
         {
             _emotionManager?.Right();
             GameRWActionManager.I.ActionRight(_rightSO);
