@@ -45,7 +45,17 @@ public sealed partial class SaveManager
 
         BeforeFileStep?.Invoke(SaveFileStep.Replace, main);
         File.Move(temp, main, overwrite: true);
-        FileStore.FlushFolder(folder);
+        try
+        {
+            FileStore.FlushFolder(folder);
+        }
+        catch (IOException)
+        {
+            // The new file may not last: the backup, which did, is not rotated away by the retry.
+            _keepBackup = true;
+            throw;
+        }
+
         _keepBackup = false;
     }
 

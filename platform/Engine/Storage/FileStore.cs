@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Engine;
 
@@ -125,7 +126,10 @@ public static class FileStore
 
         using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        stream.Flush();
+
+        // FileStream's own flush to disk passes over a failed fsync in silence; this one reports it.
+        Sync(stream.SafeFileHandle, path);
     }
 
     /// <summary>Opens the file for appending; a link at the path is replaced by a plain file rather than followed.</summary>
@@ -277,8 +281,8 @@ public static class FileStore
     }
 
     /// <summary>
-    /// Flushes a folder's entries to disk, so renames made in it survive a power loss. Best effort:
-    /// only where the system offers it (Linux and other Unix systems).
+    /// Flushes a folder's entries to disk, so renames made in it survive a power loss; where the system
+    /// offers it (Linux and other Unix systems). A failed flush (EIO) throws: the renames may not last.
     /// </summary>
     public static void FlushFolder(string folder)
     {
@@ -287,18 +291,58 @@ public static class FileStore
             return;
         }
 
+        SafeFileHandle handle;
         try
         {
-            var fd = NativeFolder.open(folder, NativeFolder.ReadOnlyDirectory);
-            if (fd >= 0)
-            {
-                _ = NativeFolder.fsync(fd);
-                _ = NativeFolder.close(fd);
-            }
+            handle = new SafeFileHandle((nint)NativeFolder.open(folder, NativeFolder.ReadOnlyDirectory), ownsHandle: true);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // No C library to ask: the rename is still made, only not forced out.
+            return;
+        }
+
+        using (handle)
+        {
+            if (!handle.IsInvalid)
+            {
+                Sync(handle, folder);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Forces what was written to <paramref name="path"/> out to the disk; throws an IO error when the
+    /// system says it could not (EIO, a full disk), so the caller treats it as a failed write. A file
+    /// system that cannot sync at all (EINVAL, EROFS, ENOTSUP) is not an error.
+    /// </summary>
+    internal static void Sync(SafeFileHandle handle, string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            RandomAccess.FlushToDisk(handle);
+            return;
+        }
+
+        int result;
+        int errno;
+        if (Runtime.TryCurrent?.TryGetService<StorageService>()?.FailSync is { } fail && fail(path))
+        {
+            (result, errno) = (-1, NativeFolder.EIO);
+        }
+        else if (NativeFolder.Fsync is { } fsync)
+        {
+            result = fsync((int)handle.DangerousGetHandle());
+            errno = result == 0 ? 0 : Marshal.GetLastPInvokeError();
+        }
+        else
+        {
+            return;
+        }
+
+        if (result != 0 && errno is not (NativeFolder.EINVAL or NativeFolder.EROFS or NativeFolder.ENOTSUP))
+        {
+            throw new IOException($"\"{path}\" could not be flushed to disk (error {errno}{(errno == NativeFolder.EIO ? ", an input/output error" : string.Empty)}).");
         }
     }
 
@@ -419,13 +463,39 @@ public static class FileStore
         // O_RDONLY: enough to open a folder for fsync, and the same number on every Unix.
         public const int ReadOnlyDirectory = 0;
 
+        // Linux's numbers; elsewhere an unknown error number is still a failure.
+        public const int EIO = 5;
+        public const int EINVAL = 22;
+        public const int EROFS = 30;
+        public const int ENOTSUP = 95;
+
+        /// <summary>
+        /// fsync as the process's own symbol search finds it (the program, then what it preloads, then
+        /// the C library), as a C program calling it would; null without one.
+        /// </summary>
+        public static readonly FsyncCall? Fsync = FindFsync();
+
+        [UnmanagedFunctionPointer(CallingConvention.Cdecl, SetLastError = true)]
+        public delegate int FsyncCall(int fd);
+
         [DllImport("libc", SetLastError = true)]
         public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
-        [DllImport("libc", SetLastError = true)]
-        public static extern int fsync(int fd);
+        private static FsyncCall? FindFsync()
+        {
+            try
+            {
+                if (NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "fsync", out var address) ||
+                    (NativeLibrary.TryLoad("libc.so.6", out var libc) && NativeLibrary.TryGetExport(libc, "fsync", out address)))
+                {
+                    return Marshal.GetDelegateForFunctionPointer<FsyncCall>(address);
+                }
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or PlatformNotSupportedException)
+            {
+            }
 
-        [DllImport("libc", SetLastError = true)]
-        public static extern int close(int fd);
+            return null;
+        }
     }
 }

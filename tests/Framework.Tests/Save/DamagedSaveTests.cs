@@ -215,6 +215,35 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.True(_host.Logs.Contains("Saving works again after 13 failed attempts", LogLevel.Info));
     }
 
+    [Fact]
+    public void AFailedSyncToDiskIsAFailedSaveThatKeepsTheLastGoodFileAndIsTriedAgain()
+    {
+        var (a, _) = Load();
+        a.Level = 3;
+        Assert.True(SaveManager.I.Save());
+        var folder = SaveFiles.Folder(_dataDir);
+
+        // The new file's sync fails: nothing is renamed.
+        _host.FailSyncs(path => path.EndsWith(SaveManager.TEMP_SAVE_NAME, StringComparison.Ordinal));
+        a.Level = 4;
+        Assert.False(SaveManager.I.Save());
+        Assert.Contains("could not be flushed to disk", Assert.Single(_host.Logs.Errors).Message, StringComparison.Ordinal);
+        Assert.Contains("\\\"level\\\":3", SaveFiles.ReadText(MainFile, DeviceId));
+
+        // The folder's sync after the renames fails: the file that last reached the disk stays the backup.
+        _host.FailSyncs(path => path == folder);
+        Assert.False(SaveManager.I.Save());
+        a.Level = 5;
+        Assert.False(SaveManager.I.Save());
+        Assert.Contains("\\\"level\\\":3", SaveFiles.ReadText(BackupFile, DeviceId));
+
+        // Working again: the change still pending is written without a new change.
+        _host.FailSyncs(null);
+        Assert.True(SaveManager.I.Save());
+        Assert.Contains("\\\"level\\\":5", SaveFiles.ReadText(MainFile, DeviceId));
+        Assert.Contains("\\\"level\\\":3", SaveFiles.ReadText(BackupFile, DeviceId));
+    }
+
     private static byte[] Scrambled(string text) => SaveFiles.Xor(Encoding.UTF8.GetBytes(text), DeviceId);
 
     private static byte[] Scrambled(byte[] bytes) => SaveFiles.Xor(bytes, DeviceId);
