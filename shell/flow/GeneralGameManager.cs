@@ -234,7 +234,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         EndPlay();
         var config = GameConfig.I;
         var (stars, coinKey) = StarsFor(_addTimeCount, HintUsed, config.GetIntValue("OneStarAdsCount"));
-        var coins = config.GetIntValue(coinKey);
+        var coins = CounterRules.Amount(config.GetIntValue(coinKey));
         var id = CurrentLevelId;
         var profile = UserData.I;
         var levels = LevelManager.I;
@@ -244,7 +244,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
             profile.UnlockLevelDataIfNeed(next.ID);
         }
 
-        profile.Coin += coins;
+        profile.AddCoin(coins);
         var playTime = TimeManager.I.GetPlayTime();
         profile.IncreaseTotalPlayedTime(playTime);
         var order = levels.GetCurrentLevelOrder();

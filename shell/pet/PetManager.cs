@@ -158,11 +158,11 @@ public sealed partial class PetManager : SingletonComponent<PetManager>, ISaveab
     {
         if (GetConsumableItemData(id) is { } entry)
         {
-            entry.Amount += amount;
+            entry.Amount = CounterRules.Add(entry.Amount, amount);
         }
         else
         {
-            _saveData.ItemConsumableDatas.Add(new PetConsumableItem { ID = id, Amount = amount });
+            _saveData.ItemConsumableDatas.Add(new PetConsumableItem { ID = id, Amount = CounterRules.Add(0, amount) });
         }
 
         DataChanged = true;
@@ -191,13 +191,13 @@ public sealed partial class PetManager : SingletonComponent<PetManager>, ISaveab
         {
             stock.Amount--;
         }
-        else if (UserData.I.Coin < config.Price)
+        else if (UserData.I.Coin < CounterRules.Amount(config.Price))
         {
             return;
         }
         else
         {
-            UserData.I.Coin -= config.Price;
+            UserData.I.AddCoin(-CounterRules.Amount(config.Price));
         }
 
         FeedRatio = Math.Min(FeedRatio + config.Effective, MaxFeedRatio);
@@ -217,12 +217,13 @@ public sealed partial class PetManager : SingletonComponent<PetManager>, ISaveab
     /// <summary>Buys the item with coins; refused in silence when it is owned or the coins are too few.</summary>
     public void PurchaseItem(PetItemDataConfig_Equipment_Purchasable config)
     {
-        if (HasItem(config.ID) || UserData.I.Coin < config.Price)
+        var price = CounterRules.Amount(config.Price);
+        if (HasItem(config.ID) || UserData.I.Coin < price)
         {
             return;
         }
 
-        UserData.I.Coin -= config.Price;
+        UserData.I.AddCoin(-price);
         _saveData.ItemDatas.Add(new PetItemData { ID = config.ID });
         DataChanged = true;
         OnItemPurchased?.Invoke(config);

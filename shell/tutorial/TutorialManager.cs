@@ -63,7 +63,7 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
         {
             _data.IsGivenPetTutorialCoin = true;
             DataChanged = true;
-            UserData.I.Coin += PetTutorialCoins;
+            UserData.I.AddCoin(PetTutorialCoins);
         }
 
         UIManager.I.Open(PetTutorialPopup);

@@ -230,13 +230,13 @@ public sealed class LuckyWheelPopup : BasePopup
             switch (type)
             {
                 case LuckyWheelItemType.Hint:
-                    profile.Hint += 1;
+                    profile.AddHint(1);
                     break;
                 case LuckyWheelItemType.BonusTime:
-                    profile.BonusTime += 1;
+                    profile.AddBonusTime(1);
                     break;
                 case LuckyWheelItemType.RemoveTimer:
-                    profile.RemoveTimer += 1;
+                    profile.AddRemoveTimer(1);
                     break;
             }
         });
