@@ -433,10 +433,21 @@ public sealed partial class PetManager : SingletonComponent<PetManager>, ISaveab
         }
 
         _config ??= catalogue.Config;
-        _itemConfigs = catalogue.ItemConfigs;
+
+        // A list written empty ("ItemConfigs:") reads as null.
+        _itemConfigs = catalogue.ItemConfigs ?? [];
+        if (_itemConfigs.Length == 0)
+        {
+            Log.Error($"The pet catalogue \"{catalogue.AssetPath}\" has no items: its \"ItemConfigs\" list is empty or missing.", this);
+        }
+
         if (_defaultUnlockConfigs.Length == 0)
         {
-            _defaultUnlockConfigs = catalogue.DefaultUnlockConfigs;
+            _defaultUnlockConfigs = catalogue.DefaultUnlockConfigs ?? [];
+            if (catalogue.DefaultUnlockConfigs is null)
+            {
+                Log.Error($"The pet catalogue \"{catalogue.AssetPath}\" has its \"DefaultUnlockConfigs\" list written empty; a new player owns no item.", this);
+            }
         }
     }
 
