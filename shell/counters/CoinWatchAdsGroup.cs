@@ -86,6 +86,7 @@ public sealed class CoinWatchAdsGroup : Component
     {
         UserData.I.AddCoin(RewardCoins);
         UserData.I.SetLastTimeWatchAdsToGetCoin(TimeUtils.GetCurrentTime());
+        SaveManager.SaveNow();
     }
 
     private void ReadLastTime(string text)

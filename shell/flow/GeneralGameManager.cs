@@ -256,6 +256,9 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         LastStars = stars;
         LastCoins = coins;
         _levelEnds++;
+
+        // The win, its coins and the unlock reach the disk together, before anything shows them.
+        SaveManager.SaveNow();
         Log.Info($"Level {id} won: {stars} stars, {coins} coins.");
         if (OpenIfAuthored(WinPopupView) is { } popup)
         {

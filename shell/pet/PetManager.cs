@@ -187,6 +187,7 @@ public sealed partial class PetManager : SingletonComponent<PetManager>, ISaveab
             return;
         }
 
+        var bought = false;
         if (GetConsumableItemData(config.ID) is { Amount: > 0 } stock)
         {
             stock.Amount--;
@@ -198,10 +199,16 @@ public sealed partial class PetManager : SingletonComponent<PetManager>, ISaveab
         else
         {
             UserData.I.AddCoin(-CounterRules.Amount(config.Price));
+            bought = true;
         }
 
         FeedRatio = Math.Min(FeedRatio + config.Effective, MaxFeedRatio);
         DataChanged = true;
+        if (bought)
+        {
+            SaveManager.SaveNow();
+        }
+
         OnItemConsumed?.Invoke(config);
         onComplete?.Invoke();
     }
@@ -226,6 +233,7 @@ public sealed partial class PetManager : SingletonComponent<PetManager>, ISaveab
         UserData.I.AddCoin(-price);
         _saveData.ItemDatas.Add(new PetItemData { ID = config.ID });
         DataChanged = true;
+        SaveManager.SaveNow();
         OnItemPurchased?.Invoke(config);
     }
 
@@ -247,6 +255,7 @@ public sealed partial class PetManager : SingletonComponent<PetManager>, ISaveab
 
         _saveData.ItemDatas.Add(new PetItemData { ID = config.ID });
         DataChanged = true;
+        SaveManager.SaveNow();
         OnItemUnlocked?.Invoke(config.ID);
     }
 

@@ -64,6 +64,7 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
             _data.IsGivenPetTutorialCoin = true;
             DataChanged = true;
             UserData.I.AddCoin(PetTutorialCoins);
+            SaveManager.SaveNow();
         }
 
         UIManager.I.Open(PetTutorialPopup);

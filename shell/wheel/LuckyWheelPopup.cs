@@ -220,6 +220,7 @@ public sealed class LuckyWheelPopup : BasePopup
         if (IsFood(type))
         {
             PetManager.I.AddConsumableItemData(FoodId(type), 1);
+            SaveManager.SaveNow();
             CollectItem(type, null);
             return;
         }
@@ -239,6 +240,8 @@ public sealed class LuckyWheelPopup : BasePopup
                     profile.AddRemoveTimer(1);
                     break;
             }
+
+            SaveManager.SaveNow();
         });
     }
 

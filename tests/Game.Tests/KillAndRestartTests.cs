@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
+using Engine;
 using Veltra;
 
 namespace Game.Tests;
@@ -104,6 +105,30 @@ public sealed class KillAndRestartTests : IDisposable
         Assert.False(Read(Parts(Path.Combine(SaveFolder, SaveManager.SAVE_NAME)), "VibrationManager").GetProperty("status").GetBoolean());
     }
 
+    [Fact]
+    public void AKillRightAfterAWinFindsTheWinItsCoinsAndTheUnlockOnDisk()
+    {
+        // The tea level won, then a long stay on the win popup; the kill comes the moment the win is
+        // logged. The first wait puts the win midway between two automatic saves (every 300 frames).
+        var won = Path.Combine(_folder.Path, "won.yaml");
+        var teaPot = File.ReadAllText(Path.Combine(AssetFolders.FindAssetsRoot(), "walkthroughs", "TeaPot.yaml"));
+        File.WriteAllText(won, teaPot.Replace("steps:\n", "steps:\n  - wait: 2.5\n", StringComparison.Ordinal).TrimEnd() + "\n  - wait: 100000\n");
+        using (var run = GameRun.Start("--headless", "--replay", won, "--data-dir", DataDir, "--device-id", DeviceId))
+        {
+            run.KillOn("Level 1 won");
+            Assert.True(run.Exit(), run.Output);
+            Assert.Contains("Level 1 won: 3 stars, 10 coins.", run.Output);
+            Assert.DoesNotContain("Ran ", run.Output);
+        }
+
+        var main = Path.Combine(SaveFolder, SaveManager.SAVE_NAME);
+        var profile = Read(Parts(main), "UserData");
+        Assert.Equal(20, profile.GetProperty("Coin").GetInt32());
+        var levels = profile.GetProperty("LevelDatas").EnumerateArray().ToDictionary(l => l.GetProperty("ID").GetInt32(), l => l.GetProperty("LevelStatusType").GetInt32());
+        Assert.Equal(2, levels[1]);
+        Assert.Equal(1, levels[2]);
+    }
+
     /// <summary>A short run on the same data folder that ends by itself; its output.</summary>
     private string Restart()
     {
@@ -145,6 +170,7 @@ public sealed class KillAndRestartTests : IDisposable
     {
         private readonly Process _process;
         private readonly StringBuilder _output = new();
+        private string? _killOn;
 
         private GameRun(Process process) => _process = process;
 
@@ -188,6 +214,19 @@ public sealed class KillAndRestartTests : IDisposable
             }
         }
 
+        /// <summary>Kills the game (no quit sequence) from the output reader, the moment it writes a line holding <paramref name="line"/>.</summary>
+        public void KillOn(string line)
+        {
+            lock (_output)
+            {
+                _killOn = line;
+                if (_output.ToString().Contains(line, StringComparison.Ordinal))
+                {
+                    KillNow();
+                }
+            }
+        }
+
         public void Signal(string signal)
         {
             using var kill = Process.Start("kill", ["-s", signal, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
@@ -227,6 +266,24 @@ public sealed class KillAndRestartTests : IDisposable
             lock (_output)
             {
                 _output.AppendLine(line);
+                if (_killOn is not null && line is not null && line.Contains(_killOn, StringComparison.Ordinal))
+                {
+                    KillNow();
+                }
+            }
+        }
+
+        private void KillNow()
+        {
+            _killOn = null;
+            try
+            {
+                // The game itself at once (a headless run starts no children); a tree walk first would be late.
+                _process.Kill();
+            }
+            catch (InvalidOperationException)
+            {
+                // It ended by itself first.
             }
         }
     }
