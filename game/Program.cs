@@ -152,9 +152,11 @@ public static class Program
             {
                 Scripts.ShellStartup.Start();
 
-                // A level opened by its scene plays as that level, so its result goes to its own record.
+                // A level opened by its scene plays as that level, so its result goes to its own record;
+                // matched on the name the loader resolves, so a path to the scene counts as its name.
                 var levels = Scripts.LevelManager.I;
-                if (levels.Configs.FirstOrDefault(c => c.SceneReference?.SceneName == scene) is { } level)
+                var sceneName = SceneManager.ResolveName(scene);
+                if (levels.Configs.FirstOrDefault(c => c.SceneReference?.SceneName == sceneName) is { } level)
                 {
                     levels.CurrentConfig = level;
                 }

@@ -121,10 +121,9 @@ public sealed class KillAndRestartTests : IDisposable
             Assert.DoesNotContain("Ran ", run.Output);
         }
 
-        var main = Path.Combine(SaveFolder, SaveManager.SAVE_NAME);
-        var profile = Read(Parts(main), "UserData");
-        Assert.Equal(20, profile.GetProperty("Coin").GetInt32());
-        var levels = profile.GetProperty("LevelDatas").EnumerateArray().ToDictionary(l => l.GetProperty("ID").GetInt32(), l => l.GetProperty("LevelStatusType").GetInt32());
+        var saved = Parts(Path.Combine(SaveFolder, SaveManager.SAVE_NAME));
+        Assert.Equal(20, Read(saved, "UserData").GetProperty("Coin").GetInt32());
+        var levels = SaveFile.Levels(saved);
         Assert.Equal(2, levels[1]);
         Assert.Equal(1, levels[2]);
     }
@@ -140,30 +139,9 @@ public sealed class KillAndRestartTests : IDisposable
 
     private static JsonElement Read(Dictionary<string, string> parts, string key) => JsonDocument.Parse(parts[key]).RootElement;
 
-    private static Dictionary<string, string> Parts(string file) =>
-        TryParts(file) ?? throw new Xunit.Sdk.XunitException($"{file} does not read as a save file.");
+    private static Dictionary<string, string> Parts(string file) => SaveFile.Parts(file, DeviceId);
 
-    private static Dictionary<string, string>? TryParts(string file)
-    {
-        try
-        {
-            var bytes = File.ReadAllBytes(file);
-            var key = Encoding.UTF8.GetBytes(DeviceId);
-            for (var i = 0; i < bytes.Length; i++)
-            {
-                bytes[i] ^= key[i % key.Length];
-            }
-
-            using var doc = JsonDocument.Parse(bytes);
-            var keys = doc.RootElement.GetProperty("_keys").EnumerateArray().Select(k => k.GetString()!).ToList();
-            var values = doc.RootElement.GetProperty("_values").EnumerateArray().Select(v => v.GetString()!).ToList();
-            return keys.Zip(values).ToDictionary(p => p.First, p => p.Second);
-        }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or IOException)
-        {
-            return null;
-        }
-    }
+    private static Dictionary<string, string>? TryParts(string file) => SaveFile.TryParts(file, DeviceId);
 
     /// <summary>The game as a child process whose output is collected line by line.</summary>
     private sealed class GameRun : IDisposable
