@@ -168,6 +168,40 @@ public static class FileStore
         }
     }
 
+    /// <summary>
+    /// True when <paramref name="path"/> (links followed) is a plain file, not a folder, FIFO, device or
+    /// socket, whose reading may block for ever or never end. Where the system cannot say (no statx),
+    /// any file that exists counts as plain.
+    /// </summary>
+    public static bool IsRegularFile(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        var buffer = new byte[NativeCalls.StatxSize];
+        try
+        {
+            if (NativeCalls.statx(NativeCalls.AtCurrentFolder, path, 0, NativeCalls.StatxType, buffer) != 0)
+            {
+                return true;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return true;
+        }
+
+        var mode = BitConverter.ToUInt16(buffer, NativeCalls.StatxModeOffset);
+        return (mode & NativeCalls.FileTypeMask) == NativeCalls.RegularFileType;
+    }
+
     /// <summary>True when the path itself is a symbolic link (dangling or not).</summary>
     public static bool IsLink(string path)
     {
@@ -294,7 +328,7 @@ public static class FileStore
         SafeFileHandle handle;
         try
         {
-            handle = new SafeFileHandle((nint)NativeFolder.open(folder, NativeFolder.ReadOnlyDirectory), ownsHandle: true);
+            handle = new SafeFileHandle((nint)NativeCalls.open(folder, NativeCalls.ReadOnlyDirectory), ownsHandle: true);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -328,9 +362,9 @@ public static class FileStore
         int errno;
         if (Runtime.TryCurrent?.TryGetService<StorageService>()?.FailSync is { } fail && fail(path))
         {
-            (result, errno) = (-1, NativeFolder.EIO);
+            (result, errno) = (-1, NativeCalls.EIO);
         }
-        else if (NativeFolder.Fsync is { } fsync)
+        else if (NativeCalls.Fsync is { } fsync)
         {
             result = fsync((int)handle.DangerousGetHandle());
             errno = result == 0 ? 0 : Marshal.GetLastPInvokeError();
@@ -340,9 +374,9 @@ public static class FileStore
             return;
         }
 
-        if (result != 0 && errno is not (NativeFolder.EINVAL or NativeFolder.EROFS or NativeFolder.ENOTSUP))
+        if (result != 0 && errno is not (NativeCalls.EINVAL or NativeCalls.EROFS or NativeCalls.ENOTSUP))
         {
-            throw new IOException($"\"{path}\" could not be flushed to disk (error {errno}{(errno == NativeFolder.EIO ? ", an input/output error" : string.Empty)}).");
+            throw new IOException($"\"{path}\" could not be flushed to disk (error {errno}{(errno == NativeCalls.EIO ? ", an input/output error" : string.Empty)}).");
         }
     }
 
@@ -458,7 +492,7 @@ public static class FileStore
 
     private static void LogFailure(string path, string verb, Exception e) => Log.Error($"Cannot {verb} \"{path}\": {e.Message}");
 
-    private static class NativeFolder
+    private static class NativeCalls
     {
         // O_RDONLY: enough to open a folder for fsync, and the same number on every Unix.
         public const int ReadOnlyDirectory = 0;
@@ -478,8 +512,19 @@ public static class FileStore
         [UnmanagedFunctionPointer(CallingConvention.Cdecl, SetLastError = true)]
         public delegate int FsyncCall(int fd);
 
+        // struct statx is laid out the same on every Linux: 256 bytes, the 16-bit mode at byte 28.
+        public const int StatxSize = 256;
+        public const int StatxModeOffset = 28;
+        public const uint StatxType = 1;
+        public const int AtCurrentFolder = -100;
+        public const int FileTypeMask = 0xF000;
+        public const int RegularFileType = 0x8000;
+
         [DllImport("libc", SetLastError = true)]
         public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
 
         private static FsyncCall? FindFsync()
         {
