@@ -30,20 +30,11 @@ public sealed class FsyncFaultTests : IDisposable
         }
 
         var dataDir = Path.Combine(_folder.Path, "data");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.Environment["LD_PRELOAD"] = library;
-        foreach (var a in new[] { GameProcess.GameDll, "--headless", "--scene", "LevelSelection", "--frames", "400", "--data-dir", dataDir })
-        {
-            start.ArgumentList.Add(a);
-        }
+        var (code, output) = GameProcess.RunWithEnvironment(
+            new Dictionary<string, string> { ["LD_PRELOAD"] = library },
+            "--headless", "--scene", "LevelSelection", "--frames", "400", "--data-dir", dataDir);
 
-        using var game = Process.Start(start)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        Assert.True(game.WaitForExit(GameProcess.Timeout), "the game did not end");
-        var output = stdout.Result + stderr.Result;
-
-        Assert.True(game.ExitCode == 0, output);
+        Assert.True(code == 0, output);
         Assert.Contains("Saving failed", output);
         Assert.Contains("Cannot save the key-value store", output);
         Assert.Contains("could not be flushed to disk", output);
@@ -59,10 +50,24 @@ public sealed class CCompilerFactAttribute : FactAttribute
 {
     public CCompilerFactAttribute()
     {
-        var path = Environment.GetEnvironmentVariable("PATH") ?? string.Empty;
-        if (!OperatingSystem.IsLinux() || !path.Split(Path.PathSeparator).Any(dir => File.Exists(Path.Combine(dir, "cc"))))
+        if (!OperatingSystem.IsLinux() || !HasCompiler())
         {
             Skip = "No C compiler (cc) to build the fsync fault injector; install gcc to run this test.";
         }
+    }
+
+    // No lambda here: the game indexes this assembly's types (it sits in the game's folder), and a
+    // closure class nested in an xunit type would make that index load xunit.
+    private static bool HasCompiler()
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            if (File.Exists(Path.Combine(dir, "cc")))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
