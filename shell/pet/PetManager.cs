@@ -188,17 +188,18 @@ public sealed partial class PetManager : SingletonComponent<PetManager>, ISaveab
         }
 
         var bought = false;
+        var price = CounterRules.Amount(config.Price);
         if (GetConsumableItemData(config.ID) is { Amount: > 0 } stock)
         {
             stock.Amount--;
         }
-        else if (UserData.I.Coin < CounterRules.Amount(config.Price))
+        else if (UserData.I.Coin < price)
         {
             return;
         }
         else
         {
-            UserData.I.AddCoin(-CounterRules.Amount(config.Price));
+            UserData.I.AddCoin(-price);
             bought = true;
         }
 
