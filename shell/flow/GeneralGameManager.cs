@@ -277,7 +277,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         EndPlay();
         var config = GameConfig.I;
         var (stars, coinKey) = StarsFor(_addTimeCount, HintUsed, config.GetIntValue("OneStarAdsCount"));
-        var coins = config.GetIntValue(coinKey);
+        var coins = CounterRules.Amount(config.GetIntValue(coinKey));
         var id = CurrentLevelId;
         var profile = UserData.I;
         var levels = LevelManager.I;
@@ -287,7 +287,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
             profile.UnlockLevelDataIfNeed(next.ID);
         }
 
-        profile.Coin += coins;
+        profile.AddCoin(coins);
         var playTime = TimeManager.I.GetPlayTime();
         profile.IncreaseTotalPlayedTime(playTime);
         var order = levels.GetCurrentLevelOrder();
@@ -300,6 +300,9 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         LastStars = stars;
         LastCoins = coins;
         _levelEnds++;
+
+        // The win, its coins and the unlock reach the disk together, before anything shows them.
+        SaveManager.SaveNow();
         Log.Info($"Level {id} won: {stars} stars, {coins} coins.");
         if (OpenFlowView(WinPopupView) is { } popup)
         {

@@ -220,6 +220,7 @@ public sealed class LuckyWheelPopup : BasePopup
         if (IsFood(type))
         {
             PetManager.I.AddConsumableItemData(FoodId(type), 1);
+            SaveManager.SaveNow();
             CollectItem(type, null);
             return;
         }
@@ -230,15 +231,17 @@ public sealed class LuckyWheelPopup : BasePopup
             switch (type)
             {
                 case LuckyWheelItemType.Hint:
-                    profile.Hint += 1;
+                    profile.AddHint(1);
                     break;
                 case LuckyWheelItemType.BonusTime:
-                    profile.BonusTime += 1;
+                    profile.AddBonusTime(1);
                     break;
                 case LuckyWheelItemType.RemoveTimer:
-                    profile.RemoveTimer += 1;
+                    profile.AddRemoveTimer(1);
                     break;
             }
+
+            SaveManager.SaveNow();
         });
     }
 
