@@ -51,6 +51,26 @@ public sealed class SettingPopupTests : ShellTest
         Assert.False(popup.IsMRec);
     }
 
+    [Theory]
+    [InlineData("Window/Language/Dropdown")]
+    [InlineData("Window/Vibration/Dropdown")]
+    public void AnOpenDropdownListStaysInsideThePanel(string path)
+    {
+        var popup = OpenFromList();
+        var dropdown = popup.Transform.Find(path)!.Owner.GetComponent<UiDropdown>()!;
+        dropdown.Show();
+        Host.Step();
+        Span<System.Numerics.Vector3> panel = stackalloc System.Numerics.Vector3[4];
+        Span<System.Numerics.Vector3> item = stackalloc System.Numerics.Vector3[4];
+        popup.Transform.Find("Window")!.Owner.GetComponent<UiRect>()!.GetWorldCorners(panel);
+        Assert.NotEmpty(dropdown.ShownItems);
+        foreach (var shown in dropdown.ShownItems)
+        {
+            shown.GetComponent<UiRect>()!.GetWorldCorners(item);
+            Assert.True(item[0].Y >= panel[0].Y && item[2].Y <= panel[2].Y, $"{shown.Name} runs from {item[0].Y} to {item[2].Y}, outside the panel's {panel[0].Y}..{panel[2].Y}");
+        }
+    }
+
     [Fact]
     public void OpeningShowsTheSettingsAndChangesNone()
     {
