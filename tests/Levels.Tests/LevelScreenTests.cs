@@ -5,11 +5,12 @@ using Game.Scripts;
 namespace Levels.Tests;
 
 /// <summary>
-/// What a player reads in every catalogue level, in every language: the step captions in the world
+/// What a player sees in every catalogue level, in every language: the step captions in the world
 /// and the in-level menu are the language's texts and fit (see <see cref="TextAudit"/>), and a shown
-/// caption follows a change of language.
+/// caption follows a change of language. The hearts of the in-level menu show only where wrong
+/// moves can lose the level.
 /// </summary>
-public sealed class LevelTextTests : LevelTest
+public sealed class LevelScreenTests : LevelTest
 {
     [Theory]
     [MemberData(nameof(LevelPlayTests.LevelScenesInEveryLanguage), MemberType = typeof(LevelPlayTests))]
@@ -52,6 +53,16 @@ public sealed class LevelTextTests : LevelTest
         }
 
         Assert.Equal(english, caption.Text);
+    }
+
+    // Hearts tell the player wrong moves cost something; a level nothing can lose shows none.
+    [Theory]
+    [MemberData(nameof(LevelScenes))]
+    public void HeartsShowExactlyInTheLevelsThatCanBeLost(string scene)
+    {
+        StartLevel(scene);
+        var menu = SceneManager.FindFirst<GameplayMenu>() ?? throw new InvalidOperationException("no in-level menu");
+        Assert.Equal(!IsUnlosable(scene), menu.Hearts!.Owner.ActiveInHierarchy);
     }
 
     /// <summary>The level's view is 9:16 at camera size 10: 11.25 units wide.</summary>
