@@ -305,6 +305,30 @@ public sealed class MainMenuTests : ShellTest
         Assert.False(SceneObject.Find(MainMenuScene.EquipmentToggleName)!.GetComponent<UiToggle>()!.IsOn);
     }
 
+    // The last items of the wardrobe lie past its first screen: the new one is scrolled into view.
+    [Theory]
+    [InlineData(112)]
+    [InlineData(101)]
+    public void WearingANewItemOpensTheWardrobeAtThatItem(int item)
+    {
+        ShellStartup.Start();
+        TutorialManager.I.IsShowedPetTutorial = true;
+        Host.LoadScene(GeneralGameManager.LevelSelectionScene);
+        Host.Step(2);
+        var equip = UIManager.I.Open<EquipItemPopup>(EquipItemPopup.ViewId)!;
+        equip.Init(null, () => { }, item);
+        equip.OnEquipButtonClick();
+        Assert.True(Host.StepUntil(() => SceneManager.ActiveScene.Name == EquipItemPopup.PetHomeScene, 600));
+        Host.Step(3);
+
+        var wardrobe = List(EPetItemType.Equipment);
+        Assert.True(wardrobe.Owner.ActiveInHierarchy);
+        var index = wardrobe.Items.ToList().FindIndex(c => c.ID == item);
+        var list = wardrobe.List!;
+        Assert.InRange(list.GetCellStart(index) - list.ScrollOffset, 0f, list.ViewportSize - list.GetCellSize(index));
+        Assert.Contains(list.VisibleCells, c => c is PetItemCellView_Equipment { Config.ID: var id } && id == item);
+    }
+
     [Fact]
     public void TheWornMarkReadsInVietnameseWhenItIsChosen()
     {

@@ -60,14 +60,12 @@ public sealed class SettingPopupTests : ShellTest
         var dropdown = popup.Transform.Find(path)!.Owner.GetComponent<UiDropdown>()!;
         dropdown.Show();
         Host.Step();
-        Span<System.Numerics.Vector3> panel = stackalloc System.Numerics.Vector3[4];
-        Span<System.Numerics.Vector3> item = stackalloc System.Numerics.Vector3[4];
-        popup.Transform.Find("Window")!.Owner.GetComponent<UiRect>()!.GetWorldCorners(panel);
+        var (panelMin, panelMax) = WorldBox(Part<UiRect>(popup, "Window"));
         Assert.NotEmpty(dropdown.ShownItems);
         foreach (var shown in dropdown.ShownItems)
         {
-            shown.GetComponent<UiRect>()!.GetWorldCorners(item);
-            Assert.True(item[0].Y >= panel[0].Y && item[2].Y <= panel[2].Y, $"{shown.Name} runs from {item[0].Y} to {item[2].Y}, outside the panel's {panel[0].Y}..{panel[2].Y}");
+            var (min, max) = WorldBox(shown.GetComponent<UiRect>()!);
+            Assert.True(min.Y >= panelMin.Y && max.Y <= panelMax.Y, $"{shown.Name} runs from {min.Y} to {max.Y}, outside the panel's {panelMin.Y}..{panelMax.Y}");
         }
     }
 

@@ -89,19 +89,13 @@ public sealed class LuckyWheelPopupTests : PopupTest
         var icon = Part<UiRect>(popup, "Window/Header/Counters/" + counter);
         var badge = Part<UiRect>(popup, "Window/Header/Counters/" + counter + "/Count");
         var field = Part<UiRect>(popup, "Window/Header/Counters");
-        var (iconMin, iconMax) = Box(icon);
-        var (badgeMin, badgeMax) = Box(badge);
-        var (fieldMin, fieldMax) = Box(field);
+        var (iconMin, iconMax) = WorldBox(icon);
+        var (badgeMin, badgeMax) = WorldBox(badge);
+        var (fieldMin, fieldMax) = WorldBox(field);
         Assert.True(badgeMin.X >= iconMax.X || badgeMax.X <= iconMin.X || badgeMin.Y >= iconMax.Y || badgeMax.Y <= iconMin.Y, $"the {counter} count covers its icon");
         Assert.True(badgeMin.X >= fieldMin.X && badgeMax.X <= fieldMax.X, $"the {counter} count runs out of the counters' field");
     }
 
-    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) Box(UiRect rect)
-    {
-        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
-        rect.GetWorldCorners(corners);
-        return (new(corners[0].X, corners[0].Y), new(corners[2].X, corners[2].Y));
-    }
 
     [Fact]
     public void ANewPlayersFreeSpinRestsOnTheDrawnSegmentAndTheHintCountsWhenItLands()
