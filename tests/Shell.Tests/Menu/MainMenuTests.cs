@@ -329,6 +329,25 @@ public sealed class MainMenuTests : ShellTest
         Assert.Contains(list.VisibleCells, c => c is PetItemCellView_Equipment { Config.ID: var id } && id == item);
     }
 
+    // The capybara is drawn in profile: worn glasses sit over its eye and leave the nose band at the
+    // front of the muzzle clear (pet_head.svg: the band starts 0.56 units right of the head's centre).
+    [Fact]
+    public void WornSunglassesSitOnTheProfileEyeAndLeaveTheNoseBandClear()
+    {
+        ShellStartup.Start();
+        UserData.I.Coin = 100;
+        PetManager.I.PurchaseItem(103);
+        PetManager.I.EquipItem(103);
+        Load();
+        var glasses = SceneManager.FindAll<PetItemView_Equipment>().Single(v => v.Config?.ID == 103).GetComponent<SpriteRenderer>()!.Bounds;
+        var head = SceneManager.FindObject("PetHome")!.Transform.Find("Pet/Head")!;
+        var eyes = head.Find("Eyes")!.Owner.GetComponent<SpriteRenderer>()!.Bounds;
+        var bandLeft = head.TransformPoint(new System.Numerics.Vector3(0.56f, 0, 0)).X;
+
+        Assert.True(glasses.Max.X < bandLeft, $"the glasses reach x {glasses.Max.X}, over the nose band from {bandLeft}");
+        Assert.True(glasses.Contains(eyes.Center with { Z = glasses.Center.Z }), "the lens is not over the eye");
+    }
+
     [Fact]
     public void TheWornMarkReadsInVietnameseWhenItIsChosen()
     {
