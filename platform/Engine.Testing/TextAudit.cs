@@ -132,12 +132,16 @@ public static partial class TextAudit
             var (bMin, bMax) = WorldBox(buttonRect, new Vector2(r.X, r.Y), new Vector2(r.X + r.Width, r.Y + r.Height));
             var overlap = Vector2.Min(max, bMax) - Vector2.Max(min, bMin);
             var unit = Vector3.Distance(text.Transform.TransformPoint(Vector3.Zero), text.Transform.TransformPoint(Vector3.UnitX));
-            if (overlap.X > unit * Slack && overlap.Y > unit * Slack)
+            // Letters that touch a button's edge read as run under it: they keep a small gap.
+            if (overlap.X > -unit * ButtonClearance && overlap.Y > -unit * ButtonClearance)
             {
-                problems.Add($"{language}: {text.Owner.Path} \"{text.Text}\" runs {overlap.X / unit:0} units under the button {button.Owner.Path}");
+                problems.Add($"{language}: {text.Owner.Path} \"{text.Text}\" comes within {ButtonClearance} units of the button {button.Owner.Path} (overlap {overlap.X / unit:0} x {overlap.Y / unit:0})");
             }
         }
     }
+
+    /// <summary>The least gap, in canvas units, between a text's letters and a button it is not on.</summary>
+    public const float ButtonClearance = 8f;
 
     private static (Vector2 Min, Vector2 Max) WorldBox(UiRect rect, Vector2 localMin, Vector2 localMax)
     {

@@ -17,10 +17,12 @@ public sealed class LevelScreenTests : LevelTest
     public void EveryTextOfTheLevelReadsInTheLanguageAndFits(string scene, string language)
     {
         StartLevel(scene);
+        UserData.I.Language = Enum.Parse<SystemLanguage>(language);
         Localization.SetLanguage(language);
         try
         {
             Host.Step(2);
+            Assert.Equal(language, Localization.CurrentLanguage);
             var problems = new List<string>();
             TextAudit.Check(SceneManager.LoadedScenes.SelectMany(s => s.Roots), KeyOf, ViewHalfWidth, problems);
             Assert.True(problems.Count == 0, string.Join('\n', problems));

@@ -30,8 +30,9 @@ public sealed class TextAuditTests : UiTestBase
     public static TheoryData<string, string, Vector2, Vector2, bool, string?> Cases() => new()
     {
         // what it reads, in which language, its box (centre, size), shrink, the fault expected (null: none)
-        { "Vật phẩm mới!", "Vietnamese", new Vector2(0, 390), new Vector2(660, 110), false, "units under the button Canvas/Panel/Close" },
-        { "Vật phẩm mới!", "Vietnamese", new Vector2(0, 390), new Vector2(600, 110), true, null },
+        { "Vật phẩm mới!", "Vietnamese", new Vector2(0, 390), new Vector2(660, 110), false, "units of the button Canvas/Panel/Close" },
+        { "Vật phẩm mới!", "Vietnamese", new Vector2(0, 390), new Vector2(620, 110), true, "units of the button Canvas/Panel/Close" },
+        { "Vật phẩm mới!", "Vietnamese", new Vector2(0, 390), new Vector2(580, 110), true, null },
         { "New item!", "Vietnamese", new Vector2(0, 0), new Vector2(660, 110), true, "no Vietnamese text" },
         { "Xem quảng cáo 2/3", "Vietnamese", new Vector2(0, 0), new Vector2(660, 110), true, null },
         { "Watch ads 2/3", "English", new Vector2(0, 0), new Vector2(660, 110), true, null },

@@ -27,7 +27,7 @@ public sealed class TextLanguageTests : PopupTest
     [MemberData(nameof(Languages))]
     public void EveryTemplateReadsInTheLanguageAndFitsItsBoxes(string language)
     {
-        Localization.SetLanguage(language);
+        UseLanguage(language);
         var problems = new List<string>();
         var root = Path.Combine(Host.Runtime.Options.AssetsRoot, "resources");
         var templates = Directory.GetFiles(Path.Combine(root, "UI"), "*.prefab.yaml", SearchOption.AllDirectories)
@@ -41,6 +41,7 @@ public sealed class TextLanguageTests : PopupTest
         {
             var shown = Show(template);
             Host.Step(3);
+            Assert.Equal(language, Localization.CurrentLanguage);
             TextAudit.Check([shown], KeyOf, ViewHalfWidth, problems);
             shown.Destroy();
             Host.Step();
@@ -53,12 +54,13 @@ public sealed class TextLanguageTests : PopupTest
     [MemberData(nameof(Languages))]
     public void EveryGameSceneReadsInTheLanguage(string language)
     {
-        Localization.SetLanguage(language);
+        UseLanguage(language);
         var problems = new List<string>();
         foreach (var scene in GameScenes)
         {
             Host.LoadScene(scene);
             Host.Step(3);
+            Assert.Equal(language, Localization.CurrentLanguage);
             TextAudit.Check(SceneManager.LoadedScenes.SelectMany(s => s.Roots), KeyOf, ViewHalfWidth, problems);
         }
 
@@ -85,6 +87,14 @@ public sealed class TextLanguageTests : PopupTest
 
     /// <summary>Half the portrait view's width in canvas units of the 1080-wide reference.</summary>
     private const float ViewHalfWidth = 5.625f;
+
+    // The shell applies the profile's language when it starts, so the profile chooses it, once started.
+    private static void UseLanguage(string language)
+    {
+        ShellStartup.Start();
+        UserData.I.Language = Enum.Parse<SystemLanguage>(language);
+        Localization.SetLanguage(language);
+    }
 
     private static string? KeyOf(SceneObject obj) => obj.GetComponent<LocalizedTextLabel>()?.LocalizationKey;
 
