@@ -15,6 +15,9 @@ public sealed class TextLanguageTests : PopupTest
     // Developer samples, never shown to a player.
     private static readonly string[] Samples = ["UI/Sandbox/", "UI/Popup/SandboxPopup"];
 
+    // The views and popups, and the levels' hint pictures.
+    private static readonly string[] TemplateFolders = ["UI", "Levels"];
+
     private static readonly string[] GameScenes = ["Initialize", "MainMenu", "LevelSelection"];
 
     public static TheoryData<string> Languages()
@@ -30,7 +33,7 @@ public sealed class TextLanguageTests : PopupTest
         UseLanguage(language);
         var problems = new List<string>();
         var root = Path.Combine(Host.Runtime.Options.AssetsRoot, "resources");
-        var templates = Directory.GetFiles(Path.Combine(root, "UI"), "*.prefab.yaml", SearchOption.AllDirectories)
+        var templates = TemplateFolders.SelectMany(folder => Directory.GetFiles(Path.Combine(root, folder), "*.prefab.yaml", SearchOption.AllDirectories))
             .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/')[..^".prefab.yaml".Length])
             .Where(p => !Samples.Any(p.StartsWith))
             .Order(StringComparer.Ordinal)
@@ -101,7 +104,7 @@ public sealed class TextLanguageTests : PopupTest
     /// <summary>A view opened as the game opens it; any other template laid out on the popup layer.</summary>
     private static SceneObject Show(string template)
     {
-        var identifier = template["UI/".Length..];
+        var identifier = template[(template.IndexOf('/') + 1)..];
         if (Resources.Load<BaseUIView>(template) is not null)
         {
             return (UIManager.I.Open(identifier) ?? throw new InvalidOperationException("no view " + identifier)).Owner;
