@@ -6,7 +6,7 @@ namespace Levels.Tests;
 
 /// <summary>
 /// What the tea level tells a player about a pour: a short one leaves its level on the gauge and a
-/// "a little more" cue for a moment, the right or wrong mark shows at the cup, and the green band
+/// "A little more!" cue for a moment, the right or wrong mark shows at the cup, and the green band
 /// stands out from the gauge and the tea.
 /// </summary>
 public sealed class TeaPotPourFeedbackTests : LevelTest

@@ -11,7 +11,7 @@ namespace Assets.Game.Levels.TeaPot.Scripts;
 /// under 3.3 s in all is right, 3.3 s or more overflows (a wrong action); shorter pours go on with
 /// the next press. Home again after the last cup, it is complete. The pour ends whenever the finger
 /// that started it is lifted (on the button or not) and when the level stops playing. The judgement
-/// shows at the cup; a short pour leaves its level on the gauge and a "a little more" cue for a moment.
+/// shows at the cup; a short pour leaves its level on the gauge and an "A little more!" cue for a moment.
 /// </summary>
 public sealed class TeaPot : Component, IItemStatus
 {
