@@ -22,6 +22,20 @@ public sealed class MainMenuTests : ShellTest
         Host.Step(3);
     }
 
+    /// <summary>Opens the home with the capybara wearing <paramref name="items"/>, bought first where they are for sale.</summary>
+    private void LoadWearing(params int[] items)
+    {
+        ShellStartup.Start();
+        UserData.I.Coin = 500;
+        foreach (var item in items)
+        {
+            PetManager.I.PurchaseItem(item);
+            PetManager.I.EquipItem(item);
+        }
+
+        Load();
+    }
+
     private static T Cell<T>(Func<T, bool> which) where T : RecyclingListCell =>
         SceneManager.FindAll<T>().First(which);
 
@@ -112,12 +126,7 @@ public sealed class MainMenuTests : ShellTest
     [Fact]
     public void TheHomeWearsWhatWasSavedWithItsSubPartsWhenItLoads()
     {
-        ShellStartup.Start();
-        UserData.I.Coin = 500;
-        PetManager.I.PurchaseItem(106);
-        PetManager.I.EquipItem(106);
-        PetManager.I.EquipItem(101);
-        Load();
+        LoadWearing(106, 101);
         Assert.Equal([106, 101], Pet.ItemViews.Select(v => v.Config!.ID));
         var backpack = Pet.ItemViews[0];
         var strap = Assert.Single(backpack.SubEquipments);
@@ -334,11 +343,7 @@ public sealed class MainMenuTests : ShellTest
     [Fact]
     public void WornSunglassesSitOnTheProfileEyeAndLeaveTheNoseBandClear()
     {
-        ShellStartup.Start();
-        UserData.I.Coin = 100;
-        PetManager.I.PurchaseItem(103);
-        PetManager.I.EquipItem(103);
-        Load();
+        LoadWearing(103);
         var glasses = SceneManager.FindAll<PetItemView_Equipment>().Single(v => v.Config?.ID == 103).GetComponent<SpriteRenderer>()!.Bounds;
         var head = SceneManager.FindObject("PetHome")!.Transform.Find("Pet/Head")!;
         var eyes = head.Find("Eyes")!.Owner.GetComponent<SpriteRenderer>()!.Bounds;
