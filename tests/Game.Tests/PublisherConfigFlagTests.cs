@@ -11,7 +11,7 @@ public sealed class PublisherConfigFlagTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_publisher_config_over_one_megabyte_or_without_an_end_exits_with_2(bool device)
+    public void A_publisher_config_over_one_megabyte_or_not_a_regular_file_exits_with_2(bool device)
     {
         Directory.CreateDirectory(DataDir);
         var path = "/dev/zero";
@@ -25,6 +25,7 @@ public sealed class PublisherConfigFlagTests : IDisposable
 
         Assert.True(code == 2, output);
         Assert.Contains("--publisher-config", output);
-        Assert.Contains("is larger than 1 MB", output);
+        // A device is refused before anything reads it; a plain file once it is found too large.
+        Assert.Contains(device ? "is not a regular file" : "is larger than 1 MB", output);
     }
 }
