@@ -24,6 +24,9 @@ public static class Program
     // when the level start has changed the profile).
     private const int WarmUpFrames = (int)((AllocationMeter.WarmUpSeconds + 1) * FramesPerSecond);
 
+    private static readonly TimeSpan QuietTime = TimeSpan.FromSeconds(0.5);
+    private static readonly TimeSpan MaxTieringWait = TimeSpan.FromSeconds(20);
+
     public static int Main(string[] args)
     {
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1200;
@@ -40,20 +43,49 @@ public static class Program
         }
 
         SaveManager.ClearRegistry();
-        Console.WriteLine($"{"level",-16} {"us/frame",10} {"bytes/frame",12} {"(mean)",10} {"walkthrough s",14}");
-        var (baseMicros, baseBytes, baseMean) = MeasureFrames(null, frames);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"(empty scene)",-16} {baseMicros,10:0.0} {baseBytes,12:0.#} {baseMean,10:0.#} {"-",14}"));
+        Console.WriteLine($"{"level",-16} {"us/frame",10} {"x empty",8} {"bytes/frame",12} {"(mean)",10} {"walkthrough s",14}");
+        var empty = MeasureFrames(null, frames);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"(empty scene)",-16} {empty.Micros,10:0.0} {1,8:0.0} {empty.Bytes,12:0.#} {empty.Mean,10:0.#} {"-",14}"));
         var failed = false;
+        var results = new List<(string Name, Measure Measure)> { ("(empty scene)", empty) };
         foreach (var (name, path) in scenes)
         {
-            var (micros, bytes, mean) = MeasureFrames(path, frames);
+            var m = MeasureFrames(path, frames);
             var (seconds, won) = TimeWalkthrough(path, name);
-            failed |= !won || bytes > 0;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-16} {micros,10:0.0} {bytes,12:0.#} {mean,10:0.#} {seconds,14:0.00}{(won ? string.Empty : "  (walkthrough failed)")}"));
+            failed |= !won || m.Bytes > 0;
+            results.Add((name, m));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-16} {m.Micros,10:0.0} {m.Micros / empty.Micros,8:0.0} {m.Bytes,12:0.#} {m.Mean,10:0.#} {seconds,14:0.00}{(won ? string.Empty : "  (walkthrough failed)")}"));
+        }
+
+        Console.WriteLine();
+        Console.WriteLine("us/frame by section (a second pass with the profile on):");
+        var header = new System.Text.StringBuilder($"{"level",-16}");
+        foreach (var section in FrameProfile.Sections)
+        {
+            header.Append(CultureInfo.InvariantCulture, $" {SectionName(section),8}");
+        }
+
+        Console.WriteLine(header);
+        foreach (var (name, m) in results)
+        {
+            var line = new System.Text.StringBuilder($"{name,-16}");
+            foreach (var section in FrameProfile.Sections)
+            {
+                line.Append(CultureInfo.InvariantCulture, $" {m.Sections[(int)section],8:0.0}");
+            }
+
+            Console.WriteLine(line);
         }
 
         return failed ? 1 : 0;
     }
+
+    private static string SectionName(FrameSection section) => section switch
+    {
+        FrameSection.WorldDrawList => "world",
+        FrameSection.InterfaceDrawList => "ui-draw",
+        _ => section.ToString().ToLowerInvariant(),
+    };
 
     private static EngineHost Start(string? path)
     {
@@ -73,11 +105,15 @@ public static class Program
         return host;
     }
 
-    /// <summary>Microseconds a frame, steady bytes a frame (median second) and the mean bytes a frame.</summary>
-    private static (double Micros, double Bytes, double Mean) MeasureFrames(string? path, int frames)
+    /// <summary>
+    /// Microseconds a frame, steady bytes a frame (median second), the mean bytes a frame, and the
+    /// microseconds a frame of each section, from a second run of as many frames with the profile on.
+    /// </summary>
+    private static Measure MeasureFrames(string? path, int frames)
     {
         using var host = Start(path);
         host.Step(WarmUpFrames);
+        WaitForTiering(host);
         var meter = new AllocationMeter(0);
         var ticks = 0L;
         for (var frame = 1; frame <= frames; frame++)
@@ -89,9 +125,38 @@ public static class Program
         }
 
         meter.Stop();
+        var profile = new FrameProfile();
+        host.Runtime.Profile = profile;
+        host.Step(frames);
+        host.Runtime.Profile = null;
+        var sections = FrameProfile.Sections.Select(profile.MicrosPerFrame).ToArray();
         SaveManager.ClearRegistry();
-        return (Stopwatch.GetElapsedTime(0, ticks).TotalMicroseconds / frames, meter.BytesPerFrame, meter.MeanBytesPerFrame);
+        return new Measure(Stopwatch.GetElapsedTime(0, ticks).TotalMicroseconds / frames, meter.BytesPerFrame, meter.MeanBytesPerFrame, sections);
     }
+
+    /// <summary>
+    /// Steps until the runtime has compiled nothing for a while: the warm-up's frames take a few tens
+    /// of milliseconds, well inside the runtime's delay before it recompiles hot methods optimised,
+    /// so without this the steady frames were timed in unoptimised code (about 4x slower).
+    /// </summary>
+    private static void WaitForTiering(EngineHost host)
+    {
+        var quiet = Stopwatch.StartNew();
+        var total = Stopwatch.StartNew();
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        while (quiet.Elapsed < QuietTime && total.Elapsed < MaxTieringWait)
+        {
+            host.Step(FramesPerSecond);
+            var now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now != compiled)
+            {
+                compiled = now;
+                quiet.Restart();
+            }
+        }
+    }
+
+    private sealed record Measure(double Micros, double Bytes, double Mean, double[] Sections);
 
     private static (double Seconds, bool Won) TimeWalkthrough(string path, string name)
     {

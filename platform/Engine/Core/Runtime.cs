@@ -67,7 +67,13 @@ public sealed class Runtime : IDisposable
 
     internal FrameScheduler FrameWaits { get; }
 
+    /// <summary>Set to count where frames spend their time (benches); null, the default, counts nothing.</summary>
+    public FrameProfile? Profile { get; set; }
+
     internal long NextSequence() => ++_sequence;
+
+    /// <summary>Counts the work up to the scope's end to <paramref name="section"/> while a profile is set.</summary>
+    public FrameSectionScope Section(FrameSection section) => new(Profile, section);
 
     /// <summary>The service of type T for this engine, made (and attached) on first use.</summary>
     public T GetService<T>() where T : class, new()
@@ -130,13 +136,17 @@ public sealed class Runtime : IDisposable
 
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
+        var profile = Profile;
+        profile?.BeginFrame();
         try
         {
             CurrentPhase = FramePhase.Clocks;
             Clock.Advance();
 
+            profile?.Enter(FrameSection.Input);
             RunHandlers(FramePhase.Input);
 
+            profile?.Enter(FrameSection.Physics);
             CurrentPhase = FramePhase.FixedStep;
             for (var i = 0; i < Clock.PendingFixedSteps; i++)
             {
@@ -147,12 +157,14 @@ public sealed class Runtime : IDisposable
 
             Clock.ExitFixedSteps();
 
+            profile?.Enter(FrameSection.Updates);
             CurrentPhase = FramePhase.FirstFrame;
             Lifecycle.RunFirstFrames();
 
             CurrentPhase = FramePhase.Update;
             Lifecycle.RunPhase(Lifecycle.Update, PhaseKind.Update);
 
+            profile?.Enter(FrameSection.Waits);
             CurrentPhase = FramePhase.Routines;
             Routines.RunRoutinePhase();
 
@@ -161,12 +173,15 @@ public sealed class Runtime : IDisposable
             MainThread.Drain();
             RunHandlers(FramePhase.Async);
 
+            profile?.Enter(FrameSection.Tweens);
             RunHandlers(FramePhase.Tweens);
 
+            profile?.Enter(FrameSection.Updates);
             CurrentPhase = FramePhase.LateUpdate;
             Lifecycle.RunPhase(Lifecycle.LateUpdate, PhaseKind.LateUpdate);
             RunHandlers(FramePhase.LateUpdate);
 
+            profile?.Enter(FrameSection.Other);
             RunHandlers(FramePhase.Render);
 
             CurrentPhase = FramePhase.EndOfFrame;
@@ -181,6 +196,7 @@ public sealed class Runtime : IDisposable
         }
         finally
         {
+            profile?.EndFrame();
             CurrentPhase = FramePhase.Idle;
             SynchronizationContext.SetSynchronizationContext(previous);
         }

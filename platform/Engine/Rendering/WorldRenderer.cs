@@ -54,6 +54,7 @@ public sealed class WorldRenderer : IRuntimeService
     {
         var frameList = _list;
         _list = list;
+        using var section = _runtime.Section(FrameSection.WorldDrawList);
         try
         {
             _list.Clear();

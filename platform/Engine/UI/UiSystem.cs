@@ -45,6 +45,7 @@ public sealed partial class UiSystem : IRuntimeService
         }
 
         _layingOut = true;
+        using var section = _runtime.Section(FrameSection.Layout);
         try
         {
             _entries.Clear();
@@ -66,6 +67,7 @@ public sealed partial class UiSystem : IRuntimeService
     /// <summary>Runs the layout pass over one subtree now (sizes, layout groups, fitters) without drawing.</summary>
     public void Rebuild(UiRect root)
     {
+        using var section = _runtime.Section(FrameSection.Layout);
         var parent = root.ParentRect;
         if (parent is not null)
         {
@@ -88,6 +90,7 @@ public sealed partial class UiSystem : IRuntimeService
     /// </summary>
     public void Draw(DrawList list)
     {
+        using var section = _runtime.Section(FrameSection.InterfaceDrawList);
         foreach (var entry in _entries)
         {
             var g = entry.Graphic;
