@@ -114,14 +114,16 @@ public static class Program
         using var host = Start(path);
         host.Step(WarmUpFrames);
         WaitForTiering(host);
+        // A second of frames per host call, as the game's loop runs them: a test host's every call
+        // lets the interface assume the test changed something between its steps.
         var meter = new AllocationMeter(0);
         var ticks = 0L;
-        for (var frame = 1; frame <= frames; frame++)
+        for (var second = 1; second * FramesPerSecond <= frames; second++)
         {
             var start = Stopwatch.GetTimestamp();
-            host.Step(1);
+            host.Step(FramesPerSecond);
             ticks += Stopwatch.GetTimestamp() - start;
-            meter.Frame(frame, (double)frame / FramesPerSecond);
+            meter.Frame(second * FramesPerSecond, second);
         }
 
         meter.Stop();
@@ -131,7 +133,7 @@ public static class Program
         host.Runtime.Profile = null;
         var sections = FrameProfile.Sections.Select(profile.MicrosPerFrame).ToArray();
         SaveManager.ClearRegistry();
-        return new Measure(Stopwatch.GetElapsedTime(0, ticks).TotalMicroseconds / frames, meter.BytesPerFrame, meter.MeanBytesPerFrame, sections);
+        return new Measure(Stopwatch.GetElapsedTime(0, ticks).TotalMicroseconds / (frames / FramesPerSecond * FramesPerSecond), meter.BytesPerFrame, meter.MeanBytesPerFrame, sections);
     }
 
     /// <summary>

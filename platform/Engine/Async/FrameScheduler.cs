@@ -69,7 +69,8 @@ internal sealed class FrameScheduler
     /// <summary>The async phase: completes due awaits, whose continuations run inline on this thread.</summary>
     public void RunAsyncPhase() => Complete(_pending);
 
-    public void RunEndOfFramePhase() => Complete(_endOfFrame);
+    /// <summary>The end-of-frame phase; true when any await completed.</summary>
+    public bool RunEndOfFramePhase() => Complete(_endOfFrame);
 
     private static Task Add(List<Entry> list, Entry entry, CancellationToken token)
     {
@@ -84,7 +85,7 @@ internal sealed class FrameScheduler
         return entry.Source.Task;
     }
 
-    private void Complete(List<Entry> list)
+    private bool Complete(List<Entry> list)
     {
         var clock = _runtime.Clock;
         var frame = clock.FrameCount;
@@ -134,6 +135,7 @@ internal sealed class FrameScheduler
         }
 
         list.RemoveRange(write + added, list.Count - write - added);
+        return write < count;
     }
 
     private static bool Check(Entry e)

@@ -18,6 +18,7 @@ internal sealed class ComponentTypeInfo
         HasPause = Overrides(type, "OnApplicationPause");
         HasFocus = Overrides(type, "OnApplicationFocus");
         HasQuit = Overrides(type, "OnApplicationQuit");
+        DrawsInWorld = typeof(Renderer).IsAssignableFrom(type) || typeof(SpriteMask).IsAssignableFrom(type);
         RunOrder = type.GetCustomAttribute<RunOrderAttribute>(inherit: true)?.Order ?? 0;
         Requires = type.GetCustomAttributes<RequiresAttribute>(inherit: true).SelectMany(a => a.Types).Distinct().ToArray();
     }
@@ -37,6 +38,9 @@ internal sealed class ComponentTypeInfo
     public bool HasFocus { get; }
 
     public bool HasQuit { get; }
+
+    /// <summary>A renderer or sprite mask: what the world renderer looks for in the hierarchy.</summary>
+    public bool DrawsInWorld { get; }
 
     public int RunOrder { get; }
 

@@ -70,7 +70,24 @@ public sealed class Runtime : IDisposable
     /// <summary>Set to count where frames spend their time (benches); null, the default, counts nothing.</summary>
     public FrameProfile? Profile { get; set; }
 
+    /// <summary>
+    /// Moves whenever code may have changed the scenes after a frame's render phase: end-of-frame
+    /// waits resumed, objects destroyed, scenes loaded, timers released ahead of the event system,
+    /// pause and focus hooks, and whatever a host ran between frames (<see cref="NoteOutsideChanges"/>).
+    /// While it stands still, the layout the interface made for the last render still holds at the
+    /// next frame's input.
+    /// </summary>
+    internal int LateChanges { get; private set; }
+
     internal long NextSequence() => ++_sequence;
+
+    /// <summary>
+    /// Hosts call this when code outside the frame loop may have changed the scenes (a test between
+    /// its steps): the next frame then lays the interface out again before it routes input.
+    /// </summary>
+    public void NoteOutsideChanges() => LateChanges++;
+
+    internal void NoteLateChange() => LateChanges++;
 
     /// <summary>Counts the work up to the scope's end to <paramref name="section"/> while a profile is set.</summary>
     public FrameSectionScope Section(FrameSection section) => new(Profile, section);
@@ -185,8 +202,11 @@ public sealed class Runtime : IDisposable
             RunHandlers(FramePhase.Render);
 
             CurrentPhase = FramePhase.EndOfFrame;
-            Routines.RunEndOfFramePhase();
-            FrameWaits.RunEndOfFramePhase();
+            if (Routines.RunEndOfFramePhase() | FrameWaits.RunEndOfFramePhase())
+            {
+                NoteLateChange();
+            }
+
             RunHandlers(FramePhase.EndOfFrame);
 
             CurrentPhase = FramePhase.Teardown;
@@ -211,6 +231,7 @@ public sealed class Runtime : IDisposable
         }
 
         IsPaused = paused;
+        NoteLateChange();
         Broadcast(static (c, v) => c.RunApplicationPause(v), static info => info.HasPause, paused);
         Application.RaisePaused(paused);
     }
@@ -223,6 +244,7 @@ public sealed class Runtime : IDisposable
         }
 
         IsFocused = focused;
+        NoteLateChange();
         Broadcast(static (c, v) => c.RunApplicationFocus(v), static info => info.HasFocus, focused);
         Application.RaiseFocusChanged(focused);
     }

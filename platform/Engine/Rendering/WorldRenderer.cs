@@ -89,7 +89,7 @@ public sealed class WorldRenderer : IRuntimeService
 
     private void Visit(SceneObject obj, int group, int level, Camera camera)
     {
-        if (!obj.ActiveInHierarchy)
+        if (!obj.ActiveInHierarchy || obj.WorldDrawers == 0)
         {
             return;
         }

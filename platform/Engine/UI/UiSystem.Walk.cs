@@ -6,7 +6,9 @@ public sealed partial class UiSystem
 {
     private void WalkCanvas(UiCanvas canvas, bool collect)
     {
+        var version = canvas.Transform.Version;
         canvas.UpdatePlacement();
+        _passMoved |= version != canvas.Transform.Version;
         var root = canvas.RootCanvas;
         var parentRect = canvas.IsRoot ? null : canvas.Rect.ParentRect;
         var (alpha, interactable, blocks) = canvas.IsRoot || canvas.Owner.Parent is null
@@ -76,9 +78,11 @@ public sealed partial class UiSystem
         var pivot = new Vector2(0.5f);
         if (rect is not null)
         {
+            var version = rect.Transform.Version;
             fitter?.Fit(rect, parentSize);
             size = rect.Apply(parentSize, parentPivot);
             pivot = rect.Pivot;
+            _passMoved |= version != rect.Transform.Version || size != rect.LayoutSize;
             rect.LayoutSize = size;
             if (rect.TakeSizeChange(size))
             {

@@ -20,6 +20,12 @@ public sealed partial class UiSystem : IRuntimeService
     private int _stampFrame = -1;
     private FramePhase _stampPhase;
     private bool _layingOut;
+    private bool _passMoved;
+    private int _renderPassFrame = -1;
+    private int _renderPassChanges;
+
+    /// <summary>Layout passes over every canvas since the engine started.</summary>
+    public int LayoutPasses { get; private set; }
 
     /// <summary>Graphics drawn in the last layout pass, in draw order.</summary>
     public int VisibleGraphicCount => _entries.Count;
@@ -49,6 +55,8 @@ public sealed partial class UiSystem : IRuntimeService
         try
         {
             _entries.Clear();
+            _passMoved = false;
+            LayoutPasses++;
             SortCanvases();
             foreach (var canvas in _ordered)
             {
@@ -57,6 +65,9 @@ public sealed partial class UiSystem : IRuntimeService
 
             _stampFrame = _runtime.Clock.FrameCount;
             _stampPhase = _runtime.CurrentPhase;
+            var settled = _stampPhase == FramePhase.Render && !_passMoved;
+            _renderPassFrame = settled ? _stampFrame : -1;
+            _renderPassChanges = _runtime.LateChanges;
         }
         finally
         {
@@ -197,6 +208,24 @@ public sealed partial class UiSystem : IRuntimeService
 
     internal List<UiDrawEntry> Entries => _entries;
 
+    /// <summary>
+    /// The layout the event system routes the frame's input over. The last frame's render pass still
+    /// holds when it moved and resized nothing (a second pass would find the same) and nothing ran
+    /// since that could change the interface (<see cref="Runtime.LateChanges"/>): then the pass is
+    /// skipped, so a steady frame lays the interface out once.
+    /// </summary>
+    internal void UpdateLayoutForInput()
+    {
+        if (_renderPassFrame >= 0 && _renderPassFrame == _runtime.Clock.FrameCount - 1 && _renderPassChanges == _runtime.LateChanges && !_layingOut)
+        {
+            _stampFrame = _runtime.Clock.FrameCount;
+            _stampPhase = _runtime.CurrentPhase;
+            return;
+        }
+
+        UpdateLayout();
+    }
+
     private void Render()
     {
         UpdateLayout();
@@ -205,6 +234,7 @@ public sealed partial class UiSystem : IRuntimeService
 
     private void OnScreenResized(int width, int height)
     {
+        _renderPassFrame = -1;
         foreach (var canvas in _canvases)
         {
             if (canvas.IsAlive())
