@@ -14,7 +14,7 @@ namespace LevelBench;
 /// is played and timed. The steady bytes are those of the median second, as the game's own meter
 /// counts them (<see cref="AllocationMeter"/>): a one-off such as an autosave writing the profile
 /// does not make a steady frame; the mean over every measured frame is printed beside it.
-/// Run with: dotnet run -c Release --project bench/LevelBench [-- FRAMES]
+/// Run with: dotnet run -c Release --project bench/LevelBench [-- FRAMES [LEVEL...]]
 /// </summary>
 public static class Program
 {
@@ -35,7 +35,7 @@ public static class Program
         {
             foreach (var config in LevelManager.I.Configs)
             {
-                if (config.SceneReference is { } scene)
+                if (config.SceneReference is { } scene && (args.Length < 2 || args[1..].Contains(scene.SceneName)))
                 {
                     scenes.Add((scene.SceneName, scene.ScenePath));
                 }
@@ -43,9 +43,9 @@ public static class Program
         }
 
         SaveManager.ClearRegistry();
-        Console.WriteLine($"{"level",-16} {"us/frame",10} {"x empty",8} {"bytes/frame",12} {"(mean)",10} {"walkthrough s",14}");
+        Console.WriteLine($"{"level",-16} {"us/frame",10} {"x empty",8} {"bytes/frame",12} {"(mean)",10} {"ui passes",10} {"walkthrough s",14}");
         var empty = MeasureFrames(null, frames);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"(empty scene)",-16} {empty.Micros,10:0.0} {1,8:0.0} {empty.Bytes,12:0.#} {empty.Mean,10:0.#} {"-",14}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"(empty scene)",-16} {empty.Micros,10:0.0} {1,8:0.0} {empty.Bytes,12:0.#} {empty.Mean,10:0.#} {empty.LayoutPasses,10:0.00} {"-",14}"));
         var failed = false;
         var results = new List<(string Name, Measure Measure)> { ("(empty scene)", empty) };
         foreach (var (name, path) in scenes)
@@ -54,11 +54,11 @@ public static class Program
             var (seconds, won) = TimeWalkthrough(path, name);
             failed |= !won || m.Bytes > 0;
             results.Add((name, m));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-16} {m.Micros,10:0.0} {m.Micros / empty.Micros,8:0.0} {m.Bytes,12:0.#} {m.Mean,10:0.#} {seconds,14:0.00}{(won ? string.Empty : "  (walkthrough failed)")}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-16} {m.Micros,10:0.0} {m.Micros / empty.Micros,8:0.0} {m.Bytes,12:0.#} {m.Mean,10:0.#} {m.LayoutPasses,10:0.00} {seconds,14:0.00}{(won ? string.Empty : "  (walkthrough failed)")}"));
         }
 
         Console.WriteLine();
-        Console.WriteLine("us/frame by section (a second pass with the profile on):");
+        Console.WriteLine("us/frame by section (median seconds of a second run with the profile on):");
         var header = new System.Text.StringBuilder($"{"level",-16}");
         foreach (var section in FrameProfile.Sections)
         {
@@ -106,34 +106,61 @@ public static class Program
     }
 
     /// <summary>
-    /// Microseconds a frame, steady bytes a frame (median second), the mean bytes a frame, and the
-    /// microseconds a frame of each section, from a second run of as many frames with the profile on.
+    /// Microseconds a frame (the median second's mean: on a shared machine other work only adds time,
+    /// and mostly to a few seconds), steady bytes a frame (median second), the mean bytes a frame,
+    /// interface layout passes a frame, and the microseconds a frame of each section (median seconds)
+    /// from a second run of as many frames with the profile on.
     /// </summary>
     private static Measure MeasureFrames(string? path, int frames)
     {
         using var host = Start(path);
         host.Step(WarmUpFrames);
         WaitForTiering(host);
+
         // A second of frames per host call, as the game's loop runs them: a test host's every call
         // lets the interface assume the test changed something between its steps.
+        var seconds = Math.Max(frames / FramesPerSecond, 1);
         var meter = new AllocationMeter(0);
-        var ticks = 0L;
-        for (var second = 1; second * FramesPerSecond <= frames; second++)
+        var perSecond = new double[seconds];
+        var ui = host.Runtime.TryGetService<Engine.UI.UiSystem>();
+        var passes = ui?.LayoutPasses ?? 0;
+        for (var second = 1; second <= seconds; second++)
         {
             var start = Stopwatch.GetTimestamp();
             host.Step(FramesPerSecond);
-            ticks += Stopwatch.GetTimestamp() - start;
+            perSecond[second - 1] = Stopwatch.GetElapsedTime(start).TotalMicroseconds / FramesPerSecond;
             meter.Frame(second * FramesPerSecond, second);
         }
 
         meter.Stop();
+        var layoutPasses = (double)((ui?.LayoutPasses ?? 0) - passes) / (seconds * FramesPerSecond);
         var profile = new FrameProfile();
         host.Runtime.Profile = profile;
-        host.Step(frames);
+        var sections = new double[FrameProfile.Sections.Length][];
+        for (var i = 0; i < sections.Length; i++)
+        {
+            sections[i] = new double[seconds];
+        }
+
+        for (var second = 0; second < seconds; second++)
+        {
+            profile.Reset();
+            host.Step(FramesPerSecond);
+            foreach (var section in FrameProfile.Sections)
+            {
+                sections[(int)section][second] = profile.MicrosPerFrame(section);
+            }
+        }
+
         host.Runtime.Profile = null;
-        var sections = FrameProfile.Sections.Select(profile.MicrosPerFrame).ToArray();
         SaveManager.ClearRegistry();
-        return new Measure(Stopwatch.GetElapsedTime(0, ticks).TotalMicroseconds / (frames / FramesPerSecond * FramesPerSecond), meter.BytesPerFrame, meter.MeanBytesPerFrame, sections);
+        return new Measure(Median(perSecond), meter.BytesPerFrame, meter.MeanBytesPerFrame, layoutPasses, [.. sections.Select(Median)]);
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
     }
 
     /// <summary>
@@ -158,7 +185,7 @@ public static class Program
         }
     }
 
-    private sealed record Measure(double Micros, double Bytes, double Mean, double[] Sections);
+    private sealed record Measure(double Micros, double Bytes, double Mean, double LayoutPasses, double[] Sections);
 
     private static (double Seconds, bool Won) TimeWalkthrough(string path, string name)
     {

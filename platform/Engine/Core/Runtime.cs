@@ -9,6 +9,8 @@ public sealed class Runtime : IDisposable
     private static Runtime? _current;
     private readonly Dictionary<FramePhase, List<PhaseHandler>> _handlers = [];
     private readonly Dictionary<Type, object> _services = [];
+    private object?[] _serviceSlots = new object?[32];
+    private static int _serviceTypes;
     private readonly List<Component> _broadcast = [];
     private PhaseHandler[] _handlerSnapshot = new PhaseHandler[16];
     private long _sequence;
@@ -95,6 +97,12 @@ public sealed class Runtime : IDisposable
     /// <summary>The service of type T for this engine, made (and attached) on first use.</summary>
     public T GetService<T>() where T : class, new()
     {
+        var slot = ServiceSlot<T>.Index;
+        if (slot < _serviceSlots.Length && _serviceSlots[slot] is T found)
+        {
+            return found;
+        }
+
         if (_services.TryGetValue(typeof(T), out var existing))
         {
             return (T)existing;
@@ -102,12 +110,21 @@ public sealed class Runtime : IDisposable
 
         var service = new T();
         _services[typeof(T)] = service;
+        Remember(slot, service);
         (service as IRuntimeService)?.Attach(this);
         return service;
     }
 
-    public T? TryGetService<T>() where T : class =>
-        _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? TryGetService<T>() where T : class
+    {
+        var slot = ServiceSlot<T>.Index;
+        if (slot < _serviceSlots.Length && _serviceSlots[slot] is T found)
+        {
+            return found;
+        }
+
+        return _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    }
 
     /// <summary>
     /// Runs <paramref name="handler"/> every frame in <paramref name="phase"/>, lower order first (see
@@ -303,6 +320,16 @@ public sealed class Runtime : IDisposable
         StaticEvents.ClearAll();
     }
 
+    private void Remember(int slot, object service)
+    {
+        if (slot >= _serviceSlots.Length)
+        {
+            Array.Resize(ref _serviceSlots, Math.Max(slot + 1, _serviceSlots.Length * 2));
+        }
+
+        _serviceSlots[slot] = service;
+    }
+
     private void RunHandlers(FramePhase phase)
     {
         if (phase != FramePhase.Async)
@@ -366,6 +393,12 @@ public sealed class Runtime : IDisposable
         }
 
         _broadcast.Clear();
+    }
+
+    /// <summary>A number per service type, so a lookup is an array index instead of a hash of the type.</summary>
+    private static class ServiceSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _serviceTypes) - 1;
     }
 
     private sealed class PhaseHandler(int order, Action handler, List<PhaseHandler> owner) : IDisposable

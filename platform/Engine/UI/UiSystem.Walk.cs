@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.UI;
 
@@ -38,38 +39,47 @@ public sealed partial class UiSystem
         UiCanvasGroup? canvasGroup = null;
         var graphicsStart = _graphicsScratch.Count;
         var components = obj.Components;
+        var others = false;
         for (var i = 0; i < components.Count; i++)
         {
-            switch (components[i])
+            var component = components[i];
+            switch (component.TypeInfo.UiPart)
             {
-                case UiRect r:
-                    rect = r;
+                case UiPart.Rect:
+                    rect = Unsafe.As<UiRect>(component);
                     break;
-                case UiCanvas c when !isStart && c.OverrideSorting && c.IsActiveAndEnabled:
-                    // Drawn (and laid out) in its own turn among the sorted canvases.
-                    _graphicsScratch.RemoveRange(graphicsStart, _graphicsScratch.Count - graphicsStart);
-                    return;
-                case UiCanvas c when !isStart:
+                case UiPart.Canvas when !isStart:
+                    var c = Unsafe.As<UiCanvas>(component);
+                    if (c.OverrideSorting && c.IsActiveAndEnabled)
+                    {
+                        // Drawn (and laid out) in its own turn among the sorted canvases.
+                        _graphicsScratch.RemoveRange(graphicsStart, _graphicsScratch.Count - graphicsStart);
+                        return;
+                    }
+
                     // A canvas that was a root until re-parented stops driving its rectangle.
                     c.UpdatePlacement();
                     break;
-                case UiContentSizeFitter f when f.IsActiveAndEnabled:
-                    fitter = f;
+                case UiPart.Fitter when component.IsActiveAndEnabled:
+                    fitter = Unsafe.As<UiContentSizeFitter>(component);
                     break;
-                case UiLayoutGroup g when g.IsActiveAndEnabled:
-                    group = g;
+                case UiPart.LayoutGroup when component.IsActiveAndEnabled:
+                    group = Unsafe.As<UiLayoutGroup>(component);
                     break;
-                case UiRectMask m when m.IsActiveAndEnabled:
-                    mask = m;
+                case UiPart.RectMask when component.IsActiveAndEnabled:
+                    mask = Unsafe.As<UiRectMask>(component);
                     break;
-                case UiMask m when m.IsActiveAndEnabled:
-                    imageMask = m;
+                case UiPart.Mask when component.IsActiveAndEnabled:
+                    imageMask = Unsafe.As<UiMask>(component);
                     break;
-                case UiCanvasGroup cg when cg.IsActiveAndEnabled:
-                    canvasGroup = cg;
+                case UiPart.CanvasGroup when component.IsActiveAndEnabled:
+                    canvasGroup = Unsafe.As<UiCanvasGroup>(component);
                     break;
-                case UiGraphic gr when gr.IsActiveAndEnabled:
-                    _graphicsScratch.Add(gr);
+                case UiPart.Graphic when component.IsActiveAndEnabled:
+                    _graphicsScratch.Add(Unsafe.As<UiGraphic>(component));
+                    break;
+                case UiPart.Other:
+                    others = true;
                     break;
             }
         }
@@ -104,7 +114,7 @@ public sealed partial class UiSystem
                 };
         }
 
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; others && i < components.Count; i++)
         {
             if (components[i] is IUiLookOwner owner && components[i].IsActiveAndEnabled)
             {
