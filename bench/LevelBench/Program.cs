@@ -13,7 +13,11 @@ namespace LevelBench;
 /// on the main thread), beside an empty scene stepped the same way. Then each level's walkthrough
 /// is played and timed. The steady bytes are those of the median second, as the game's own meter
 /// counts them (<see cref="AllocationMeter"/>): a one-off such as an autosave writing the profile
-/// does not make a steady frame; the mean over every measured frame is printed beside it.
+/// does not make a steady frame; the mean over every measured frame is printed beside it. Also per
+/// level: interface layout passes a frame, the worst frame of the warm-up after the level's first
+/// second (with its frame number), and a second table of microseconds a frame by section
+/// (<see cref="FrameProfile"/>): input, physics, updates, waits, tweens, painting, layout and the
+/// world's and the interface's parts of the draw list.
 /// Run with: dotnet run -c Release --project bench/LevelBench [-- FRAMES [LEVEL...]]
 /// </summary>
 public static class Program
@@ -43,9 +47,9 @@ public static class Program
         }
 
         SaveManager.ClearRegistry();
-        Console.WriteLine($"{"level",-16} {"us/frame",10} {"x empty",8} {"bytes/frame",12} {"(mean)",10} {"ui passes",10} {"walkthrough s",14}");
+        Console.WriteLine($"{"level",-16} {"us/frame",10} {"x empty",8} {"bytes/frame",12} {"(mean)",10} {"ui passes",10} {"worst ms (frame)",18} {"walkthrough s",14}");
         var empty = MeasureFrames(null, frames);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"(empty scene)",-16} {empty.Micros,10:0.0} {1,8:0.0} {empty.Bytes,12:0.#} {empty.Mean,10:0.#} {empty.LayoutPasses,10:0.00} {"-",14}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"(empty scene)",-16} {empty.Micros,10:0.0} {1,8:0.0} {empty.Bytes,12:0.#} {empty.Mean,10:0.#} {empty.LayoutPasses,10:0.00} {Worst(empty),18} {"-",14}"));
         var failed = false;
         var results = new List<(string Name, Measure Measure)> { ("(empty scene)", empty) };
         foreach (var (name, path) in scenes)
@@ -54,7 +58,7 @@ public static class Program
             var (seconds, won) = TimeWalkthrough(path, name);
             failed |= !won || m.Bytes > 0;
             results.Add((name, m));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-16} {m.Micros,10:0.0} {m.Micros / empty.Micros,8:0.0} {m.Bytes,12:0.#} {m.Mean,10:0.#} {m.LayoutPasses,10:0.00} {seconds,14:0.00}{(won ? string.Empty : "  (walkthrough failed)")}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-16} {m.Micros,10:0.0} {m.Micros / empty.Micros,8:0.0} {m.Bytes,12:0.#} {m.Mean,10:0.#} {m.LayoutPasses,10:0.00} {Worst(m),18} {seconds,14:0.00}{(won ? string.Empty : "  (walkthrough failed)")}"));
         }
 
         Console.WriteLine();
@@ -79,6 +83,8 @@ public static class Program
 
         return failed ? 1 : 0;
     }
+
+    private static string Worst(Measure m) => string.Create(CultureInfo.InvariantCulture, $"{m.WorstMs:0.00} ({m.WorstFrame})");
 
     private static string SectionName(FrameSection section) => section switch
     {
@@ -114,7 +120,21 @@ public static class Program
     private static Measure MeasureFrames(string? path, int frames)
     {
         using var host = Start(path);
-        host.Step(WarmUpFrames);
+
+        // The warm-up frame by frame: the worst one after the level's first second is what a player
+        // meets once the level is on screen (first plays, first popups, first paint).
+        var worst = (Ms: 0.0, Frame: 0);
+        for (var frame = 1; frame <= WarmUpFrames; frame++)
+        {
+            var begun = Stopwatch.GetTimestamp();
+            host.Step(1);
+            var ms = Stopwatch.GetElapsedTime(begun).TotalMilliseconds;
+            if (frame > FramesPerSecond && ms > worst.Ms)
+            {
+                worst = (ms, frame);
+            }
+        }
+
         WaitForTiering(host);
 
         // A second of frames per host call, as the game's loop runs them: a test host's every call
@@ -154,7 +174,7 @@ public static class Program
 
         host.Runtime.Profile = null;
         SaveManager.ClearRegistry();
-        return new Measure(Median(perSecond), meter.BytesPerFrame, meter.MeanBytesPerFrame, layoutPasses, [.. sections.Select(Median)]);
+        return new Measure(Median(perSecond), meter.BytesPerFrame, meter.MeanBytesPerFrame, layoutPasses, worst.Ms, worst.Frame, [.. sections.Select(Median)]);
     }
 
     private static double Median(double[] values)
@@ -185,7 +205,7 @@ public static class Program
         }
     }
 
-    private sealed record Measure(double Micros, double Bytes, double Mean, double LayoutPasses, double[] Sections);
+    private sealed record Measure(double Micros, double Bytes, double Mean, double LayoutPasses, double WorstMs, int WorstFrame, double[] Sections);
 
     private static (double Seconds, bool Won) TimeWalkthrough(string path, string name)
     {

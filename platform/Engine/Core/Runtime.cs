@@ -10,6 +10,7 @@ public sealed class Runtime : IDisposable
     private readonly Dictionary<FramePhase, List<PhaseHandler>> _handlers = [];
     private readonly Dictionary<Type, object> _services = [];
     private object?[] _serviceSlots = new object?[32];
+    private ScreenState? _screenState;
     private static int _serviceTypes;
     private readonly List<Component> _broadcast = [];
     private PhaseHandler[] _handlerSnapshot = new PhaseHandler[16];
@@ -82,6 +83,9 @@ public sealed class Runtime : IDisposable
     internal int LateChanges { get; private set; }
 
     internal long NextSequence() => ++_sequence;
+
+    /// <summary>The screen, kept at hand: drawing reads its size many times a frame.</summary>
+    internal ScreenState ScreenState => _screenState ??= GetService<ScreenState>();
 
     /// <summary>
     /// Hosts call this when code outside the frame loop may have changed the scenes (a test between
