@@ -111,6 +111,16 @@ public static class Program
         return host;
     }
 
+    /// <summary>Two frames in, a level that gives a pet item is paused under its start gift: it is closed, so the level in play is measured.</summary>
+    private static void CloseStartGift(EngineHost host)
+    {
+        host.Step(2);
+        if (UIManager.I.IsSpecificViewShown(StartLevelGiftPopup.ViewId, out var gift))
+        {
+            ((StartLevelGiftPopup)gift!).OnCloseButtonClick();
+        }
+    }
+
     /// <summary>
     /// Microseconds a frame (the median second's mean: on a shared machine other work only adds time,
     /// and mostly to a few seconds), steady bytes a frame (median second), the mean bytes a frame,
@@ -124,7 +134,8 @@ public static class Program
         // The warm-up frame by frame: the worst one after the level's first second is what a player
         // meets once the level is on screen (first plays, first popups, first paint).
         var worst = (Ms: 0.0, Frame: 0);
-        for (var frame = 1; frame <= WarmUpFrames; frame++)
+        CloseStartGift(host);
+        for (var frame = 3; frame <= WarmUpFrames; frame++)
         {
             var begun = Stopwatch.GetTimestamp();
             host.Step(1);

@@ -27,6 +27,8 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
 
     private int _levelEnds;
 
+    private bool _endOfWrongPending;
+
     public ObservableValue<EGameState> CurGameState { get; } = new(EGameState.Idle);
 
     public Action? OnUseRemoveTimer { get; set; }
@@ -109,7 +111,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         }
         else
         {
-            OpenIfAuthored(GameplayMenuView);
+            OpenFlowView(GameplayMenuView);
         }
 
         _addTimeCount = 0;
@@ -118,8 +120,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         var config = GameConfig.I;
         GameRWActionManager.I.Init(config.GetIntValue("MaxWrongCount"));
         var id = CurrentLevelId;
-        var playTime = config.DefaultValues.ContainsKey("LevelPlayTime" + id) ? config.GetFloatValue("LevelPlayTime" + id) : 0f;
-        TimeManager.I.InitTimer(playTime > 0 ? playTime : float.MaxValue);
+        TimeManager.I.InitTimer(PlayTimeOf(config, id));
         IdleManager.I.InitTimer(config.GetFloatValue("IdleTime"));
         IdleManager.I.StartTimer();
         CurGameState.ForceSet(EGameState.Playing);
@@ -127,6 +128,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         var order = LevelManager.I.GetCurrentLevelOrder();
         FirebaseManager.I.LogEvent(FirebaseCommonEvent.LEVEL_START, new Dictionary<string, object> { ["level"] = order });
         Checkpoint(FirebaseCommonEvent.EventName_CheckpointStartLevel(order));
+        CheckConditionToShowStartLevelGiftPopup();
     }
 
     public void AddTime() => AddTime(GameConfig.I.GetFloatValue("TimeAdditionPerWatchAds"));
@@ -144,6 +146,26 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         OnUseRemoveTimer?.Invoke();
     }
 
+    // A missing or non-positive play time means no limit, said once per level start.
+    private static float PlayTimeOf(GameConfig config, int id)
+    {
+        var key = GameConfig.LevelPlayTime(id);
+        if (!config.DefaultValues.ContainsKey(key))
+        {
+            Log.Warning($"No \"{key}\" in the configuration: level {id} has no time limit.");
+            return float.MaxValue;
+        }
+
+        var seconds = config.GetFloatValue(key);
+        if (seconds > 0)
+        {
+            return seconds;
+        }
+
+        Log.Warning($"\"{key}\" is {seconds.ToString(CultureInfo.InvariantCulture)}, not a time: level {id} has no time limit.");
+        return float.MaxValue;
+    }
+
     private static int CurrentLevelId => LevelManager.I.CurrentConfig?.ID ?? LevelManager.I.GetFirstId();
 
     private static void Checkpoint(string name)
@@ -156,15 +178,27 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         }
     }
 
+    // An allowance used up during a pause (a judgement finishing under a popup) is offered when play
+    // resumes; during the win's free time, or once the level ended, it is dropped.
     private void HandleEndOfWrong()
     {
         if (CurGameState.Value != EGameState.Playing)
         {
+            _endOfWrongPending |= CurGameState.Value == EGameState.Pause;
             return;
         }
 
         CurGameState.Value = EGameState.Pause;
         OpenReviveOrLose(ReviveAddChanceView);
+    }
+
+    private void OfferPendingRevive()
+    {
+        var counter = GameRWActionManager.I;
+        if (CurGameState.Value == EGameState.Playing && counter.CountWrong >= counter.Allowance)
+        {
+            HandleEndOfWrong();
+        }
     }
 
     private void HandleTimeEnded()
@@ -178,21 +212,30 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         OpenReviveOrLose(UserData.I.RemoveTimer > 0 ? ReviveAddTimeOrRemoveTimerView : ReviveAddTimeView);
     }
 
-    // Without its revive template, a run-out allowance or countdown is the loss itself.
+    // Without its revive template (an error), a run-out allowance or countdown is the loss itself.
     private void OpenReviveOrLose(string view)
     {
-        if (OpenIfAuthored(view) is null && CurGameState.Value == EGameState.Pause)
+        if (OpenFlowView(view) is null && CurGameState.Value == EGameState.Pause)
         {
             CurGameState.Value = EGameState.Lose;
         }
     }
 
-    /// <summary>Opens a view whose template exists; null (and no error) when it is not authored yet.</summary>
-    internal static BaseUIView? OpenIfAuthored(string identifier) =>
-        Resources.Exists("UI/" + identifier) ? UIManager.I.Open(identifier) : null;
+    /// <summary>Opens a view of the level flow; a missing template is an error (the view manager logs it) and gives null.</summary>
+    internal static BaseUIView? OpenFlowView(string identifier) => UIManager.I.Open(identifier);
 
     private void HandleStateChanged(EGameState state)
     {
+        if (_endOfWrongPending && state != EGameState.Pause)
+        {
+            _endOfWrongPending = false;
+            if (state == EGameState.Playing)
+            {
+                // After every listener has heard Playing, so none hears it after the revive's Pause.
+                this.InvokeDelayFrame(1, OfferPendingRevive);
+            }
+        }
+
         switch (state)
         {
             case EGameState.Idle:
@@ -234,7 +277,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         EndPlay();
         var config = GameConfig.I;
         var (stars, coinKey) = StarsFor(_addTimeCount, HintUsed, config.GetIntValue("OneStarAdsCount"));
-        var coins = config.GetIntValue(coinKey);
+        var coins = CounterRules.Amount(config.GetIntValue(coinKey));
         var id = CurrentLevelId;
         var profile = UserData.I;
         var levels = LevelManager.I;
@@ -244,7 +287,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
             profile.UnlockLevelDataIfNeed(next.ID);
         }
 
-        profile.Coin += coins;
+        profile.AddCoin(coins);
         var playTime = TimeManager.I.GetPlayTime();
         profile.IncreaseTotalPlayedTime(playTime);
         var order = levels.GetCurrentLevelOrder();
@@ -253,11 +296,15 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         FirebaseManager.I.LogEvent(played);
         AppsFlyerIntegration.I.SendEvent(played);
         Checkpoint(FirebaseCommonEvent.EventName_CheckpointCompleteLevel(order));
+        SendLevelLog(won: true, playTime);
         LastStars = stars;
         LastCoins = coins;
         _levelEnds++;
+
+        // The win, its coins and the unlock reach the disk together, before anything shows them.
+        SaveManager.SaveNow();
         Log.Info($"Level {id} won: {stars} stars, {coins} coins.");
-        if (OpenIfAuthored(WinPopupView) is { } popup)
+        if (OpenFlowView(WinPopupView) is { } popup)
         {
             (popup as ILevelWinListener)?.Init(stars, coins);
         }
@@ -266,6 +313,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
             ReturnToListLater();
         }
 
+        CheckConditionToShowGiftPopup();
         OnLevelWon?.Invoke(stars, coins);
         OfferRateApp();
     }
@@ -275,7 +323,8 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         EndPlay();
         var id = CurrentLevelId;
         var profile = UserData.I;
-        profile.IncreaseTotalPlayedTime(TimeManager.I.GetPlayTime());
+        var playTime = TimeManager.I.GetPlayTime();
+        profile.IncreaseTotalPlayedTime(playTime);
 
         // A level opened without a record (straight from its scene) gets one before it is counted.
         profile.UnlockLevelDataIfNeed(id);
@@ -291,9 +340,10 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
             ["level"] = LevelManager.I.GetCurrentLevelOrder(),
             ["failcount"] = failCount,
         });
+        SendLevelLog(won: false, playTime);
         _levelEnds++;
         Log.Info($"Level {id} lost.");
-        if (OpenIfAuthored(LosePopupView) is null)
+        if (OpenFlowView(LosePopupView) is null)
         {
             ReturnToListLater();
         }
@@ -304,7 +354,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
     /// <summary>Seconds the end of a level stays on show before the level list returns when its end popup is not authored.</summary>
     public const float ReturnToListSeconds = 3f;
 
-    // Without the win or lose template, the player is taken back to the level list.
+    // Without the win or lose template (an error), the player is taken back to the level list.
     private void ReturnToListLater() => this.InvokeDelay(ReturnToListSeconds, () =>
     {
         if (CurGameState.Value is EGameState.Win or EGameState.Lose)
@@ -326,7 +376,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
     {
         var profile = UserData.I;
         if (IsMobileBuild && (profile.TotalPlayedTime > 420 || profile.GetCompletedLevelsCount() > 3) &&
-            !profile.IsAppRated && !RateAppShowed && OpenIfAuthored(RateAppView) is not null)
+            !profile.IsAppRated && !RateAppShowed && OpenFlowView(RateAppView) is not null)
         {
             RateAppShowed = true;
         }

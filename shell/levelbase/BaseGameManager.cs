@@ -9,7 +9,8 @@ namespace Game.Scripts;
 /// The base of every level's game manager: gathers the scene's controls, boxes and completable
 /// items, decides the win of levels won by filling boxes or completing items, plays the level's
 /// music, switches the player's tools with the game state and starts the level on its first frame.
-/// A level wins once: later completions, a second win path or a win asked while paused do nothing.
+/// A level wins once: later completions or a second win path do nothing. A win asked while paused
+/// is kept and starts when play resumes; a loss or leaving the level drops it.
 /// Everything a level starts ends with its scene (<see cref="LevelToken"/>).
 /// </summary>
 public abstract class BaseGameManager : Component
@@ -36,6 +37,10 @@ public abstract class BaseGameManager : Component
 
     private bool _winStarted;
 
+    private bool _winPending;
+
+    private bool _checkWinPending;
+
     private CancellationToken _levelToken;
 
     private bool _hasLevelToken;
@@ -43,6 +48,10 @@ public abstract class BaseGameManager : Component
     private Action<EGameState>? _stateListener;
 
     private Action? _checkWin;
+
+    private StateMachine? _winMachine;
+
+    private Action? _winOnLastState;
 
     protected virtual string _musicIdentifier => string.Empty;
 
@@ -52,6 +61,9 @@ public abstract class BaseGameManager : Component
 
     /// <summary>Whether this level has started its win (it never starts it twice).</summary>
     public bool IsWinStarted => _winStarted;
+
+    /// <summary>Whether a win asked during a pause waits for play to resume.</summary>
+    public bool IsWinPending => _winPending;
 
     /// <summary>Ends with the level's scene: every delayed call, routine or wait of the level uses it.</summary>
     public CancellationToken LevelToken
@@ -148,6 +160,8 @@ public abstract class BaseGameManager : Component
             {
                 GeneralGameManager.I.CurGameState.OnValueChanged -= _stateListener;
             }
+
+            StopWinningOnLastState();
         }
 
         base.OnDestroyed();
@@ -155,6 +169,13 @@ public abstract class BaseGameManager : Component
 
     public virtual void CheckWin()
     {
+        // Judged again when play resumes, against what the boxes and items hold then.
+        if (GeneralGameManager.I.CurGameState.Value == EGameState.Pause)
+        {
+            _checkWinPending = true;
+            return;
+        }
+
         if (CheckAllItemInTheBoxToWin)
         {
             foreach (var box in _boxes)
@@ -184,14 +205,114 @@ public abstract class BaseGameManager : Component
     }
 
     /// <summary>
-    /// Starts the win once, and only from play: the tools go off at once, the win itself follows
-    /// after the level's delay (never when the level was left meanwhile).
+    /// The level is won when <paramref name="machine"/> leaves its last step: <paramref name="finish"/>
+    /// (the level's closing effect) runs first, then <see cref="Win"/>. Heard until the manager is
+    /// destroyed; a second call replaces the first.
     /// </summary>
+    protected void WinWhenLastStateExited(StateMachine? machine, Action? finish = null)
+    {
+        StopWinningOnLastState();
+        if (machine is null)
+        {
+            Log.Error($"{Name}: the level has no step machine to win by.", this);
+            return;
+        }
+
+        _winMachine = machine;
+        _winOnLastState = () =>
+        {
+            finish?.Invoke();
+            Win();
+        };
+        machine.OnLastStateExited += _winOnLastState;
+    }
+
+    /// <summary>
+    /// For managers that carry their own step machine: starts it (its first step is entered now) and
+    /// wins when it leaves its last step, as <see cref="WinWhenLastStateExited"/>.
+    /// </summary>
+    protected void RunStepsToWin(StateMachine? machine, Action? finish = null)
+    {
+        if (machine is null)
+        {
+            Log.Error($"{Name}: the level has no step machine to win by.", this);
+            return;
+        }
+
+        machine.Init();
+        machine.StartMachine();
+        WinWhenLastStateExited(machine, finish);
+    }
+
+    /// <summary>The scene as a level starts, from the five start lists its manager authors (an empty list is skipped).</summary>
+    protected static void ApplyStartGameLists(SceneObject[] activate, SceneObject[] deactivate, SpriteRenderer[] fadeOut, SpriteButton[] disableButtons, ItemDrag[] disableDrags)
+    {
+        foreach (var obj in activate)
+        {
+            obj.SetActive(true);
+        }
+
+        foreach (var obj in deactivate)
+        {
+            obj.SetActive(false);
+        }
+
+        foreach (var renderer in fadeOut)
+        {
+            renderer.SetAlpha(0);
+        }
+
+        foreach (var button in disableButtons)
+        {
+            button.IsEnable = false;
+        }
+
+        foreach (var drag in disableDrags)
+        {
+            drag.SetCanDrag(false);
+        }
+    }
+
+    /// <summary>Shows the level's finishing sparkle (activates its object); false, and nothing shown, when it is unset.</summary>
+    protected static bool ShowStars(ParticleSystem? starVFX)
+    {
+        if (!starVFX.IsAlive())
+        {
+            return false;
+        }
+
+        starVFX.Owner.SetActive(true);
+        return true;
+    }
+
+    private void StopWinningOnLastState()
+    {
+        if (_winMachine.IsAlive() && _winOnLastState is not null)
+        {
+            _winMachine.OnLastStateExited -= _winOnLastState;
+        }
+
+        _winMachine = null;
+        _winOnLastState = null;
+    }
+
+    /// <summary>
+    /// Starts the win once, and only from play: the tools go off at once, the win itself follows
+    /// after the level's delay (never when the level was left meanwhile). Asked during a pause, it
+    /// starts at the end of the frame in which play resumes.
+    /// </summary>
+    [SceneCallable]
     public virtual void Win()
     {
         var state = GeneralGameManager.I.CurGameState;
-        if (_winStarted || state.Value != EGameState.Playing)
+        if (_winStarted)
         {
+            return;
+        }
+
+        if (state.Value != EGameState.Playing)
+        {
+            _winPending |= state.Value == EGameState.Pause;
             return;
         }
 
@@ -206,6 +327,7 @@ public abstract class BaseGameManager : Component
         });
     }
 
+    [SceneCallable]
     public void SetToolEnable(bool value)
     {
         if (_paintControl.IsAlive())
@@ -226,11 +348,42 @@ public abstract class BaseGameManager : Component
 
     private void OnGameStateChanged(EGameState state)
     {
+        if (state is EGameState.Idle or EGameState.Lose or EGameState.Win)
+        {
+            _winPending = false;
+            _checkWinPending = false;
+        }
+
         if (state == EGameState.Idle)
         {
             return;
         }
 
         SetToolEnable(state == EGameState.Playing);
+        if (state == EGameState.Playing && (_winPending || _checkWinPending))
+        {
+            // After every listener has heard Playing, so none hears it after the win began.
+            this.InvokeDelayFrame(1, ResumeWin);
+        }
+    }
+
+    private void ResumeWin()
+    {
+        if (GeneralGameManager.I.CurGameState.Value != EGameState.Playing)
+        {
+            return;
+        }
+
+        if (_checkWinPending)
+        {
+            _checkWinPending = false;
+            CheckWin();
+        }
+
+        if (_winPending)
+        {
+            _winPending = false;
+            Win();
+        }
     }
 }

@@ -46,8 +46,6 @@ public sealed class GameplayMenu : BaseUIView, ILevelStartListener
         _skipButton?.OnClick.AddListener(OnSkipButtonClick);
         _hintButton?.OnClick.AddListener(OnHintButtonClick);
 
-        // The hint needs its offer and its picture; without them the button would do nothing.
-        _hintButton?.Owner.SetActive(Resources.Exists("UI/" + HintOfferView) && Resources.Exists("UI/" + HintPopupView));
         IdleManager.OnBeginIdle += OnBeginIdle;
         IdleManager.OnEndIdle += OnEndIdle;
         GeneralGameManager.I.CurGameState.OnValueChanged += OnGameStateChanged;
@@ -210,7 +208,7 @@ public sealed class GameplayMenu : BaseUIView, ILevelStartListener
 
         GeneralGameManager.I.CurGameState.Value = EGameState.Pause;
         IdleManager.I.RefreshTimer();
-        GeneralGameManager.OpenIfAuthored(HintPopupView);
+        GeneralGameManager.OpenFlowView(HintPopupView);
     }
 
     private void OnHintPaid()

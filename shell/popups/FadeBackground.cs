@@ -16,6 +16,8 @@ public sealed class FadeBackground : Component
 
     public UiImage? Image => _blackBG;
 
+    private Tween _fade;
+
     public float Alpha => _alpha;
 
     /// <summary>Clears the backdrop, then stands it at the open alpha from the tween library's next update.</summary>
@@ -26,16 +28,20 @@ public sealed class FadeBackground : Component
             return;
         }
 
+        // A fade-out still running (a popup reopened at once) would take the backdrop away again.
+        _fade.Kill();
+
         // White asks the image for its look's own fill, the theme's backdrop colour.
         _blackBG.Color = new Color(1f, 1f, 1f, 0f);
-        _blackBG.TweenAlpha(_alpha, 0f).WithEase(Ease.OutBack).UnscaledTime();
+        _fade = _blackBG.TweenAlpha(_alpha, 0f).WithEase(Ease.OutBack).UnscaledTime();
     }
 
     public void FadeDown()
     {
         if (_blackBG.IsAlive())
         {
-            _blackBG.TweenAlpha(0f, FadeDownSeconds).WithEase(Ease.OutBack).UnscaledTime();
+            _fade.Kill();
+            _fade = _blackBG.TweenAlpha(0f, FadeDownSeconds).WithEase(Ease.OutBack).UnscaledTime();
         }
     }
 }

@@ -63,14 +63,8 @@ public sealed class InitializeScene : Component
         SoundManager.I.PlayMusic("Bgm-Home");
         GeneralGameManager.I.Init();
         var ui = UIManager.I;
-        foreach (var view in new[] { GeneralGameManager.GameplayMenuView, GeneralGameManager.SceneTransitionView })
-        {
-            // The in-level menu comes with its own work; until then only what exists is cached.
-            if (Resources.Exists("UI/" + view))
-            {
-                ui.TryCacheView(view);
-            }
-        }
+        ui.TryCacheView(GeneralGameManager.GameplayMenuView);
+        ui.TryCacheView(GeneralGameManager.SceneTransitionView);
 
         var load = SceneManager.LoadAsync(FirstScene);
         load.AllowActivation = false;

@@ -1,13 +1,15 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
+using Tovrin.Logistic;
 using Veltra;
 
 namespace Game.Scripts;
 
 /// <summary>
 /// The view shown while the game changes scene: a bar fills over a fixed time while the next scene
-/// loads; then the scene is let in, unused assets are released, and the view closes itself. One
+/// loads; then the medium rectangle is hidden, the scene is let in, unused assets are released, and
+/// the view closes itself. One
 /// change at a time; a scene that does not load is logged and the view closes, so later changes work.
 /// </summary>
 public sealed class SceneTransition : BaseUIView
@@ -74,6 +76,7 @@ public sealed class SceneTransition : BaseUIView
             yield return Wait.NextFrame;
         }
 
+        MAXIntegration.I.HideAd(AdType.MediumRectangle);
         load.AllowActivation = true;
         var release = Resources.UnloadUnusedAssets();
         while (!load.IsDone || !release.IsDone)

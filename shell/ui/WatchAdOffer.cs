@@ -19,10 +19,10 @@ public static class WatchAdOffer
 
     private static readonly ConditionalWeakTable<IWatchAds, Subscription> Current = [];
 
-    /// <summary>Opens the offer <paramref name="view"/> with the text of <paramref name="descriptionKey"/>; null when it is not in the game.</summary>
+    /// <summary>Opens the offer <paramref name="view"/> with the text of <paramref name="descriptionKey"/>; null (an error, logged by the view manager) when it is not in the game.</summary>
     public static WatchAdBasePopup? Open(string view, string descriptionKey)
     {
-        if (!Resources.Exists("UI/" + view) || UIManager.I.Open<WatchAdBasePopup>(view) is not { } popup)
+        if (UIManager.I.Open<WatchAdBasePopup>(view) is not { } popup)
         {
             return null;
         }

@@ -9,7 +9,8 @@ namespace Tovrin.Template.Organization;
 /// finger (or, when none can be taken, the main camera's draggable), lifts it and begins its drag;
 /// every frame it moves it by the finger's averaged screen movement within its drag style; at finger
 /// up it drops it. One per level scene, beside a <see cref="SortingOrderManager"/>. A drag under way
-/// when the control is switched off is dropped then, so its sounds and haptics stop with it.
+/// when the control is switched off is cancelled then (sent home, no box test), so its sounds and
+/// haptics stop with it.
 /// </summary>
 [RunOrder(PhaseOrder.ComponentInputControl)]
 public sealed class DragControl : Component
@@ -70,12 +71,13 @@ public sealed class DragControl : Component
         Touch.Pressed -= OnFingerDown;
         Touch.Released -= OnFingerUp;
 
-        // Left hanging, an item would keep its drag loops (sound, effects, haptics) through popups and menus.
+        // Left hanging, an item would keep its drag loops (sound, effects, haptics) through popups and
+        // menus; cut off, the drag is cancelled rather than dropped, so nothing lands while paused.
         if (_curItem is { } item && !isCameraDragging && item.CanDrop && item.IsDragging && !Runtime.Current.IsQuitting)
         {
             var screen = Touch.ActiveFingerCount > 0 ? new Vector3(Touch.Fingers[0].Position, 0) : ItemScreenPoint();
             Clear();
-            DropAt(item, screen);
+            item.CancelDrag(screen);
         }
 
         Clear();
@@ -144,9 +146,20 @@ public sealed class DragControl : Component
         }
 
         Clear();
+        if (item is ItemDrag { IsDragging: false })
+        {
+            // Its drag was ended meanwhile (a step released it): a second drop would run the drop handling twice.
+            return;
+        }
+
         if (item.CanDrop)
         {
             DropAt(item, new Vector3(finger.Position, 0f));
+        }
+        else if (item is ItemDrag drag)
+        {
+            // Let go without a drop: the drag still ends, or the item would stay "dragging" for good.
+            drag.EndDragWithoutDrop();
         }
     }
 

@@ -24,6 +24,9 @@ public interface IItemDrag
     /// <summary>Once at finger up, with the finger's screen point (or the drop point's).</summary>
     void Drop(Vector3 screenPosition);
 
+    /// <summary>Ends a drag cut off by the controller's switch-off; a thing with no way home just drops.</summary>
+    void CancelDrag(Vector3 screenPosition) => Drop(screenPosition);
+
     /// <summary>The object that is moved and lifted.</summary>
     SceneObject ThisObject { get; }
 

@@ -84,11 +84,13 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
 
     protected Vector3 _initialEulerAngles;
     protected Sprite? _initialSpriteForDeform;
-    protected AudioSource? _audioSourceDragging;
+    protected SfxHandle _audioSourceDragging;
     protected Action? _hookBeginDragEnd;
     protected bool _isApplicationQuit;
 
     private bool _hapticLoopStarted;
+
+    private bool _cancelling;
 
     public event Action? OnBeginDrag;
 
@@ -154,6 +156,9 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
     /// <summary>"dragging", "home" (within the tolerance of its initial position) or "away".</summary>
     public virtual string WalkthroughState => _isDragging ? "dragging" : IsPositionEqualInitial ? "home" : "away";
 
+    /// <summary>True while a cut-off drag is being cancelled (<see cref="CancelDrag"/>): a drop handler asking it knows the player put nothing down.</summary>
+    public bool IsCancellingDrag => _cancelling;
+
     /// <summary>The last drop sent the item home because it lay outside the screen; a subclass treats such a drop as one outside its boxes.</summary>
     protected bool DropSentHome { get; private set; }
 
@@ -188,12 +193,8 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
     [SceneCallable]
     public void StopSFX()
     {
-        if (_audioSourceDragging.IsAlive() && _audioSourceDragging.IsPlaying)
-        {
-            _audioSourceDragging.Stop();
-        }
-
-        _audioSourceDragging = null;
+        _audioSourceDragging.Stop();
+        _audioSourceDragging = default;
     }
 
     public void RefreshSpritesInChild()
@@ -207,13 +208,13 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         _isDragging = true;
         if (_sfxBeginDrag is not null)
         {
-            Sounds()?.PlaySFX(_sfxBeginDrag);
+            KitFeedback.Play(_sfxBeginDrag);
         }
 
         if (_sfxDragging is not null)
         {
             StopSFX();
-            _audioSourceDragging = Sounds()?.PlaySFX(_sfxDragging, loop: true);
+            _audioSourceDragging = KitFeedback.Play(_sfxDragging, loop: true);
         }
 
         if (_centerToMousePositionWhenBeginDrag)
@@ -237,8 +238,8 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         }
 
         _hookBeginDragEnd?.Invoke();
-        SetVfxActive(true);
-        if (_isVibrationWhenDragging && Vibration() is { } vibration)
+        SceneObjects.SetActive(_vfxWhenBeginDrag, true);
+        if (_isVibrationWhenDragging && KitFeedback.Vibrations is { } vibration)
         {
             vibration.Play(loop: true, VibrationManager.EHapticType.SoftImpact);
             _hapticLoopStarted = true;
@@ -258,7 +259,7 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         _isDragging = false;
         OnPreDrop?.Invoke();
         var sentHome = false;
-        if (Camera.Main is { } camera && !CommonHelper.CheckObjectInsideViewport(camera, Owner))
+        if (_cancelling || (Camera.Main is { } camera && !CommonHelper.CheckObjectInsideViewport(camera, Owner)))
         {
             Transform.KillTweens();
             Transform.TweenPosition(_initialPos, TWEEN_DURATION);
@@ -282,6 +283,34 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         OnDrop?.Invoke();
         OnDrop2?.Invoke(this);
         OnDrop4?.Invoke(sentHome);
+    }
+
+    /// <summary>
+    /// Ends a drag that may not be dropped (its drop was switched off meanwhile): the flag, sound,
+    /// effects and haptics end where the item is; no transform handling and no drop events.
+    /// </summary>
+    public void EndDragWithoutDrop()
+    {
+        _isDragging = false;
+        StopDragLoops();
+    }
+
+    /// <summary>
+    /// Ends a drag that was cut off (its control switched off mid-drag) as a drop sent home: the
+    /// loops stop and the item goes back where the drag began, through the drop-outside path, with
+    /// no box test.
+    /// </summary>
+    public void CancelDrag(Vector3 screenPosition)
+    {
+        _cancelling = true;
+        try
+        {
+            Drop(screenPosition);
+        }
+        finally
+        {
+            _cancelling = false;
+        }
     }
 
     protected override void OnCreated()
@@ -344,7 +373,7 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
     private void StopDragLoops()
     {
         StopSFX();
-        SetVfxActive(false);
+        SceneObjects.SetActive(_vfxWhenBeginDrag, false);
         StopHapticLoop();
     }
 
@@ -356,20 +385,9 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         }
 
         _hapticLoopStarted = false;
-        if (Vibration() is { } vibration)
+        if (KitFeedback.Vibrations is { } vibration)
         {
             vibration.StopLoopPlay();
-        }
-    }
-
-    private void SetVfxActive(bool active)
-    {
-        foreach (var vfx in _vfxWhenBeginDrag)
-        {
-            if (vfx.IsAlive())
-            {
-                vfx.SetActive(active);
-            }
         }
     }
 
@@ -411,7 +429,4 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         return highest;
     }
 
-    protected static SoundManager? Sounds() => Application.IsQuitting ? null : SoundManager.I is { } m && m.IsAlive() ? m : null;
-
-    private static VibrationManager? Vibration() => Application.IsQuitting ? null : VibrationManager.I is { } m && m.IsAlive() ? m : null;
 }

@@ -12,10 +12,10 @@ public sealed class DragToPlaySfxLoop : DragEffectTool
     [Authored]
     private float _extendDuration = 0.5f;
 
-    private AudioSource? _audioSource;
+    private SfxHandle _audioSource;
     private float _currentExtendDuration;
 
-    public AudioSource? Source => _audioSource;
+    public AudioSource? Source => _audioSource.Source;
 
     public SoundSO? Sfx => _sfx;
 
@@ -23,10 +23,10 @@ public sealed class DragToPlaySfxLoop : DragEffectTool
     public void SetSfx(SoundSO? sfx)
     {
         _sfx = sfx;
-        if (_audioSource.IsAlive() && _audioSource.IsPlaying)
+        if (_audioSource.Source is { IsPlaying: true } source)
         {
-            _audioSource.Clip = sfx?.clip;
-            _audioSource.Play();
+            source.Clip = sfx?.clip;
+            source.Play();
         }
     }
 
@@ -52,6 +52,12 @@ public sealed class DragToPlaySfxLoop : DragEffectTool
     {
         if (!IsDragging)
         {
+            // A drag ended without a drop raises no drop event.
+            if (_audioSource.IsPlaying)
+            {
+                StopSound();
+            }
+
             return;
         }
 
@@ -62,9 +68,9 @@ public sealed class DragToPlaySfxLoop : DragEffectTool
             {
                 _previousPosition = focus;
                 _currentExtendDuration = 0;
-                if (!_audioSource.IsAlive() || !_audioSource.IsPlaying)
+                if (!_audioSource.IsPlaying)
                 {
-                    _audioSource = DragTools.Play(_sfx, loop: true);
+                    _audioSource = KitFeedback.Play(_sfx, loop: true);
                 }
 
                 return;
@@ -83,5 +89,5 @@ public sealed class DragToPlaySfxLoop : DragEffectTool
         }
     }
 
-    private void StopSound() => _audioSource = DragTools.Stop(_audioSource);
+    private void StopSound() => _audioSource = KitFeedback.Stop(_audioSource);
 }

@@ -31,7 +31,7 @@ public sealed class ItemBlurController : Component
     private SoundSO? _sfxWhenBlured = null;
 
     private SpriteRenderer? _spriteRenderer;
-    private AudioSource? _audioSource;
+    private SfxHandle _audioSource;
     private RoutineHandle _crBlurring;
     private bool _blurring;
     private bool _isApplicationQuit;
@@ -42,7 +42,7 @@ public sealed class ItemBlurController : Component
 
     public bool IsBlurring => _blurring;
 
-    public AudioSource? CleaningSource => _audioSource;
+    public AudioSource? CleaningSource => _audioSource.Source;
 
     [SceneCallable]
     public void StartBlur()
@@ -60,7 +60,7 @@ public sealed class ItemBlurController : Component
     [SceneCallable]
     public void StopBlur()
     {
-        _audioSource = DragTools.Stop(_audioSource);
+        _audioSource = KitFeedback.Stop(_audioSource);
         if (_blurring)
         {
             _blurring = false;
@@ -86,7 +86,7 @@ public sealed class ItemBlurController : Component
 
     private IEnumerator Blur()
     {
-        _audioSource = _sfxCleaning is not null ? DragTools.Play(_sfxCleaning, loop: true) : PlayDefaultCleaning();
+        _audioSource = _sfxCleaning is not null ? KitFeedback.Play(_sfxCleaning, loop: true) : PlayDefaultCleaning();
         yield return Wait.Seconds(_intervalTime);
         while (true)
         {
@@ -125,7 +125,7 @@ public sealed class ItemBlurController : Component
         }
 
         Owner.SetActive(false);
-        DragTools.Play(_sfxWhenBlured);
+        KitFeedback.Play(_sfxWhenBlured);
         IsBlurAll = true;
         OnBlurAll?.Invoke();
         StopBlur();
@@ -139,8 +139,6 @@ public sealed class ItemBlurController : Component
         }
     }
 
-    private AudioSource? PlayDefaultCleaning() =>
-        Application.IsQuitting || string.IsNullOrEmpty(_defaultSfxCleaningID) || SoundManager.I is not { } m || !m.IsAlive()
-            ? null
-            : m.PlaySFX(_defaultSfxCleaningID, loop: true);
+    private SfxHandle PlayDefaultCleaning() =>
+        string.IsNullOrEmpty(_defaultSfxCleaningID) ? default : KitFeedback.Sounds?.PlaySFX(_defaultSfxCleaningID, loop: true) ?? default;
 }

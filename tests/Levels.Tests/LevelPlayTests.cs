@@ -130,7 +130,7 @@ public sealed class LevelPlayTests : LevelTest
     [MemberData(nameof(LevelScenes))]
     public void RandomTouchesNeverBreakALevel(string scene)
     {
-        StartLevel(scene);
+        StartLevelInPlay(scene);
         var random = new Random(StableSeed(scene) ^ 27);
         var frames = 0;
         while (frames < RandomFrames)
@@ -170,17 +170,5 @@ public sealed class LevelPlayTests : LevelTest
         }
 
         Assert.Empty(Host.Logs.Errors);
-    }
-
-    // string.GetHashCode differs from run to run; the random touches must not.
-    private static int StableSeed(string text)
-    {
-        var hash = 2166136261u;
-        foreach (var c in text)
-        {
-            hash = (hash ^ c) * 16777619u;
-        }
-
-        return (int)hash;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Scripts;
 using Tovrin.Template.Organization;
@@ -62,6 +63,36 @@ public sealed class LevelFlowTests : ShellTest
         Assert.NotNull(UserData.I.GetLevelData(2));
     }
 
+    // The remote reward of a three-star win, the coins held before it, the coins after it.
+    public static TheoryData<object, int, int> RemoteRewards => new()
+    {
+        { 2147483647, 20, 20 + CounterRules.MaxAmount },
+        { "1e400", 20, 20 + CounterRules.MaxAmount },
+        { "Infinity", 20, 20 + CounterRules.MaxAmount },
+        { "-1e300", 20, 20 },
+        { -5, 20, 20 },
+        { "NaN", 20, 20 },
+        { 10, int.MaxValue - 3, int.MaxValue },
+    };
+
+    [Theory]
+    [MemberData(nameof(RemoteRewards))]
+    public void ARemoteRewardIsKeptInRangeAndTheCoinsNeverWrap(object remote, int before, int after)
+    {
+        ThirdParty.ThirdPartyServices.Current.Settings.RemoteConfigValues = new() { ["RewardCoinThreeStar"] = remote };
+        var level = StartLevel();
+        Tovrin.Logistic.FirebaseManager.I.Init(new Dictionary<string, object>(GameConfig.I.DefaultValues));
+        Assert.True(Host.StepUntilSettled(() => Tovrin.Logistic.FirebaseManager.I.RemoteConfig?.Status == Tovrin.Logistic.QimFirebaseRemoteConfig.RemoteStatus.FetchSuccessed));
+        UserData.I.Coin = before;
+
+        level.Win();
+        Host.Advance(1.5);
+
+        Assert.Equal(EGameState.Win, State);
+        Assert.Equal(after, UserData.I.Coin);
+        Assert.InRange(Flow.LastCoins, 0, CounterRules.MaxAmount);
+    }
+
     [Fact]
     public void TheWinOpensTheWinPopupWithTheStarsAndCoinsAndTheLevelWaitsForIt()
     {
@@ -78,15 +109,80 @@ public sealed class LevelFlowTests : ShellTest
         Assert.True(popup.Owner.ActiveSelf);
     }
 
-    [Fact]
-    public void AWinAskedWhileNotPlayingIsIgnored()
+    [Theory]
+    [InlineData(EGameState.Playing, true)]
+    [InlineData(EGameState.Lose, false)]
+    [InlineData(EGameState.Idle, false)]
+    public void AWinAskedDuringAPauseStartsWhenPlayResumesUnlessTheLevelEndedOrWasLeft(EGameState next, bool won)
     {
         var level = StartLevel();
         Flow.CurGameState.Value = EGameState.Pause;
         level.Win();
         Host.Advance(2);
         Assert.Equal(EGameState.Pause, State);
+        Assert.True(level.IsWinPending);
+
+        // Heard after the level's own listener: the resume reaches everyone before the win begins.
+        var heard = new List<EGameState>();
+        Flow.CurGameState.OnValueChanged += heard.Add;
+        Flow.CurGameState.Value = next;
+        Flow.CurGameState.Value = EGameState.Playing;
+        Host.Step();
+        Assert.Equal(won, level.IsWinStarted);
+        Assert.False(level.IsWinPending);
+        Assert.Equal(won ? [EGameState.Playing, EGameState.FreeTimeBeforeWin] : [next, EGameState.Playing], heard);
+        Host.Advance(1.5);
+        Assert.Equal(won ? EGameState.Win : EGameState.Playing, State);
+    }
+
+    [Fact]
+    public void ABoxFilledDuringAPauseIsJudgedWhenPlayResumes()
+    {
+        var box = Box("Basket", new Vector2(2, 0));
+        var apple = BoxItem("Apple", new Vector2(-2, 0), box);
+        var level = StartLevel();
+        Flow.CurGameState.Value = EGameState.Pause;
+        apple.DropIntoTheBox(box.Transform.Position, box);
+        Host.Advance(1);
+        Assert.True(box.IsAllItemInBox);
         Assert.False(level.IsWinStarted);
+
+        Flow.CurGameState.Value = EGameState.Playing;
+        Host.Step();
+        Assert.True(level.IsWinStarted);
+    }
+
+    [Fact]
+    public void AnAllowanceUsedUpDuringAPauseOffersTheReviveWhenPlayResumesAndNotDuringTheWin()
+    {
+        var level = StartLevel();
+        var wrongs = GameConfig.I.GetIntValue("MaxWrongCount");
+        Flow.CurGameState.Value = EGameState.Pause;
+        for (var i = 0; i < wrongs; i++)
+        {
+            GameRWActionManager.I.ActionWrong();
+        }
+
+        Assert.False(UIManager.I.IsSpecificViewShown(GeneralGameManager.ReviveAddChanceView, out _));
+        Flow.CurGameState.Value = EGameState.Playing;
+        Host.Step();
+        Assert.Equal(EGameState.Pause, State);
+        Assert.True(UIManager.I.IsSpecificViewShown(GeneralGameManager.ReviveAddChanceView, out var revive));
+        Assert.False(level.IsWinStarted);
+
+        // A revive, then the allowance runs out again while the win's free time runs: the win goes on.
+        GameRWActionManager.I.ResetRightWrong();
+        Flow.CurGameState.Value = EGameState.Playing;
+        UIManager.I.Close(revive!);
+        level.Win();
+        for (var i = 0; i < wrongs; i++)
+        {
+            GameRWActionManager.I.ActionWrong();
+        }
+
+        Host.Advance(1.5);
+        Assert.Equal(EGameState.Win, State);
+        Assert.False(UIManager.I.IsSpecificViewShown(GeneralGameManager.ReviveAddChanceView, out _));
     }
 
     [Fact]
@@ -161,6 +257,28 @@ public sealed class LevelFlowTests : ShellTest
         async Task Wait()
         {
             await LevelClock.Delay(1, level.LevelToken);
+            done = true;
+        }
+    }
+
+    [Fact]
+    public void LevelTimeRunsThroughTheWinsFreeTimeWhileActionsNoLongerCount()
+    {
+        var level = StartLevel();
+        var done = false;
+        level.Win();
+        _ = Wait();
+        Host.Advance(0.8);
+        Assert.Equal(EGameState.FreeTimeBeforeWin, State);
+        Assert.True(done);
+        Assert.True(LevelClock.IsTicking);
+        Assert.False(LevelClock.IsRunning);
+        Host.Advance(1);
+        Assert.False(LevelClock.IsTicking);
+
+        async Task Wait()
+        {
+            await LevelClock.Delay(0.5f, level.LevelToken);
             done = true;
         }
     }

@@ -327,6 +327,34 @@ public sealed class BoxDropTests : BoxScene
     }
 
     [Fact]
+    public void ADragCutOffOverItsBoxGoesBackWhereItWasTakenAsADropOutside()
+    {
+        var box = Box("Basket", new Vector2(2, 0));
+        var item = BoxItem("Apple", new Vector2(-2, 0), box);
+        Hand(box, item);
+        StartControls();
+        var events = new List<string>();
+        item.OnDropOutsideTheBox += _ => events.Add("outside");
+        item.OnDropInsideTheBox += (_, _) => events.Add("inside");
+
+        Host.PressWorld(new Vector2(-2, 0));
+        Host.MoveToWorld(new Vector2(2, 0), 0.2);
+        Drag.Owner.SetActive(false);
+        Host.Advance(0.5);
+
+        Assert.Equal(["outside"], events);
+        Assert.False(item.IsInsideBox);
+        Assert.False(box.HasItemInside);
+        Near(new Vector3(-2, 0, 0), item.Transform.Position);
+
+        // Taken again once the control is back, it goes in.
+        Host.Release();
+        Drag.Owner.SetActive(true);
+        DropAt(item, new Vector2(2, 0));
+        Assert.True(item.IsInsideBox);
+    }
+
+    [Fact]
     public void TheDropSoundPlaysAtOnceWhenShrinkingAwayElseAtTheEndOfThePulse()
     {
         var put = Sound("Sfx-Pop", seconds: 5);

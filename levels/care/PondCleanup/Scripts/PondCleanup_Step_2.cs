@@ -45,7 +45,8 @@ public sealed class PondCleanup_Step_2 : State
 
     private void OnLidDroppedOutside(ItemDragIntoBoxController lid)
     {
-        if (_draining)
+        // A drag cut off by a popup sends the plug back into its hole: nothing was put down.
+        if (_draining || lid.IsCancellingDrag)
         {
             return;
         }
