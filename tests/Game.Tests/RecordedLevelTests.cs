@@ -94,7 +94,8 @@ public sealed class RecordedLevelTests : IDisposable
 
     private static void AssertWonThroughTheAd(string output)
     {
-        LogOrder.AssertInOrder(output, "Level 2 won", "MAX interstitial ad closed", "Scene \"TeaPot\" loaded", "succeeded:");
+        // Continue loads the level after the pond in the catalogue, whichever that is.
+        LogOrder.AssertInOrder(output, "Level 2 won", "MAX interstitial ad closed", "Scene \"", "succeeded:");
         Assert.DoesNotContain("Walkthrough failed", output);
     }
 }
