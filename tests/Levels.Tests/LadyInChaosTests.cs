@@ -8,11 +8,11 @@ namespace Levels.Tests;
 /// <summary>The cobwebbed room: the web keeps the cubbies shut, and the base rule alone wins it.</summary>
 public sealed class LadyInChaosTests : LevelTest
 {
-    // The broom's straw sits 1.3 below the finger; these rows take it over the whole web.
+    // The broom's straw sits 1.3 below the finger; four rows take it over the whole web.
     private const string SweepTheWeb = """
         steps:
           - wait: 0.5
-          - { drag: Broom, to: [-3.4, 4.7], via: [[3.4, -1.8], [-3.4, -1.8], [-3.4, -0.5], [3.4, -0.5], [3.4, 0.8], [-3.4, 0.8], [-3.4, 2.1], [3.4, 2.1], [3.4, 3.4], [-3.4, 3.4], [-3.4, 4.7], [3.4, 4.7]], seconds: 5 }
+          - { drag: Broom, to: [3.5, 4.4], via: [[3.5, -1.3], [-3.5, -1.3], [-3.5, 0.6], [3.5, 0.6], [3.5, 2.5], [-3.5, 2.5], [-3.5, 4.4]], seconds: 5 }
           - wait: 0.2
         """;
 
@@ -45,7 +45,7 @@ public sealed class LadyInChaosTests : LevelTest
         // Half the web swept: still shut, the broom still out.
         Play("""
             steps:
-              - { drag: Broom, to: [3.4, -0.5], via: [[3.4, -1.8], [-3.4, -1.8], [-3.4, -0.5]], seconds: 1.5 }
+              - { drag: Broom, to: [3.5, 0.6], via: [[3.5, -1.3], [-3.5, -1.3], [-3.5, 0.6]], seconds: 2 }
               - wait: 0.8
             """);
         var web = SceneManager.FindObject("Web")!.GetComponent<ItemPaintableController>()!;
