@@ -41,6 +41,10 @@ public abstract class BaseGameManager : Component
 
     private bool _checkWinPending;
 
+    private bool _winInFreeTime;
+
+    private bool _winDelayOver;
+
     private CancellationToken _levelToken;
 
     private bool _hasLevelToken;
@@ -317,9 +321,11 @@ public abstract class BaseGameManager : Component
         }
 
         _winStarted = true;
+        _winInFreeTime = true;
         state.Value = EGameState.FreeTimeBeforeWin;
         this.InvokeDelay(_secondsToDelayShowPopupWin, () =>
         {
+            _winDelayOver = true;
             if (state.Value == EGameState.FreeTimeBeforeWin)
             {
                 state.Value = EGameState.Win;
@@ -352,6 +358,7 @@ public abstract class BaseGameManager : Component
         {
             _winPending = false;
             _checkWinPending = false;
+            _winInFreeTime = false;
         }
 
         if (state == EGameState.Idle)
@@ -360,7 +367,7 @@ public abstract class BaseGameManager : Component
         }
 
         SetToolEnable(state == EGameState.Playing);
-        if (state == EGameState.Playing && (_winPending || _checkWinPending))
+        if (state == EGameState.Playing && (_winPending || _checkWinPending || _winInFreeTime))
         {
             // After every listener has heard Playing, so none hears it after the win began.
             this.InvokeDelayFrame(1, ResumeWin);
@@ -369,8 +376,16 @@ public abstract class BaseGameManager : Component
 
     private void ResumeWin()
     {
-        if (GeneralGameManager.I.CurGameState.Value != EGameState.Playing)
+        var state = GeneralGameManager.I.CurGameState;
+        if (state.Value != EGameState.Playing)
         {
+            return;
+        }
+
+        // A pause in the win's free time (the pause popup) closes back to play: the win goes on.
+        if (_winInFreeTime)
+        {
+            state.Value = _winDelayOver ? EGameState.Win : EGameState.FreeTimeBeforeWin;
             return;
         }
 

@@ -98,4 +98,16 @@ public sealed class RecordedLevelTests : IDisposable
         LogOrder.AssertInOrder(output, "Level 2 won", "MAX interstitial ad closed", "Scene \"", "succeeded:");
         Assert.DoesNotContain("Walkthrough failed", output);
     }
+
+    // The continue button leads to the next catalogue level (the first after the last); levels are
+    // appended as they land, so it is read from the catalogue, where each level's asset is named after its scene.
+    private static string LevelAfterThePond()
+    {
+        var catalogue = File.ReadAllText(Path.Combine(Engine.AssetFolders.FindAssetsRoot(), "resources", "Levels", "LevelCatalogue.asset.yaml"));
+        var levels = System.Text.RegularExpressions.Regex.Matches(catalogue, @"^\s*- \{ asset: resources/Levels/(\w+)\.asset\.yaml \}", System.Text.RegularExpressions.RegexOptions.Multiline)
+            .Select(m => m.Groups[1].Value).ToList();
+        var pond = levels.IndexOf("PondCleanup");
+        Assert.True(pond >= 0, "PondCleanup is not in the catalogue");
+        return levels[(pond + 1) % levels.Count];
+    }
 }

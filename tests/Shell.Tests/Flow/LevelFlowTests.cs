@@ -135,6 +135,26 @@ public sealed class LevelFlowTests : ShellTest
         Assert.Equal(won ? EGameState.Win : EGameState.Playing, State);
     }
 
+    // The pause button still works in the second before the win popup; closing it must not lose the win.
+    [Theory]
+    [InlineData(0.3)]
+    [InlineData(2)]
+    public void APauseInTheWinsFreeTimeClosesBackToTheWin(double paused)
+    {
+        var level = StartLevel();
+        level.Win();
+        Host.Advance(0.2);
+        Flow.CurGameState.Value = EGameState.Pause;
+        Host.Advance(paused);
+        Assert.Equal(EGameState.Pause, State);
+        Flow.CurGameState.Value = EGameState.Playing;
+        Host.Step();
+        Assert.Equal(paused < 0.8 ? EGameState.FreeTimeBeforeWin : EGameState.Win, State);
+        Host.Advance(1.5);
+        Assert.Equal(EGameState.Win, State);
+        Assert.Equal(1, Flow.LevelEnds);
+    }
+
     [Fact]
     public void ABoxFilledDuringAPauseIsJudgedWhenPlayResumes()
     {
