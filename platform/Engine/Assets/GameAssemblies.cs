@@ -7,7 +7,8 @@ namespace Engine;
 
 /// <summary>
 /// The game's assemblies: the engine and every assembly in the application folder that references
-/// it. The folder is read, not the executable's references, because the compiler drops a reference
+/// it, directly or through another of them (a level built on shell classes alone names no engine
+/// type, so the compiler keeps only its reference to the shell). The folder is read, not the executable's references, because the compiler drops a reference
 /// that no code uses, and a level whose classes appear only in scene files is referenced by nothing.
 /// The executable and the test host find them the same way; a new project needs no code to be found.
 /// </summary>
@@ -71,9 +72,32 @@ public static class GameAssemblies
         }
 
         Array.Sort(files, StringComparer.Ordinal);
+        var references = new Dictionary<string, (string Name, string[] References)>();
         foreach (var file in files)
         {
-            if (!FileReferences(file, engineName))
+            if (ReadReferences(file) is { } read && read.Name != engineName)
+            {
+                references[file] = read;
+            }
+        }
+
+        var gameNames = new HashSet<string>(StringComparer.Ordinal) { engineName };
+        for (var grew = true; grew;)
+        {
+            grew = false;
+            foreach (var (name, refs) in references.Values)
+            {
+                if (!gameNames.Contains(name) && Array.Exists(refs, gameNames.Contains))
+                {
+                    gameNames.Add(name);
+                    grew = true;
+                }
+            }
+        }
+
+        foreach (var file in files)
+        {
+            if (!references.TryGetValue(file, out var read) || !gameNames.Contains(read.Name))
             {
                 continue;
             }
@@ -87,8 +111,8 @@ public static class GameAssemblies
         return found;
     }
 
-    /// <summary>Reads the file's metadata without loading it: does it reference the engine?</summary>
-    private static bool FileReferences(string file, string engineName)
+    /// <summary>Reads the file's metadata without loading it: its assembly name and the names it references.</summary>
+    private static (string Name, string[] References)? ReadReferences(string file)
     {
         try
         {
@@ -96,29 +120,27 @@ public static class GameAssemblies
             using var pe = new PEReader(stream);
             if (!pe.HasMetadata)
             {
-                return false;
+                return null;
             }
 
             var metadata = pe.GetMetadataReader();
-            if (!metadata.IsAssembly || metadata.GetString(metadata.GetAssemblyDefinition().Name) == engineName)
+            if (!metadata.IsAssembly)
             {
-                return false;
+                return null;
             }
 
+            var names = new List<string>();
             foreach (var handle in metadata.AssemblyReferences)
             {
-                if (metadata.StringComparer.Equals(metadata.GetAssemblyReference(handle).Name, engineName))
-                {
-                    return true;
-                }
+                names.Add(metadata.GetString(metadata.GetAssemblyReference(handle).Name));
             }
 
-            return false;
+            return (metadata.GetString(metadata.GetAssemblyDefinition().Name), names.ToArray());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException or InvalidOperationException)
         {
             // Native libraries and unreadable files hold no components.
-            return false;
+            return null;
         }
     }
 
