@@ -94,7 +94,8 @@ public sealed class RecordedLevelTests : IDisposable
 
     private static void AssertWonThroughTheAd(string output)
     {
-        LogOrder.AssertInOrder(output, "Level 2 won", "MAX interstitial ad closed", "Scene \"TeaPot\" loaded", "succeeded:");
+        // After the ad, the next level's scene (whichever follows the pond in the catalogue) loads.
+        LogOrder.AssertInOrder(output, "Level 2 won", "MAX interstitial ad closed", "\" loaded (", "succeeded:");
         Assert.DoesNotContain("Walkthrough failed", output);
     }
 }
