@@ -40,6 +40,18 @@ public sealed class LevelTypeLookupTests : IDisposable
     }
 
     [Fact]
+    public void ALevelThatNamesOnlyShellClassesIsFoundThroughTheShell()
+    {
+        // Its manager is a shell class and its music, so the compiler keeps no reference to the engine.
+        var level = GameAssemblies.All.FirstOrDefault(a => a.GetName().Name == "Levels.AirConditioner");
+        Assert.NotNull(level);
+        var referenced = level.GetReferencedAssemblies().Select(a => a.Name).ToList();
+        Assert.DoesNotContain("Engine", referenced);
+        Assert.Contains("Shell", referenced);
+        Assert.NotNull(level.GetType("AirConditioner.GameManager"));
+    }
+
+    [Fact]
     public void TwoLevelsLoadTheirOwnClassesInOneEngineWithoutAProblem()
     {
         // Alpha by its folders (lower case, a suffix of the namespace), Beta by namespace: at the top.

@@ -155,3 +155,8 @@ public static class LevelBaseFixture
               - type: ItemFadeOtherWhenCollide
         """;
 }
+
+/// <summary>A step-scripted level whose win plays its own sound.</summary>
+public sealed class WinSoundLevel : WinSoundGameManager
+{
+}

@@ -1,0 +1,9 @@
+using Game.Scripts;
+
+namespace AirConditioner;
+
+/// <summary>The air conditioner level's manager: the standard form whose win plays the level's own sound.</summary>
+public sealed class GameManager : WinSoundGameManager
+{
+    protected override string _musicIdentifier => "Bgm-ASMR";
+}
