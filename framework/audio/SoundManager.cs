@@ -169,7 +169,7 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
 
     private bool Register(SoundSO soundSO) => _identifierSoundSODict.TryAdd(soundSO.identifier, soundSO);
 
-    /// <summary>The registered definition, else one made from the engine's sound library; null when neither knows it.</summary>
+    /// <summary>The registered definition, else one made from the engine's sound library; null (and one warning) when neither knows it.</summary>
     private SoundSO? Find(string identifier)
     {
         if (_identifierSoundSODict.TryGetValue(identifier, out var soundSO))
@@ -177,8 +177,8 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
             return soundSO;
         }
 
-        var library = SoundLibrary.Current;
-        if (!_useSoundLibrary || !library.Contains(identifier) || library.Get(identifier) is not { } clip)
+        // The library warns once about an identifier it does not know.
+        if (!_useSoundLibrary || SoundLibrary.Current.Get(identifier) is not { } clip)
         {
             return null;
         }
