@@ -88,7 +88,10 @@ public sealed class BagThrowItemController : Component, IItemFingerTap, ISorting
 
     public SceneObject ThisObject => Owner;
 
-    /// <summary>All items of all groups, built on first read and kept (throws take items out of it).</summary>
+    /// <summary>
+    /// All items of all groups, built on first read and kept (throws take items out of it). Building it
+    /// drops missing entries and the groups left empty, so every tap throws a real item.
+    /// </summary>
     public List<SceneObject> Items
     {
         get
@@ -96,16 +99,21 @@ public sealed class BagThrowItemController : Component, IItemFingerTap, ISorting
             if (_items is null)
             {
                 _items = [];
+                _itemsWithDropOffPos.RemoveAll(g => g is null);
                 foreach (var group in _itemsWithDropOffPos)
                 {
-                    _items.AddRange(group.Items.Where(i => i is not null));
+                    group.Items.RemoveAll(i => !i.IsAlive());
+                    _items.AddRange(group.Items);
                 }
+
+                _itemsWithDropOffPos.RemoveAll(g => g.Items.Count == 0);
             }
 
             return _items;
         }
     }
 
+    /// <summary>The groups with items still to throw (read after <see cref="Items"/> is built, e.g. after <see cref="Init"/>).</summary>
     public int GroupCount => _itemsWithDropOffPos.Count;
 
     /// <summary>Hides the box items and makes them undraggable until they are thrown.</summary>
@@ -153,12 +161,9 @@ public sealed class BagThrowItemController : Component, IItemFingerTap, ISorting
             return;
         }
 
-        if (_clickSoundSO is not null && !Application.IsQuitting && SoundManager.I.IsAlive())
-        {
-            SoundManager.I.PlaySFX(_clickSoundSO);
-        }
+        KitFeedback.Play(_clickSoundSO);
 
-        if (_animator is not null)
+        if (_animator.IsAlive())
         {
             _animator.SetTrigger(IsThrow);
         }
@@ -265,7 +270,7 @@ public sealed class BagThrowItemController : Component, IItemFingerTap, ISorting
 
         var target = group.DropOffPosition;
         var sequence = Tween.Sequence();
-        if (_hasSpawningScale && _animator is not null)
+        if (_hasSpawningScale && _animator.IsAlive())
         {
             t.LocalScale = _initSpawnScale;
             obj.SetActive(false);
@@ -310,7 +315,7 @@ public sealed class BagThrowItemController : Component, IItemFingerTap, ISorting
         }
 
         item.SetCanDrag(true);
-        if (_rootItem is not null)
+        if (_rootItem.IsAlive())
         {
             obj.Transform.SetParent(_rootItem, keepWorldPose: true);
         }

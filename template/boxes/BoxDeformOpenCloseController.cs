@@ -52,7 +52,7 @@ public sealed class BoxDeformOpenCloseController : BoxController
         SetDeformByOpen(_isOpen);
         OnAllItemsDropIntoSelf += OnAllIn;
         _button = Owner.GetComponentInChildren<SpriteButton>(includeInactive: true);
-        if (_button is not null)
+        if (_button.IsAlive())
         {
             _button.OnClick += OnTapped;
         }
@@ -61,7 +61,7 @@ public sealed class BoxDeformOpenCloseController : BoxController
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (_button is not null)
+        if (_button.IsAlive())
         {
             _button.OnClick -= OnTapped;
         }

@@ -23,7 +23,7 @@ public sealed class BoxDragToActiveObject : Component
 
     protected override void OnEnabled()
     {
-        if (_boxController is not null)
+        if (_boxController.IsAlive())
         {
             _boxController.OnItemDropIntoSelf += OnDropped;
         }
@@ -31,7 +31,7 @@ public sealed class BoxDragToActiveObject : Component
 
     protected override void OnDisabled()
     {
-        if (_boxController is not null)
+        if (_boxController.IsAlive())
         {
             _boxController.OnItemDropIntoSelf -= OnDropped;
         }
@@ -41,29 +41,23 @@ public sealed class BoxDragToActiveObject : Component
     {
         if (_targetObjects.Length > 0)
         {
-            SetAfter(_delayActive, _targetObjects, true);
+            SetAfter(_delayActive, _targetObjects, true).Forget(this);
         }
 
         if (_targetDeactiveObjects.Length > 0)
         {
-            SetAfter(_delayInactive, _targetDeactiveObjects, false);
+            SetAfter(_delayInactive, _targetDeactiveObjects, false).Forget(this);
         }
     }
 
     // Ended with this component, so a level unloaded meanwhile is not touched.
-    private async void SetAfter(float seconds, SceneObject[] objects, bool active)
+    private async Task SetAfter(float seconds, SceneObject[] objects, bool active)
     {
         if (!await RealtimeWait.Seconds(seconds, DestroyToken))
         {
             return;
         }
 
-        foreach (var obj in objects)
-        {
-            if (obj.IsAlive())
-            {
-                obj.SetActive(active);
-            }
-        }
+        SceneObjects.SetActive(objects, active);
     }
 }

@@ -17,6 +17,7 @@ public class BoxHaveDoorController : BoxController, IItemStatus
     protected bool _isApplicationQuit2;
 
     private RoutineHandle _pendingFlip;
+    private bool _pendingWasOpen;
 
     /// <summary>A tap starts closing the open box (before the doors start to close).</summary>
     public event Action? OnBeginClosedAnim;
@@ -78,6 +79,7 @@ public class BoxHaveDoorController : BoxController, IItemStatus
             }
         }
 
+        _pendingWasOpen = wasOpen;
         _pendingFlip = this.InvokeDelay(MAX_ANIMATION_DURATION, () => Flip(wasOpen));
     }
 
@@ -124,11 +126,12 @@ public class BoxHaveDoorController : BoxController, IItemStatus
 
     protected override void OnDisabled()
     {
-        // The pending flip dies with the object's routines; without this reset every later tap would be ignored.
-        if (_isAnimPlaying)
+        // Routines survive a component switch-off, so only a deactivated object loses the pending flip:
+        // it lands now, so the box never stays open behind doors already on their way.
+        if (_isAnimPlaying && !Owner.ActiveInHierarchy && !_isApplicationQuit2 && !Application.IsQuitting)
         {
             StopRoutine(_pendingFlip);
-            _isAnimPlaying = false;
+            Flip(_pendingWasOpen);
         }
     }
 

@@ -28,7 +28,7 @@ public sealed class BoxSortByPosition : Component, IItemStatus
     protected override void OnCreated()
     {
         _boxController = GetComponent<BoxController>();
-        if (_boxController is not null)
+        if (_boxController.IsAlive())
         {
             _boxController.OnAllItemsDropIntoSelf += Check;
         }
@@ -36,7 +36,7 @@ public sealed class BoxSortByPosition : Component, IItemStatus
 
     protected override void OnDestroyed()
     {
-        if (_boxController is not null)
+        if (_boxController.IsAlive())
         {
             _boxController.OnAllItemsDropIntoSelf -= Check;
         }

@@ -87,7 +87,7 @@ public sealed class DoorController : Component, IItemFingerTap, ISortingOrder
 
     private void Play(int trigger, Vector3 localPosition)
     {
-        if (_animator is not null)
+        if (_animator.IsAlive())
         {
             _animator.SetTrigger(trigger);
             return;

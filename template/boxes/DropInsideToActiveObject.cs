@@ -23,22 +23,24 @@ public sealed class DropInsideToActiveObject : Component
 
     protected override void OnEnabled()
     {
-        if (_itemDrag is not null)
+        if (_itemDrag.IsAlive())
         {
-            _itemDrag.OnDropInsideTheBox += OnDropped;
+            _itemDrag.OnDropInsideTheBox += OnDroppedInside;
         }
     }
 
     protected override void OnDisabled()
     {
-        if (_itemDrag is not null)
+        if (_itemDrag.IsAlive())
         {
-            _itemDrag.OnDropInsideTheBox -= OnDropped;
+            _itemDrag.OnDropInsideTheBox -= OnDroppedInside;
         }
     }
 
+    private void OnDroppedInside(ItemDragIntoBoxController item, BoxController box) => Switch().Forget(this);
+
     // The second wait starts after the first step, so the delays add up; both end with the component.
-    private async void OnDropped(ItemDragIntoBoxController item, BoxController box)
+    private async Task Switch()
     {
         if (_activeObjects.Length > 0)
         {
@@ -47,7 +49,7 @@ public sealed class DropInsideToActiveObject : Component
                 return;
             }
 
-            Set(_activeObjects, true);
+            SceneObjects.SetActive(_activeObjects, true);
         }
 
         if (_deactiveObjects.Length > 0)
@@ -57,18 +59,7 @@ public sealed class DropInsideToActiveObject : Component
                 return;
             }
 
-            Set(_deactiveObjects, false);
-        }
-    }
-
-    private static void Set(SceneObject[] objects, bool active)
-    {
-        foreach (var obj in objects)
-        {
-            if (obj.IsAlive())
-            {
-                obj.SetActive(active);
-            }
+            SceneObjects.SetActive(_deactiveObjects, false);
         }
     }
 }

@@ -20,7 +20,7 @@ public sealed class DropInsideToDeform : Component
 
     protected override void OnEnabled()
     {
-        if (_itemDrag is not null)
+        if (_itemDrag.IsAlive())
         {
             _itemDrag.OnDropInsideTheBox += OnDropped;
         }
@@ -28,7 +28,7 @@ public sealed class DropInsideToDeform : Component
 
     protected override void OnDisabled()
     {
-        if (_itemDrag is not null)
+        if (_itemDrag.IsAlive())
         {
             _itemDrag.OnDropInsideTheBox -= OnDropped;
         }

@@ -22,7 +22,7 @@ public sealed class DropInsideToFadeSprite : Component
     protected override void OnEnabled()
     {
         ResetColours();
-        if (_itemDrag is not null)
+        if (_itemDrag.IsAlive())
         {
             _itemDrag.OnBeginDrag += ResetColours;
             _itemDrag.OnDropInsideTheBox += OnDropped;
@@ -31,7 +31,7 @@ public sealed class DropInsideToFadeSprite : Component
 
     protected override void OnDisabled()
     {
-        if (_itemDrag is not null)
+        if (_itemDrag.IsAlive())
         {
             _itemDrag.OnBeginDrag -= ResetColours;
             _itemDrag.OnDropInsideTheBox -= OnDropped;
@@ -45,13 +45,7 @@ public sealed class DropInsideToFadeSprite : Component
         if (_sfx is not null)
         {
             var sfx = _sfx;
-            sequence.AppendCallback(() =>
-            {
-                if (!Application.IsQuitting && SoundManager.I.IsAlive())
-                {
-                    sfx.PlaySFX();
-                }
-            });
+            sequence.AppendCallback(() => KitFeedback.Play(sfx));
         }
 
         var first = true;

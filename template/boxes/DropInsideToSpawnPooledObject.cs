@@ -23,7 +23,7 @@ public sealed class DropInsideToSpawnPooledObject : Component
 
     protected override void OnEnabled()
     {
-        if (_itemDrag is not null)
+        if (_itemDrag.IsAlive())
         {
             _itemDrag.OnDropInsideTheBox += OnDropped;
         }
@@ -31,7 +31,7 @@ public sealed class DropInsideToSpawnPooledObject : Component
 
     protected override void OnDisabled()
     {
-        if (_itemDrag is not null)
+        if (_itemDrag.IsAlive())
         {
             _itemDrag.OnDropInsideTheBox -= OnDropped;
         }

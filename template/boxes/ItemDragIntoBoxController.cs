@@ -343,7 +343,7 @@ public class ItemDragIntoBoxController : ItemDrag, ISortingOrder
 
         if (_sfxWhenDropOutsideBox is not null)
         {
-            Sounds()?.PlaySFX(_sfxWhenDropOutsideBox);
+            KitFeedback.Play(_sfxWhenDropOutsideBox);
         }
 
         if (_changeSortingOrderWhenDropOutsideTheBox)
@@ -621,7 +621,7 @@ public class ItemDragIntoBoxController : ItemDrag, ISortingOrder
 
     private void PlayDropSound()
     {
-        if (Sounds() is not { } sounds)
+        if (KitFeedback.Sounds is not { } sounds)
         {
             return;
         }
@@ -638,7 +638,7 @@ public class ItemDragIntoBoxController : ItemDrag, ISortingOrder
 
     private void ApplyBoxOrder(int order)
     {
-        if (_sortingOrderManager is not null)
+        if (_sortingOrderManager.IsAlive())
         {
             _sortingOrderManager.SetSortingOrder(Owner, order);
         }
@@ -658,7 +658,7 @@ public class ItemDragIntoBoxController : ItemDrag, ISortingOrder
 
     private void MergeMainBox()
     {
-        if (_box is not null && !_boxes.Contains(_box))
+        if (_box.IsAlive() && !_boxes.Contains(_box))
         {
             _boxes.Insert(0, _box);
         }

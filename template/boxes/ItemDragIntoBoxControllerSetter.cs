@@ -39,7 +39,7 @@ public sealed class ItemDragIntoBoxControllerSetter : Component
         {
             item.Reset();
             item.SetInitialPosition(item.Transform.Position);
-            if (_boxController is not null)
+            if (_boxController.IsAlive())
             {
                 item.SetBox(_boxController);
             }

@@ -43,11 +43,11 @@ public sealed class ItemDragIntoBoxDoAction : Component
 
         foreach (var action in _actions)
         {
-            Run(action, source.Token);
+            Run(action, source.Token).Forget(this);
         }
     }
 
-    private static async void Run(Data action, CancellationToken token)
+    private static async Task Run(Data action, CancellationToken token)
     {
         if (!await RealtimeWait.Seconds(action.delay, token))
         {

@@ -20,7 +20,7 @@ public sealed class ItemThrowWhenDropOutsideTheBox : Component
     protected override void OnCreated()
     {
         _itemDrag = GetComponent<ItemDragIntoBoxController>();
-        if (_itemDrag is not null)
+        if (_itemDrag.IsAlive())
         {
             _itemDrag.OnDropOutsideTheBox += OnDropOutside;
         }
@@ -28,7 +28,7 @@ public sealed class ItemThrowWhenDropOutsideTheBox : Component
 
     protected override void OnDestroyed()
     {
-        if (!_isApplicationQuit && !Application.IsQuitting && _itemDrag is not null)
+        if (!_isApplicationQuit && !Application.IsQuitting && _itemDrag.IsAlive())
         {
             _itemDrag.OnDropOutsideTheBox -= OnDropOutside;
         }

@@ -146,9 +146,20 @@ public sealed class DragControl : Component
         }
 
         Clear();
+        if (item is ItemDrag { IsDragging: false })
+        {
+            // Its drag was ended meanwhile (a step released it): a second drop would run the drop handling twice.
+            return;
+        }
+
         if (item.CanDrop)
         {
             DropAt(item, new Vector3(finger.Position, 0f));
+        }
+        else if (item is ItemDrag drag)
+        {
+            // Let go without a drop: the drag still ends, or the item would stay "dragging" for good.
+            drag.EndDragWithoutDrop();
         }
     }
 

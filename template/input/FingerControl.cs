@@ -33,7 +33,7 @@ public sealed class FingerControl : Component
     protected override void OnCreated()
     {
         _sortingOrderManager = SceneManager.FindFirst<SortingOrderManager>(includeInactive: true);
-        if (_sortingOrderManager is null)
+        if (!_sortingOrderManager.IsAlive())
         {
             Log.Error("FingerControl needs a SortingOrderManager in the scene; tapped objects will not be lifted.", this);
         }
@@ -95,7 +95,7 @@ public sealed class FingerControl : Component
 
     private void Play(SoundSO? sound)
     {
-        if (Application.IsQuitting || SoundManager.I is not { } manager || !manager.IsAlive())
+        if (KitFeedback.Sounds is not { } manager)
         {
             return;
         }

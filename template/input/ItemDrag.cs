@@ -212,13 +212,13 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         _isDragging = true;
         if (_sfxBeginDrag is not null)
         {
-            Sounds()?.PlaySFX(_sfxBeginDrag);
+            KitFeedback.Play(_sfxBeginDrag);
         }
 
         if (_sfxDragging is not null)
         {
             StopSFX();
-            _audioSourceDragging = Sounds()?.PlaySFX(_sfxDragging, loop: true);
+            _audioSourceDragging = KitFeedback.Play(_sfxDragging, loop: true);
         }
 
         if (_centerToMousePositionWhenBeginDrag)
@@ -242,8 +242,8 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         }
 
         _hookBeginDragEnd?.Invoke();
-        SetVfxActive(true);
-        if (_isVibrationWhenDragging && Vibration() is { } vibration)
+        SceneObjects.SetActive(_vfxWhenBeginDrag, true);
+        if (_isVibrationWhenDragging && KitFeedback.Vibrations is { } vibration)
         {
             vibration.Play(loop: true, VibrationManager.EHapticType.SoftImpact);
             _hapticLoopStarted = true;
@@ -287,6 +287,16 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         OnDrop?.Invoke();
         OnDrop2?.Invoke(this);
         OnDrop4?.Invoke(sentHome);
+    }
+
+    /// <summary>
+    /// Ends a drag that may not be dropped (its drop was switched off meanwhile): the flag, sound,
+    /// effects and haptics end where the item is; no transform handling and no drop events.
+    /// </summary>
+    public void EndDragWithoutDrop()
+    {
+        _isDragging = false;
+        StopDragLoops();
     }
 
     /// <summary>
@@ -367,7 +377,7 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
     private void StopDragLoops()
     {
         StopSFX();
-        SetVfxActive(false);
+        SceneObjects.SetActive(_vfxWhenBeginDrag, false);
         StopHapticLoop();
     }
 
@@ -379,20 +389,9 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         }
 
         _hapticLoopStarted = false;
-        if (Vibration() is { } vibration)
+        if (KitFeedback.Vibrations is { } vibration)
         {
             vibration.StopLoopPlay();
-        }
-    }
-
-    private void SetVfxActive(bool active)
-    {
-        foreach (var vfx in _vfxWhenBeginDrag)
-        {
-            if (vfx.IsAlive())
-            {
-                vfx.SetActive(active);
-            }
         }
     }
 
@@ -434,7 +433,4 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
         return highest;
     }
 
-    protected static SoundManager? Sounds() => Application.IsQuitting ? null : SoundManager.I is { } m && m.IsAlive() ? m : null;
-
-    private static VibrationManager? Vibration() => Application.IsQuitting ? null : VibrationManager.I is { } m && m.IsAlive() ? m : null;
 }

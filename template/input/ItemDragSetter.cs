@@ -19,7 +19,7 @@ public sealed class ItemDragSetter : Component
 
     protected override void OnCreated()
     {
-        if (_itemDrag is null)
+        if (!_itemDrag.IsAlive())
         {
             return;
         }

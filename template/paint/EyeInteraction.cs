@@ -47,7 +47,7 @@ public sealed class EyeInteraction : Component
 
     protected override void OnCreated()
     {
-        if (_stateMachine is not null)
+        if (_stateMachine.IsAlive())
         {
             _stateMachine.OnStateEntered += OnStateEntered;
             _stateMachine.OnStateExited += OnStateExited;
@@ -58,7 +58,7 @@ public sealed class EyeInteraction : Component
 
     protected override void OnDestroyed()
     {
-        if (_stateMachine is not null)
+        if (_stateMachine.IsAlive())
         {
             _stateMachine.OnStateEntered -= OnStateEntered;
             _stateMachine.OnStateExited -= OnStateExited;

@@ -61,7 +61,7 @@ public class ItemBrush : Component
 
     public virtual void ItemBrush_OnBeginDrag()
     {
-        if (_paintTool is null)
+        if (!_paintTool.IsAlive())
         {
             return;
         }
@@ -69,7 +69,7 @@ public class ItemBrush : Component
         _paintTool.SetPenEnable(true);
         _paintTool.SetPaintMode(_paintMode);
         _paintTool.SetPaintRadius(_paintRadius);
-        if (_paintPoint is not null)
+        if (_paintPoint.IsAlive())
         {
             _paintTool.SetPaintPoint(_paintPoint);
         }
@@ -87,13 +87,13 @@ public class ItemBrush : Component
             }
         }
 
-        SetVfx(true);
+        SceneObjects.SetActive(_vfxWhenBeginDrag, true);
         _paintTool.SetPenShape(_paintShape);
     }
 
     public virtual void ItemBrush_OnDrop()
     {
-        if (_paintTool is null)
+        if (!_paintTool.IsAlive())
         {
             return;
         }
@@ -109,13 +109,13 @@ public class ItemBrush : Component
         }
 
         _enabledAtBeginDrag.Clear();
-        SetVfx(false);
+        SceneObjects.SetActive(_vfxWhenBeginDrag, false);
     }
 
     protected override void OnCreated()
     {
         _itemDrag = GetComponent<ItemDrag>();
-        if (_itemDrag is not null)
+        if (_itemDrag.IsAlive())
         {
             _itemDrag.OnBeginDrag += ItemBrush_OnBeginDrag;
             _itemDrag.OnDrop += ItemBrush_OnDrop;
@@ -126,7 +126,7 @@ public class ItemBrush : Component
 
     protected override void OnDestroyed()
     {
-        if (_itemDrag is not null)
+        if (_itemDrag.IsAlive())
         {
             _itemDrag.OnBeginDrag -= ItemBrush_OnBeginDrag;
             _itemDrag.OnDrop -= ItemBrush_OnDrop;
@@ -136,20 +136,9 @@ public class ItemBrush : Component
     protected void FindPaintTool()
     {
         _paintTool = SceneManager.FindFirst<PaintControl>(includeInactive: true);
-        if (_paintTool is null)
+        if (!_paintTool.IsAlive())
         {
             Log.Error($"{GetType().Name} on \"{Owner.Path}\" found no PaintControl in the scene; it cannot paint.", this);
-        }
-    }
-
-    private void SetVfx(bool active)
-    {
-        foreach (var vfx in _vfxWhenBeginDrag)
-        {
-            if (vfx.IsAlive())
-            {
-                vfx.SetActive(active);
-            }
         }
     }
 }

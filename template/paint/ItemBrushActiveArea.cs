@@ -37,7 +37,7 @@ public sealed class ItemBrushActiveArea : Component
 
     protected override void OnUpdate()
     {
-        if (_isActive || _paintTool is null || _itemDrag is not { IsDragging: true } || _itemBrush is not { CanEnableItemPaintableWhenBeginDrag: true })
+        if (_isActive || !_paintTool.IsAlive() || _itemDrag is not { IsDragging: true } || _itemBrush is not { CanEnableItemPaintableWhenBeginDrag: true })
         {
             return;
         }

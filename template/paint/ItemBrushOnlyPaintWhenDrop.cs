@@ -59,7 +59,7 @@ public class ItemBrushOnlyPaintWhenDrop : ItemDrag, ICanActiveEffect
 
     protected override void Drop_HandleTransform(Vector3 screenPosition)
     {
-        if (!CanActiveEffect || _paintTool is null)
+        if (!CanActiveEffect || !_paintTool.IsAlive())
         {
             base.Drop_HandleTransform(screenPosition);
             return;
@@ -71,7 +71,7 @@ public class ItemBrushOnlyPaintWhenDrop : ItemDrag, ICanActiveEffect
         _paintTool.SetPenEnable(true);
         _paintTool.SetPaintMode(_paintMode);
         _paintTool.SetPaintRadius(_paintRadius);
-        if (_paintPoint is not null)
+        if (_paintPoint.IsAlive())
         {
             _paintTool.SetPaintPoint(_paintPoint);
         }

@@ -19,7 +19,7 @@ public sealed class ItemBrushSetter : Component
 
     protected override void OnEnabled()
     {
-        if (_itemBrush is null)
+        if (!_itemBrush.IsAlive())
         {
             return;
         }

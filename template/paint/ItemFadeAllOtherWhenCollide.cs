@@ -10,7 +10,7 @@ public class ItemFadeAllOtherWhenCollide : ItemFadeOther
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (IsCompleted || _areaCollide is null || other.Owner.Name != _areaCollide.Owner.Name)
+        if (IsCompleted || !_areaCollide.IsAlive() || other.Owner.Name != _areaCollide.Owner.Name)
         {
             return;
         }

@@ -1,3 +1,4 @@
+using Engine;
 namespace Tovrin.Template.Organization;
 
 /// <summary>
@@ -12,7 +13,7 @@ public class ItemFadeAllOtherWhenDropIntoBox : ItemFadeOther
     {
         base.OnCreated();
         _itemDrag = GetComponent<ItemDragIntoBoxController>();
-        if (_itemDrag is not null)
+        if (_itemDrag.IsAlive())
         {
             _itemDrag.OnDropInsideTheBox += OnDropInside;
         }
@@ -21,7 +22,7 @@ public class ItemFadeAllOtherWhenDropIntoBox : ItemFadeOther
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (_itemDrag is not null)
+        if (_itemDrag.IsAlive())
         {
             _itemDrag.OnDropInsideTheBox -= OnDropInside;
         }
@@ -29,7 +30,7 @@ public class ItemFadeAllOtherWhenDropIntoBox : ItemFadeOther
 
     private void OnDropInside(ItemDragIntoBoxController item, BoxController box)
     {
-        if (DoFadeTarget((Engine.SceneObject?)null) && _itemDrag is not null)
+        if (DoFadeTarget((Engine.SceneObject?)null) && _itemDrag.IsAlive())
         {
             _itemDrag.OnDropInsideTheBox -= OnDropInside;
         }

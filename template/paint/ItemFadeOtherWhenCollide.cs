@@ -14,6 +14,7 @@ public class ItemFadeOtherWhenCollide : ItemFadeOther
     public bool IsCheckCollide => _isCheckCollide;
 
     /// <summary>Switches fading on whatever the value, and the touch check to the value.</summary>
+    [SceneCallable]
     public void SetEnableToCheckCollide(bool value)
     {
         _isEnableFadeOther = true;

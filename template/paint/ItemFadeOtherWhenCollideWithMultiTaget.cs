@@ -21,6 +21,7 @@ public class ItemFadeOtherWhenCollideWithMultiTaget : ItemFadeOtherWithMultiTage
 
     public bool IsCheckCollide => _isCheckCollide;
 
+    [SceneCallable]
     public void SetEnableToCheckCollide(bool value)
     {
         _isEnableFadeOther = true;
@@ -35,10 +36,10 @@ public class ItemFadeOtherWhenCollideWithMultiTaget : ItemFadeOtherWithMultiTage
         }
 
         OnEnter?.Invoke(other);
-        DoFade(other);
+        DoFade(other).Forget(this);
     }
 
-    private async void DoFade(Collider2D other)
+    private async Task DoFade(Collider2D other)
     {
         var target = other.Owner;
         if (_enableDelayWaitingAnimation && _timeDelay > 0f)

@@ -5,7 +5,8 @@ namespace Tovrin.Template.Organization;
 /// <summary>
 /// An item that fades all its own sprites (those of the object and its children, minus the excepted
 /// ones) in or out on request, and optionally hides itself once faded out. The sprite list is built
-/// when first needed, so an item that has never been active still fades in.
+/// when first needed, so an item that has never been active still fades in. A new fade supersedes a
+/// running one: the superseded call's callback runs at once, before the new fade begins.
 /// </summary>
 public sealed class ItemFadeSelf : Component
 {
@@ -19,12 +20,25 @@ public sealed class ItemFadeSelf : Component
     private bool _fadeOutAtCreation = false;
 
     private SpriteRenderer[]? _spriteRenderers;
+    private Action? _pendingCallback;
+    private int _fadeCount;
 
     public IReadOnlyList<SpriteRenderer> Sprites => _spriteRenderers ??= Collect();
 
     /// <summary>Fades every sprite to 0 (out) or 1 (in) over <paramref name="duration"/> after <paramref name="delay"/>; fading in activates the object first.</summary>
     public void FadeSelf(EFadeMode fadeMode, float duration, float delay, Action? onCompleted = null)
     {
+        // Whoever waits for the superseded fade hears its end now, before this one can undo its callback's work.
+        var superseded = _pendingCallback;
+        _pendingCallback = null;
+        var fade = ++_fadeCount;
+        superseded?.Invoke();
+        if (fade != _fadeCount)
+        {
+            return;
+        }
+
+        _pendingCallback = onCompleted;
         if (fadeMode == EFadeMode.FadeIn)
         {
             Owner.SetActive(true);
@@ -35,7 +49,7 @@ public sealed class ItemFadeSelf : Component
         foreach (var sprite in sprites)
         {
             sprite.KillTweens();
-            sprite.TweenAlpha(end, duration).WithDelay(delay).OnCompleted(() => OneEnded(sprites, end, fadeMode, onCompleted));
+            sprite.TweenAlpha(end, duration).WithDelay(delay).OnCompleted(() => OneEnded(sprites, end, fadeMode, fade));
         }
     }
 
@@ -61,9 +75,9 @@ public sealed class ItemFadeSelf : Component
         GetComponentsInChildren<SpriteRenderer>(includeInactive: false).Where(s => !_exceptSprite.Contains(s)).Distinct().ToArray();
 
     // The last sprite to arrive finishes the fade.
-    private void OneEnded(SpriteRenderer[] sprites, float end, EFadeMode mode, Action? onCompleted)
+    private void OneEnded(SpriteRenderer[] sprites, float end, EFadeMode mode, int fade)
     {
-        if (IsDestroyed || sprites.Any(s => s.IsAlive() && s.Color.A != end))
+        if (IsDestroyed || fade != _fadeCount || sprites.Any(s => s.IsAlive() && s.Color.A != end))
         {
             return;
         }
@@ -73,6 +87,8 @@ public sealed class ItemFadeSelf : Component
             Owner.SetActive(false);
         }
 
-        onCompleted?.Invoke();
+        var callback = _pendingCallback;
+        _pendingCallback = null;
+        callback?.Invoke();
     }
 }

@@ -55,7 +55,7 @@ public sealed class ItemPaintDoShowVfx : Component
                 {
                     _cts?.Cancel();
                     _cts = CancellationTokenSource.CreateLinkedTokenSource(DestroyToken);
-                    StartFX(_cts.Token);
+                    StartFX(_cts.Token).Forget(this);
                     _hasChange = true;
                 }
 
@@ -117,9 +117,9 @@ public sealed class ItemPaintDoShowVfx : Component
         _isSnowFXEnabled = true;
     }
 
-    private async void StartFX(CancellationToken token)
+    private async Task StartFX(CancellationToken token)
     {
-        if (_vfxParticles is null)
+        if (!_vfxParticles.IsAlive())
         {
             return;
         }

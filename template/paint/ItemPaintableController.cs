@@ -78,10 +78,10 @@ public sealed class ItemPaintableController : Component
         }
 
         _isInit = true;
-        if (_paintControl is null)
+        if (!_paintControl.IsAlive())
         {
             _paintControl = SceneManager.FindFirst<PaintControl>(includeInactive: true);
-            if (_paintControl is not null)
+            if (_paintControl.IsAlive())
             {
                 _paintControl.OnEndPaint += EvaluateEndOfStroke;
             }
@@ -89,16 +89,16 @@ public sealed class ItemPaintableController : Component
 
         _paintableSprite = GetComponent<PaintableSprite>();
         _changeCounter = GetComponent<PaintChangeCounter>();
-        if (_paintableSprite is null)
+        if (!_paintableSprite.IsAlive())
         {
             Log.Error($"ItemPaintableController on \"{Owner.Path}\" needs a paintable sprite on its object (paintable: {{ counter: true }}).", this);
         }
-        else if (_changeCounter is null)
+        else if (!_changeCounter.IsAlive())
         {
             _changeCounter = Owner.AddComponent<PaintChangeCounter>();
         }
 
-        if (_changeCounter is not null)
+        if (_changeCounter.IsAlive())
         {
             _changeCounter.Target = _paintableSprite;
             _changeCounter.Updated += OnCounterUpdated;
@@ -115,13 +115,13 @@ public sealed class ItemPaintableController : Component
     public void SetPaintEnable(bool isEnable)
     {
         Init();
-        if (_paintableSprite is not null)
+        if (_paintableSprite.IsAlive())
         {
             _paintableSprite.Enabled = isEnable;
             _paintableSprite.PaintEnabled = isEnable;
         }
 
-        if (_changeCounter is not null)
+        if (_changeCounter.IsAlive())
         {
             _changeCounter.Enabled = isEnable;
         }
@@ -191,7 +191,7 @@ public sealed class ItemPaintableController : Component
 
     protected override void OnLateUpdate()
     {
-        if (_changeCounter is null || !_changeCounter.IsActiveAndEnabled)
+        if (!_changeCounter.IsAlive() || !_changeCounter.IsActiveAndEnabled)
         {
             return;
         }
@@ -209,12 +209,12 @@ public sealed class ItemPaintableController : Component
 
     protected override void OnDestroyed()
     {
-        if (_paintControl is not null)
+        if (_paintControl.IsAlive())
         {
             _paintControl.OnEndPaint -= EvaluateEndOfStroke;
         }
 
-        if (_changeCounter is not null)
+        if (_changeCounter.IsAlive())
         {
             _changeCounter.Updated -= OnCounterUpdated;
         }
@@ -239,7 +239,7 @@ public sealed class ItemPaintableController : Component
         }
 
         _lastEndPaintTime = Time.Now;
-        if (_changeCounter is not null)
+        if (_changeCounter.IsAlive())
         {
             EvaluateRatio(_changeCounter.Ratio, _changeCounter.Total);
         }
@@ -299,7 +299,7 @@ public sealed class ItemPaintableController : Component
     // Opaque puts the sprite's own pixels back; clear leaves nothing of the layer.
     private void Refill(bool opaque)
     {
-        if (_paintableSprite is null)
+        if (!_paintableSprite.IsAlive())
         {
             return;
         }

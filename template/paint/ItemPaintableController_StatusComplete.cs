@@ -18,7 +18,7 @@ public sealed class ItemPaintableController_StatusComplete : Component, IItemSta
         remove { }
     }
 
-    public bool IsCompleted => _itemPaintable is not null && _itemPaintable.Status == _paintStatus;
+    public bool IsCompleted => _itemPaintable.IsAlive() && _itemPaintable.Status == _paintStatus;
 
     public SceneObject ThisObject => Owner;
 
@@ -26,7 +26,7 @@ public sealed class ItemPaintableController_StatusComplete : Component, IItemSta
 
     protected override void OnFirstFrame()
     {
-        if (_itemPaintable is not null)
+        if (_itemPaintable.IsAlive())
         {
             _itemPaintable.OnStatusChanged += OnStatusChanged;
         }
@@ -34,7 +34,7 @@ public sealed class ItemPaintableController_StatusComplete : Component, IItemSta
 
     protected override void OnDestroyed()
     {
-        if (_itemPaintable is not null)
+        if (_itemPaintable.IsAlive())
         {
             _itemPaintable.OnStatusChanged -= OnStatusChanged;
         }

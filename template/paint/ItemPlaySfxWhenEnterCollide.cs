@@ -28,7 +28,7 @@ public sealed class ItemPlaySfxWhenEnterCollide : Component, IItemEnableByStep
 
     protected override void OnCreated()
     {
-        if (_hitPoint is not null)
+        if (_hitPoint.IsAlive())
         {
             _hitPoint.OnEnter += Enter;
             _hitPoint.OnExit += Exit;
@@ -37,7 +37,7 @@ public sealed class ItemPlaySfxWhenEnterCollide : Component, IItemEnableByStep
 
     protected override void OnDestroyed()
     {
-        if (_hitPoint is not null)
+        if (_hitPoint.IsAlive())
         {
             _hitPoint.OnEnter -= Enter;
             _hitPoint.OnExit -= Exit;
@@ -48,7 +48,7 @@ public sealed class ItemPlaySfxWhenEnterCollide : Component, IItemEnableByStep
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (_hitPoint is null)
+        if (!_hitPoint.IsAlive())
         {
             Enter(other);
         }
@@ -56,13 +56,13 @@ public sealed class ItemPlaySfxWhenEnterCollide : Component, IItemEnableByStep
 
     protected override void OnTriggerExit(Collider2D other)
     {
-        if (_hitPoint is null)
+        if (!_hitPoint.IsAlive())
         {
             Exit(other);
         }
     }
 
-    private bool IsArea(Collider2D other) => _areaCollide is not null && ReferenceEquals(other.Owner, _areaCollide.Owner);
+    private bool IsArea(Collider2D other) => _areaCollide.IsAlive() && ReferenceEquals(other.Owner, _areaCollide.Owner);
 
     private void Enter(Collider2D other)
     {

@@ -21,7 +21,7 @@ public sealed class ItemPlayVibrationWhenEnterCollide : Component, IItemEnableBy
 
     protected override void OnCreated()
     {
-        if (_hitPoint is not null)
+        if (_hitPoint.IsAlive())
         {
             _hitPoint.OnEnter += Enter;
             _hitPoint.OnExit += Exit;
@@ -30,7 +30,7 @@ public sealed class ItemPlayVibrationWhenEnterCollide : Component, IItemEnableBy
 
     protected override void OnDestroyed()
     {
-        if (_hitPoint is not null)
+        if (_hitPoint.IsAlive())
         {
             _hitPoint.OnEnter -= Enter;
             _hitPoint.OnExit -= Exit;
@@ -39,7 +39,7 @@ public sealed class ItemPlayVibrationWhenEnterCollide : Component, IItemEnableBy
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (_hitPoint is null)
+        if (!_hitPoint.IsAlive())
         {
             Enter(other);
         }
@@ -47,13 +47,13 @@ public sealed class ItemPlayVibrationWhenEnterCollide : Component, IItemEnableBy
 
     protected override void OnTriggerExit(Collider2D other)
     {
-        if (_hitPoint is null)
+        if (!_hitPoint.IsAlive())
         {
             Exit(other);
         }
     }
 
-    private bool IsArea(Collider2D other) => _areaCollide is not null && ReferenceEquals(other.Owner, _areaCollide.Owner);
+    private bool IsArea(Collider2D other) => _areaCollide.IsAlive() && ReferenceEquals(other.Owner, _areaCollide.Owner);
 
     private void Enter(Collider2D other)
     {

@@ -26,7 +26,7 @@ public sealed class ItemShowHideWhenDrag : Component
 
         _initialPosition = Transform.Position;
         _itemDrag = GetComponent<ItemDrag>();
-        if (_itemDrag is not null)
+        if (_itemDrag.IsAlive())
         {
             _itemDrag.OnBeginDrag += OnBeginDrag;
             _itemDrag.OnDrop += OnDrop;
@@ -35,7 +35,7 @@ public sealed class ItemShowHideWhenDrag : Component
 
     protected override void OnDestroyed()
     {
-        if (_itemDrag is not null)
+        if (_itemDrag.IsAlive())
         {
             _itemDrag.OnBeginDrag -= OnBeginDrag;
             _itemDrag.OnDrop -= OnDrop;

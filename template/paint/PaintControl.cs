@@ -71,7 +71,7 @@ public sealed class PaintControl : Component
 
         _mode = mode;
         _modeApplied = true;
-        if (_decal is null)
+        if (!_decal.IsAlive())
         {
             return;
         }
@@ -91,7 +91,7 @@ public sealed class PaintControl : Component
 
     public void SetPenOpacity(float opacity)
     {
-        if (_decal is not null)
+        if (_decal.IsAlive())
         {
             _decal.Color = _decal.Color with { A = opacity };
             _decal.Opacity = opacity;
@@ -101,12 +101,12 @@ public sealed class PaintControl : Component
     /// <summary>True leaves painting to <see cref="PaintAt"/> only: touches are not heard.</summary>
     public void SetManualPaintByScript(bool value)
     {
-        if (_screenHit is not null)
+        if (_screenHit.IsAlive())
         {
             _screenHit.Enabled = !value;
         }
 
-        if (_customPointer is not null)
+        if (_customPointer.IsAlive())
         {
             _customPointer.Enabled = !value;
         }
@@ -114,7 +114,7 @@ public sealed class PaintControl : Component
 
     public void SetPaintRadius(float radius)
     {
-        if (_decal is not null)
+        if (_decal.IsAlive())
         {
             _decal.Scale = Vector2.One;
             _decal.Radius = radius;
@@ -132,7 +132,7 @@ public sealed class PaintControl : Component
     public void SetPenShape(Sprite? shape)
     {
         shape ??= _defaultPaintShape;
-        if (_decal is not null && !ReferenceEquals(_decal.Shape, shape))
+        if (_decal.IsAlive() && !ReferenceEquals(_decal.Shape, shape))
         {
             _decal.Shape = shape;
         }
@@ -143,14 +143,14 @@ public sealed class PaintControl : Component
         _screenHit = GetComponentInChildren<PaintScreenHit>();
         _customPointer = GetComponentInChildren<CustomPointer>();
         _decal = GetComponentInChildren<DecalPainter>(includeInactive: true);
-        if (_decal is null)
+        if (!_decal.IsAlive())
         {
             Log.Error("PaintControl needs a DecalPainter on a child object (the pen); nothing will be painted.", this);
         }
         else
         {
             _penObject = _decal.Owner;
-            if (_screenHit is not null)
+            if (_screenHit.IsAlive())
             {
                 _screenHit.Painter ??= _decal;
             }

@@ -52,7 +52,7 @@ public class PooledObject_GeneralEffect : PooledObject
     private void Begin()
     {
         Transform.LocalScale = _fromScale;
-        if (_renderer is not null)
+        if (_renderer.IsAlive())
         {
             _renderer.Color = _fromColor;
             if (_sprites.Length > 0)
@@ -65,7 +65,7 @@ public class PooledObject_GeneralEffect : PooledObject
         _sequence = Tween.Sequence()
             .Append(Transform.TweenScale(_toScale, _duration))
             .Insert(0f, Transform.TweenPosition(p + _targetOffsetPosition, _duration));
-        if (_renderer is not null)
+        if (_renderer.IsAlive())
         {
             _sequence = _sequence.Insert(_duration / 2f, _renderer.TweenAlpha(0f, _duration / 2f));
         }

@@ -1,3 +1,4 @@
+using Engine;
 namespace Tovrin.Template.Organization;
 
 /// <summary>
@@ -22,7 +23,7 @@ public class StaticItemBrush : ItemBrush
 
     public override void ItemBrush_OnBeginDrag()
     {
-        if (_paintTool is null)
+        if (!_paintTool.IsAlive())
         {
             return;
         }
@@ -32,7 +33,7 @@ public class StaticItemBrush : ItemBrush
             paintable?.SetPaintEnable(true);
         }
 
-        if (_paintPoint is not null)
+        if (_paintPoint.IsAlive())
         {
             _paintTool.SetPaintPoint(_paintPoint);
         }
@@ -44,7 +45,7 @@ public class StaticItemBrush : ItemBrush
 
     public override void ItemBrush_OnDrop()
     {
-        if (_paintTool is null)
+        if (!_paintTool.IsAlive())
         {
             return;
         }

@@ -41,7 +41,7 @@ public sealed class SubItemBrush : Component
     {
         _itemDrag = GetComponentInParent<ItemDrag>(includeInactive: true);
         _itemBrush = GetComponentInParent<ItemBrush>(includeInactive: true);
-        if (_paintDecal is not null)
+        if (_paintDecal.IsAlive())
         {
             _paintDecal.Owner.SetActive(false);
             _paintDecal.PaintGroup = _tempGroupWhenPainting;
@@ -51,7 +51,7 @@ public sealed class SubItemBrush : Component
 
     protected override void OnEnabled()
     {
-        if (_itemDrag is not null)
+        if (_itemDrag.IsAlive())
         {
             _itemDrag.OnBeginDrag += OnBeginDrag;
             _itemDrag.OnDrop += OnDrop;
@@ -60,7 +60,7 @@ public sealed class SubItemBrush : Component
 
     protected override void OnDisabled()
     {
-        if (_itemDrag is not null)
+        if (_itemDrag.IsAlive())
         {
             _itemDrag.OnBeginDrag -= OnBeginDrag;
             _itemDrag.OnDrop -= OnDrop;
@@ -69,7 +69,7 @@ public sealed class SubItemBrush : Component
 
     private void OnBeginDrag()
     {
-        if (_itemBrush is not { CanEnableItemPaintableWhenBeginDrag: true } || _itemPaintable is null)
+        if (_itemBrush is not { CanEnableItemPaintableWhenBeginDrag: true } || !_itemPaintable.IsAlive())
         {
             return;
         }
@@ -77,19 +77,19 @@ public sealed class SubItemBrush : Component
         IsPainting = true;
         _itemPaintable.SetPaintEnable(true);
         _painted = _itemPaintable.PaintableSprite;
-        if (_painted is not null)
+        if (_painted.IsAlive())
         {
             _oldGroup = _painted.PaintGroup;
             _painted.PaintGroup = _tempGroupWhenPainting;
         }
 
-        if (_paintDecal is not null)
+        if (_paintDecal.IsAlive())
         {
             _paintDecal.Owner.SetActive(true);
             _paintDecal.Target = _painted;
         }
 
-        if (_customPointer is not null && _paintPoint is not null)
+        if (_customPointer.IsAlive() && _paintPoint.IsAlive())
         {
             _customPointer.SetPaintPoint(_paintPoint);
         }
@@ -104,7 +104,7 @@ public sealed class SubItemBrush : Component
 
         IsPainting = false;
         _itemPaintable?.SetPaintEnable(false);
-        if (_paintDecal is not null)
+        if (_paintDecal.IsAlive())
         {
             _paintDecal.Owner.SetActive(false);
             _paintDecal.Target = null;

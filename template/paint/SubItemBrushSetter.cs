@@ -13,7 +13,7 @@ public sealed class SubItemBrushSetter : Component
 
     protected override void OnEnabled()
     {
-        if (_itemBrush is not null)
+        if (_itemBrush.IsAlive())
         {
             _itemBrush.ItemPaintable = _itemPaintable;
         }

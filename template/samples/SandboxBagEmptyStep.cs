@@ -16,7 +16,7 @@ public sealed class SandboxBagEmptyStep : State
 
     protected override void OnEnabled()
     {
-        if (_bag is null)
+        if (!_bag.IsAlive())
         {
             return;
         }
@@ -35,7 +35,7 @@ public sealed class SandboxBagEmptyStep : State
 
     private void OnTapped(IItemFingerTap bag)
     {
-        if (_bag is not null && _bag.Items.Count == 0)
+        if (_bag.IsAlive() && _bag.Items.Count == 0)
         {
             NextAfterScaled(_landingSeconds);
         }

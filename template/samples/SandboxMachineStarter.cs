@@ -38,7 +38,7 @@ public sealed class SandboxMachineStarter : Component
 
     protected override void OnFirstFrame()
     {
-        if (_machine is null)
+        if (!_machine.IsAlive())
         {
             Log.Error("SandboxMachineStarter has no _machine to start.", this);
             return;

@@ -22,7 +22,7 @@ public sealed class SandboxTapCountStep : State
     {
         _taps = 0;
         ShowCount();
-        if (_button is null)
+        if (!_button.IsAlive())
         {
             return;
         }
@@ -33,7 +33,7 @@ public sealed class SandboxTapCountStep : State
 
     protected override void OnDisabled()
     {
-        if (_button is null)
+        if (!_button.IsAlive())
         {
             return;
         }

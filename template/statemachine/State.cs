@@ -1,4 +1,5 @@
 using Engine;
+using Tovrin.Template.Organization;
 
 namespace Tovrin.Game;
 
@@ -16,7 +17,7 @@ public abstract class State : Component
     {
         get
         {
-            if (_stateMachine is null && Owner.Parent is { } parent)
+            if (!_stateMachine.IsAlive() && Owner.Parent is { } parent)
             {
                 _stateMachine = parent.GetComponent<StateMachine>();
             }
@@ -51,30 +52,20 @@ public abstract class State : Component
 
     /// <summary>
     /// <see cref="Next"/> with exitIfLast after a wait of real seconds (whole milliseconds; the time
-    /// scale does not stop it). 0 or less moves on at once, inside this call. The wait ends with the
+    /// scale does not stop it). 0 or less moves on at once, inside this call, while the state is current. The wait ends with the
     /// step's destruction, and a wait whose state was left (even if entered again) is dropped, so a
     /// level left or moved on meanwhile is not advanced from elsewhere.
     /// </summary>
-    protected async void NextAfterRealtime(float seconds)
+    protected void NextAfterRealtime(float seconds)
     {
         var milliseconds = Math.Truncate(seconds * 1000.0);
         if (milliseconds <= 0)
         {
-            Next(true);
+            NextIfCurrent();
             return;
         }
 
-        var entry = StateMachine?.EntryCount ?? -1;
-        try
-        {
-            await Frame.Delay(milliseconds / 1000.0, realTime: true, DestroyToken);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-
-        NextIfStillInEntry(entry);
+        WaitThenNext(milliseconds / 1000.0, StateMachine?.EntryCount ?? -1).Forget(this);
     }
 
     /// <summary><see cref="Next"/> with exitIfLast after seconds of game time; dropped when the state is left first.</summary>
@@ -103,6 +94,24 @@ public abstract class State : Component
         }
 
         machine.Next(true);
+    }
+
+    /// <summary>An authored field the step needs is empty: said once at entry, so the level does not stall silently.</summary>
+    protected void LogMissing(string field) =>
+        Log.Error($"{GetType().Name} on \"{Owner.Path}\" has no {field}; the step does nothing and will not move on.", this);
+
+    private async Task WaitThenNext(double seconds, int entry)
+    {
+        try
+        {
+            await Frame.Delay(seconds, realTime: true, DestroyToken);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        NextIfStillInEntry(entry);
     }
 
     // A step outside a machine is a scene mistake: say so rather than throw from inside a hook.

@@ -61,7 +61,7 @@ public sealed class StateMachine : Component, IWalkthroughState
     [SceneCallable]
     public void StartMachine()
     {
-        if (_defaultState is not null)
+        if (_defaultState.IsAlive())
         {
             if (!IsChild(_defaultState))
             {

@@ -23,20 +23,7 @@ public sealed class Step_AutoDragSomethingOutOfBox : State
     {
         foreach (var item in _items)
         {
-            if (!item.IsAlive())
-            {
-                continue;
-            }
-
-            if (_disableDragWhenExitState)
-            {
-                item.SetCanDrag(false);
-            }
-
-            if (_disableCanDropIntoBoxWhenExitState)
-            {
-                item.CanDropIntoBox = false;
-            }
+            BoxStepSwitches.Exit(item, _disableDragWhenExitState, _disableCanDropIntoBoxWhenExitState);
         }
     }
 

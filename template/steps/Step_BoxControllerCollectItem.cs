@@ -69,20 +69,7 @@ public sealed class Step_BoxControllerCollectItem : State
 
         foreach (var item in _items)
         {
-            if (!item.IsAlive())
-            {
-                continue;
-            }
-
-            if (_disableCanDropIntoBoxWhenExitState)
-            {
-                item.CanDropIntoBox = false;
-            }
-
-            if (_disableDragWhenExitState)
-            {
-                item.SetCanDrag(false);
-            }
+            BoxStepSwitches.Exit(item, _disableDragWhenExitState, _disableCanDropIntoBoxWhenExitState);
         }
     }
 

@@ -18,7 +18,7 @@ public class Step_ChangeColor : State
 
     protected override void OnEnabled()
     {
-        var sequence = Tween.Sequence().AppendInterval(_delay).AppendCallback(() => StepSounds.Play(_sfx));
+        var sequence = Tween.Sequence().AppendInterval(_delay).AppendCallback(() => KitFeedback.Play(_sfx));
         var first = true;
         foreach (var data in _datas)
         {

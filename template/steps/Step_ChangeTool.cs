@@ -70,11 +70,11 @@ public class Step_ChangeTool : State
         {
             if (old.Count > 0)
             {
-                _sequence.AppendCallback(() => StepSounds.Play(_sfxBetweenOldAndNew));
+                _sequence.AppendCallback(() => KitFeedback.Play(_sfxBetweenOldAndNew));
             }
             else
             {
-                StepSounds.Play(_sfxBetweenOldAndNew);
+                KitFeedback.Play(_sfxBetweenOldAndNew);
             }
         }
 

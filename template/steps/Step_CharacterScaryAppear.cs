@@ -19,7 +19,7 @@ public class Step_CharacterScaryAppear : State
 
     protected override void OnEnabled()
     {
-        var sequence = Tween.Sequence().AppendInterval(_delay).AppendCallback(() => StepSounds.Play(_sfx));
+        var sequence = Tween.Sequence().AppendInterval(_delay).AppendCallback(() => KitFeedback.Play(_sfx));
         foreach (var data in _datas)
         {
             if (data?.Target is not { } target || !target.IsAlive())

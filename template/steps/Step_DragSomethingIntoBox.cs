@@ -82,22 +82,29 @@ public class Step_DragSomethingIntoBox : State
     {
         foreach (var item in _subscribed)
         {
-            if (!item.IsAlive())
+            if (item.IsAlive())
             {
-                continue;
+                item.OnDropInsideTheBox -= OnDropInside;
             }
+        }
 
-            if (_disableDragWhenExitState)
+        if (_isGroup)
+        {
+            // Every item of the groups, also those already boxed at entry, which were never switched on.
+            foreach (var group in _itemGroups)
             {
-                item.SetCanDrag(false);
+                foreach (var item in group.items)
+                {
+                    BoxStepSwitches.Exit(item, _disableDragWhenExitState, _disableCanDropIntoBoxWhenExitState);
+                }
             }
-
-            if (_disableCanDropIntoBoxWhenExitState)
+        }
+        else
+        {
+            foreach (var item in _subscribed)
             {
-                item.CanDropIntoBox = false;
+                BoxStepSwitches.Exit(item, _disableDragWhenExitState, _disableCanDropIntoBoxWhenExitState);
             }
-
-            item.OnDropInsideTheBox -= OnDropInside;
         }
 
         _subscribed.Clear();

@@ -34,16 +34,7 @@ public sealed class Step_DragSomethingOutOfBox : State
                 continue;
             }
 
-            if (_disableDragWhenExitState)
-            {
-                item.SetCanDrag(false);
-            }
-
-            if (_disableCanDropIntoBoxWhenExitState)
-            {
-                item.CanDropIntoBox = false;
-            }
-
+            BoxStepSwitches.Exit(item, _disableDragWhenExitState, _disableCanDropIntoBoxWhenExitState);
             item.OnDropOutsideTheBox -= OnDropOutside;
         }
     }

@@ -23,7 +23,7 @@ public class Step_DragToPickTheDropSomething : State
 
     protected override void OnEnabled()
     {
-        if (_picker is not null)
+        if (_picker.IsAlive())
         {
             _picker.CanActiveEffect = true;
         }
@@ -31,7 +31,7 @@ public class Step_DragToPickTheDropSomething : State
 
     protected override void OnFirstFrame()
     {
-        if (_picker is null || _subscribed)
+        if (!_picker.IsAlive() || _subscribed)
         {
             return;
         }
@@ -51,7 +51,7 @@ public class Step_DragToPickTheDropSomething : State
 
     protected override void OnDestroyed()
     {
-        if (_picker is not null && _subscribed)
+        if (_picker.IsAlive() && _subscribed)
         {
             _picker.OnDropItem -= _OnDropItem;
             _picker.OnCompleted -= OnPickerCompleted;

@@ -8,6 +8,8 @@ public class Step_DragToRemoveSomething : ToolStep<DragItemOutOfArea>
     [Authored]
     protected bool _disableDragWhenExitState;
 
+    protected override bool CompletesOnce => true;
+
     protected override bool DisableOnExit => _disableDragWhenExitState;
 
     protected override void SwitchOn(DragItemOutOfArea item) => item.ItemDrag?.SetCanDrag(true);

@@ -54,11 +54,11 @@ public class Step_FadeItem : State
         {
             if (old.Count > 0)
             {
-                _sequence.AppendCallback(() => StepSounds.Play(_sfxBetweenOldAndNew));
+                _sequence.AppendCallback(() => KitFeedback.Play(_sfxBetweenOldAndNew));
             }
             else
             {
-                StepSounds.Play(_sfxBetweenOldAndNew);
+                KitFeedback.Play(_sfxBetweenOldAndNew);
             }
         }
 

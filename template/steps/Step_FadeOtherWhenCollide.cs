@@ -8,6 +8,8 @@ public class Step_FadeOtherWhenCollide : ToolStep<ItemFadeOtherWhenCollide>
     [Authored]
     protected bool _disableFadeOtherWhenExitState;
 
+    protected override bool CompletesOnce => true;
+
     protected override bool DisableOnExit => _disableFadeOtherWhenExitState;
 
     protected override void SwitchOn(ItemFadeOtherWhenCollide item) => item.SetEnableToCheckCollide(true);

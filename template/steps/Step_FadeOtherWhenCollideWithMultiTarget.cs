@@ -8,6 +8,8 @@ public class Step_FadeOtherWhenCollideWithMultiTarget : ToolStep<ItemFadeOtherWh
     [Authored]
     protected bool _disableFadeOtherWhenExitState;
 
+    protected override bool CompletesOnce => true;
+
     protected override bool DisableOnExit => _disableFadeOtherWhenExitState;
 
     protected override void SwitchOn(ItemFadeOtherWhenCollideWithMultiTaget item) => item.SetEnableToCheckCollide(true);

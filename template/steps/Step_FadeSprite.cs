@@ -38,13 +38,14 @@ public class Step_FadeSprite : State
     {
         if (!_spriteRenderer.IsAlive())
         {
+            LogMissing(nameof(_spriteRenderer));
             return;
         }
 
         var renderer = _spriteRenderer;
         renderer.Owner.SetActive(true);
         renderer.Color = _fromColor;
-        StepSounds.Play(_sfxWhenStart);
+        KitFeedback.Play(_sfxWhenStart);
         var next = NextForThisEntry();
         Tween.Sequence().AppendInterval(_delay).Append(renderer.TweenColor(_toColor, _fadeDuration)).OnCompleted(() =>
         {
@@ -53,7 +54,7 @@ public class Step_FadeSprite : State
                 renderer.Owner.SetActive(!_deactiveAfterFade);
             }
 
-            StepSounds.Play(_sfxWhenEnd);
+            KitFeedback.Play(_sfxWhenEnd);
             if (_isNextStepEnabled)
             {
                 next();

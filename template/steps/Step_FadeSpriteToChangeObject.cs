@@ -41,6 +41,7 @@ public class Step_FadeSpriteToChangeObject : State
     {
         if (!_spriteRenderer.IsAlive())
         {
+            LogMissing(nameof(_spriteRenderer));
             return;
         }
 
@@ -53,7 +54,7 @@ public class Step_FadeSpriteToChangeObject : State
             .Append(cover.TweenColor(_toColor, _fadeDuration))
             .AppendCallback(Swap)
             .AppendInterval(_interval)
-            .AppendCallback(() => StepSounds.Play(_sfxBetweenOldAndNew))
+            .AppendCallback(() => KitFeedback.Play(_sfxBetweenOldAndNew))
             .Append(cover.TweenColor(_fromColor, _fadeDuration))
             .OnCompleted(() =>
             {

@@ -49,7 +49,7 @@ public class Step_FadeSprites : State
             });
         }
 
-        StepSounds.Play(_sfxWhenStart);
+        KitFeedback.Play(_sfxWhenStart);
     }
 
     /// <summary>One colour fade of this step; <see cref="isComplete"/> is set when it ends and never reset.</summary>

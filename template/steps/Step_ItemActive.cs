@@ -55,10 +55,7 @@ public class Step_ItemActive : State
                 }
             }
 
-            if (entry.SFX is not null && !Application.IsQuitting && SoundManager.I.IsAlive())
-            {
-                SoundManager.I.PlaySFX(entry.SFX);
-            }
+            KitFeedback.Play(entry.SFX);
         }
     }
 

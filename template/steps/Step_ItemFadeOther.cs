@@ -8,6 +8,8 @@ public class Step_ItemFadeOther : ToolStep<ItemFadeOther>
     [Authored]
     protected bool _disableFadeOtherWhenExitState;
 
+    protected override bool CompletesOnce => true;
+
     protected override bool DisableOnExit => _disableFadeOtherWhenExitState;
 
     protected override void SwitchOn(ItemFadeOther item) => item.SetEnableToFadeOther(true);

@@ -1,71 +1,17 @@
 using System.Numerics;
 using Engine;
-using Tovrin.Game;
-using Veltra;
 
 namespace Tovrin.Template.Organization;
 
 /// <summary>Slides objects between world positions, all together after a delay; moves on when the moves end.</summary>
-public class Step_MoveItem : State
+public class Step_MoveItem : MoveItemStep<Step_MoveItem.Data>
 {
-    [Authored]
-    protected float _delay;
+    protected override void SetPosition(Transform target, Vector3 position) => target.Position = position;
 
-    [Authored]
-    protected SoundSO? _sfx;
-
-    [Authored]
-    protected List<Data> _datas = [];
-
-    [Authored]
-    protected bool _isInitPosition = true;
-
-    [Authored]
-    protected Ease _ease = Ease.OutQuad;
-
-    protected override void OnEnabled()
-    {
-        var sequence = Tween.Sequence().AppendInterval(_delay);
-        if (_sfx is not null)
-        {
-            sequence.AppendCallback(() => StepSounds.Play(_sfx));
-        }
-
-        var first = true;
-        foreach (var data in _datas)
-        {
-            if (data?.Target is not { } target || !target.IsAlive())
-            {
-                continue;
-            }
-
-            target.Owner.SetActive(true);
-            if (_isInitPosition)
-            {
-                SetPosition(target, data.From);
-            }
-
-            var move = Move(target, data.To, data.Duration);
-            if (first)
-            {
-                sequence.Append(move).WithEase(_ease);
-                first = false;
-            }
-            else
-            {
-                sequence.Join(move.WithEase(_ease));
-            }
-        }
-
-        sequence.OnCompleted(NextForThisEntry());
-    }
-
-    private static void SetPosition(Transform target, Vector3 position) => target.Position = position;
-
-    private static Tween Move(Transform target, Vector3 to, float duration) => target.TweenPosition(to, duration);
+    protected override Tween Move(Transform target, Vector3 to, float duration) => target.TweenPosition(to, duration);
 
     /// <summary>One move, in world positions.</summary>
-    public sealed class Data
+    public sealed class Data : IMoveEntry
     {
         public Transform? Target;
 
@@ -75,8 +21,12 @@ public class Step_MoveItem : State
 
         public float Duration = 1f;
 
-        internal Vector3 From => FromPosition;
+        Transform? IMoveEntry.Target => Target;
 
-        internal Vector3 To => ToPosition;
+        Vector3 IMoveEntry.From => FromPosition;
+
+        Vector3 IMoveEntry.To => ToPosition;
+
+        float IMoveEntry.Duration => Duration;
     }
 }

@@ -13,6 +13,7 @@ public class Step_PlayFrameByFrameAnimation : State
     {
         if (!_animation.IsAlive())
         {
+            LogMissing(nameof(_animation));
             return;
         }
 

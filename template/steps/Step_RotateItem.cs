@@ -22,13 +22,7 @@ public class Step_RotateItem : State
 
     protected override void OnEnabled()
     {
-        var sequence = Tween.Sequence().AppendInterval(_delay);
-        if (_sfx is not null)
-        {
-            sequence.AppendCallback(() => StepSounds.Play(_sfx));
-        }
-
-        var first = true;
+        var timeline = new TogetherTimeline(_delay, _sfx);
         foreach (var data in _datas)
         {
             if (data?.Target is not { } target || !target.IsAlive())
@@ -48,11 +42,10 @@ public class Step_RotateItem : State
                 turn = turn.WithLoops(data.loop, data.loopType);
             }
 
-            sequence = first ? sequence.Append(turn) : sequence.Join(turn);
-            first = false;
+            timeline.Add(turn);
         }
 
-        sequence.OnCompleted(NextForThisEntry());
+        timeline.OnCompleted(NextForThisEntry());
     }
 
     /// <summary>One turn, in world angles (degrees).</summary>

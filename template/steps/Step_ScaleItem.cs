@@ -30,12 +30,13 @@ public class Step_ScaleItem : State
     {
         if (!_item.IsAlive())
         {
+            LogMissing(nameof(_item));
             return;
         }
 
         var next = NextForThisEntry();
         _item.Transform.TweenScale(_target, _duration).WithDelay(_delay)
-            .OnStarted(() => StepSounds.Play(_sfxStart))
+            .OnStarted(() => KitFeedback.Play(_sfxStart))
             .OnCompleted(() =>
             {
                 if (_isNextStepEnabled)

@@ -46,19 +46,7 @@ public sealed class Step_ThrowAllItemWhenDropOutsideBox : State
                 continue;
             }
 
-            if (thrower.GetComponent<ItemDragIntoBoxController>() is { } item)
-            {
-                if (_disableDragWhenExitState)
-                {
-                    item.SetCanDrag(false);
-                }
-
-                if (_disableCanDropIntoBoxWhenExitState)
-                {
-                    item.CanDropIntoBox = false;
-                }
-            }
-
+            BoxStepSwitches.Exit(thrower.GetComponent<ItemDragIntoBoxController>(), _disableDragWhenExitState, _disableCanDropIntoBoxWhenExitState);
             thrower.OnComplete -= OnThrown;
         }
     }

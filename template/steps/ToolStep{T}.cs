@@ -6,7 +6,8 @@ namespace Tovrin.Template.Organization;
 /// <summary>
 /// The shape of the tool steps: every item switched on at entry and listened to, <see cref="State.Next"/>
 /// once every item reports done, at exit unsubscribed and (when the step's switch says so) switched off.
-/// Empty entries are skipped at exit.
+/// Empty entries are skipped at exit. Steps that complete once keep their completion for the level;
+/// the others judge their items again at every entry.
 /// </summary>
 public abstract class ToolStep<T> : State where T : class
 {
@@ -22,6 +23,9 @@ public abstract class ToolStep<T> : State where T : class
     private readonly List<T> _subscribed = [];
 
     public bool IsCompleted => _isCompleted;
+
+    /// <summary>Once complete, the step never moves on again, even when its state is entered again.</summary>
+    protected virtual bool CompletesOnce => false;
 
     /// <summary>Whether the step switches its items off when it is left.</summary>
     protected abstract bool DisableOnExit { get; }
@@ -73,7 +77,7 @@ public abstract class ToolStep<T> : State where T : class
 
     private void Check()
     {
-        if (_isCompleted || !_items.All(i => i is null || IsDone(i)))
+        if ((CompletesOnce && _isCompleted) || !_items.All(i => i is null || IsDone(i)))
         {
             return;
         }

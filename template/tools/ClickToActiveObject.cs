@@ -54,7 +54,7 @@ public sealed class ClickToActiveObject : Component
                     await Frame.DelayMilliseconds((int)(_delayActive * 1000), token);
                 }
 
-                SetAll(_activeObjects, true);
+                SceneObjects.SetActive(_activeObjects, true);
             }
 
             if (_deactiveObjects is not null)
@@ -64,23 +64,12 @@ public sealed class ClickToActiveObject : Component
                     await Frame.DelayMilliseconds((int)(_delayInactive * 1000), token);
                 }
 
-                SetAll(_deactiveObjects, false);
+                SceneObjects.SetActive(_deactiveObjects, false);
             }
         }
         catch (OperationCanceledException)
         {
             // The scene went away during the wait.
-        }
-    }
-
-    private static void SetAll(SceneObject?[] objects, bool active)
-    {
-        foreach (var obj in objects)
-        {
-            if (obj.IsAlive())
-            {
-                obj.SetActive(active);
-            }
         }
     }
 }

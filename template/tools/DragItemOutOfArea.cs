@@ -64,7 +64,7 @@ public class DragItemOutOfArea : Component
     {
         var position = Transform.Position;
         Vector3 pull;
-        if (_areaCollider is not null)
+        if (_areaCollider.IsAlive())
         {
             if (!_areaCollider.IsAlive() || _areaCollider.OverlapPoint(new Vector2(position.X, position.Y)))
             {
@@ -80,7 +80,7 @@ public class DragItemOutOfArea : Component
 
         // The drop may have started the way home; the flight replaces it.
         Transform.KillTweens();
-        DragTools.Play(_sfxBeginRemove);
+        KitFeedback.Play(_sfxBeginRemove);
         var flight = MathF.Abs(pull.X) > MathF.Abs(pull.Y)
             ? Transform.TweenPositionX(pull.X > 0 ? _removeDistanceX : -_removeDistanceX, _duration)
             : Transform.TweenPositionY(pull.Y > 0 ? _removeDistanceY : -_removeDistanceY, _duration);

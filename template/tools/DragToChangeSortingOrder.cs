@@ -33,7 +33,7 @@ public sealed class DragToChangeSortingOrder : Component
         _itemDrag = GetComponent<ItemDrag>();
         _itemDragIntoBox = _itemDrag as ItemDragIntoBoxController;
         _sortingGroup = GetComponent<SortingGroup>();
-        if (_sortingGroup is null)
+        if (!_sortingGroup.IsAlive())
         {
             _spriteRenderer = GetComponent<SpriteRenderer>();
         }
@@ -51,12 +51,12 @@ public sealed class DragToChangeSortingOrder : Component
         _subscribed = true;
         _itemDrag.OnBeginDrag += Lift;
         _restoreOnBackHome = _itemDrag.CanBackPositionWhenDrop ||
-            (_itemDragIntoBox is not null && _itemDragIntoBox.CanBackPositionWhenDropOutsideTheBox);
+            (_itemDragIntoBox.IsAlive() && _itemDragIntoBox.CanBackPositionWhenDropOutsideTheBox);
         if (_restoreOnBackHome)
         {
             _itemDrag.OnBackToInitialPositionComplete += RestoreWhenNotDragged;
         }
-        else if (_itemDragIntoBox is not null)
+        else if (_itemDragIntoBox.IsAlive())
         {
             _itemDragIntoBox.OnDropOutsideTheBox += OnDropOutsideTheBox;
         }
@@ -77,7 +77,7 @@ public sealed class DragToChangeSortingOrder : Component
         _itemDrag.OnBeginDrag -= Lift;
         _itemDrag.OnBackToInitialPositionComplete -= RestoreWhenNotDragged;
         _itemDrag.OnDrop -= RestoreWhenNotDragged;
-        if (_itemDragIntoBox is not null)
+        if (_itemDragIntoBox.IsAlive())
         {
             _itemDragIntoBox.OnDropOutsideTheBox -= OnDropOutsideTheBox;
         }

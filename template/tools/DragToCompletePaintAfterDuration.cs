@@ -30,7 +30,7 @@ public sealed class DragToCompletePaintAfterDuration : DragEffectTool
     {
         base.OnCreated();
         _paintTexture = _itemPaintable.IsAlive() ? _itemPaintable.GetComponent<PaintableSprite>() : null;
-        if (_paintTexture is null)
+        if (!_paintTexture.IsAlive())
         {
             Log.Warning($"DragToCompletePaintAfterDuration on \"{Owner.Path}\" has no paintable sprite to finish (set _itemPaintable to an object with one).", this);
         }

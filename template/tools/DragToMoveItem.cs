@@ -98,7 +98,7 @@ public class DragToMoveItem : Component, IItemStatus, ICanActiveEffect
             var moved = item;
             item.TweenLocalPosition(item.LocalPosition + _moveDistance, _moveDuration)
                 .OnCompleted(() => OnMoveItemAfterAnimation?.Invoke(moved));
-            DragTools.Play(_sfx);
+            KitFeedback.Play(_sfx);
             CollectedRatio = (float)_movedItems.Count / _items.Length;
             OnMoveItem?.Invoke(item);
         }

@@ -111,7 +111,7 @@ public class DragToPickThenDropItemIntoMultiBox : PickThenDropTool
 
     protected override void ApplyPickSortingOrder(Transform item) => DragTools.SetSortingOrder(item.Owner, _itemSortingOrder);
 
-    // Delivered items stay counted when they leave the groups, so the share never passes one.
+    // Delivered and carried items stay counted when they leave the groups: both are (or will be) delivered.
     private void Recount()
     {
         var total = CountItems();
@@ -123,8 +123,14 @@ public class DragToPickThenDropItemIntoMultiBox : PickThenDropTool
             }
         }
 
+        if (CurrentItem.IsAlive() && !InAnyGroup(CurrentItem) && !_complededItems.Contains(CurrentItem))
+        {
+            total++;
+        }
+
         _totalCount = total;
         RecomputeRatio();
+        CheckAllPicked();
     }
 
     private bool InAnyGroup(Transform item)

@@ -52,6 +52,12 @@ public sealed class DragToPlaySfxLoop : DragEffectTool
     {
         if (!IsDragging)
         {
+            // A drag ended without a drop raises no drop event.
+            if (_audioSource.IsAlive())
+            {
+                StopSound();
+            }
+
             return;
         }
 
@@ -64,7 +70,7 @@ public sealed class DragToPlaySfxLoop : DragEffectTool
                 _currentExtendDuration = 0;
                 if (!_audioSource.IsAlive() || !_audioSource.IsPlaying)
                 {
-                    _audioSource = DragTools.Play(_sfx, loop: true);
+                    _audioSource = KitFeedback.Play(_sfx, loop: true);
                 }
 
                 return;
@@ -83,5 +89,5 @@ public sealed class DragToPlaySfxLoop : DragEffectTool
         }
     }
 
-    private void StopSound() => _audioSource = DragTools.Stop(_audioSource);
+    private void StopSound() => _audioSource = KitFeedback.Stop(_audioSource);
 }

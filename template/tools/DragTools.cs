@@ -6,7 +6,7 @@ namespace Tovrin.Template.Organization;
 
 /// <summary>
 /// What every drag tool measures the same way: its focus point, reach in x and y, its work area,
-/// whether it moved, and its sounds.
+/// whether it moved, and its sorting order.
 /// </summary>
 public static class DragTools
 {
@@ -36,28 +36,6 @@ public static class DragTools
 
     public static bool HasMoved(Vector3 previous, Vector3 current) =>
         Vector3.DistanceSquared(previous, current) >= MoveThresholdSquared;
-
-    /// <summary>An unset sound plays nothing; so does a quitting application or a missing sound manager.</summary>
-    public static AudioSource? Play(SoundSO? sound, bool loop = false)
-    {
-        if (sound is null || Application.IsQuitting || SoundManager.I is not { } manager || !manager.IsAlive())
-        {
-            return null;
-        }
-
-        return manager.PlaySFX(sound, loop);
-    }
-
-    /// <summary>Stops a held effect source and returns none, for <c>_source = Stop(_source)</c>.</summary>
-    public static AudioSource? Stop(AudioSource? source)
-    {
-        if (source.IsAlive() && source.IsPlaying)
-        {
-            source.Stop();
-        }
-
-        return null;
-    }
 
     /// <summary>The item's drawing order: its sorting group's when it has one, else its renderer's, else 0.</summary>
     public static int GetSortingOrder(SceneObject item)

@@ -60,7 +60,7 @@ public sealed class ItemBlurController : Component
     [SceneCallable]
     public void StopBlur()
     {
-        _audioSource = DragTools.Stop(_audioSource);
+        _audioSource = KitFeedback.Stop(_audioSource);
         if (_blurring)
         {
             _blurring = false;
@@ -86,7 +86,7 @@ public sealed class ItemBlurController : Component
 
     private IEnumerator Blur()
     {
-        _audioSource = _sfxCleaning is not null ? DragTools.Play(_sfxCleaning, loop: true) : PlayDefaultCleaning();
+        _audioSource = _sfxCleaning is not null ? KitFeedback.Play(_sfxCleaning, loop: true) : PlayDefaultCleaning();
         yield return Wait.Seconds(_intervalTime);
         while (true)
         {
@@ -125,7 +125,7 @@ public sealed class ItemBlurController : Component
         }
 
         Owner.SetActive(false);
-        DragTools.Play(_sfxWhenBlured);
+        KitFeedback.Play(_sfxWhenBlured);
         IsBlurAll = true;
         OnBlurAll?.Invoke();
         StopBlur();
@@ -140,7 +140,5 @@ public sealed class ItemBlurController : Component
     }
 
     private AudioSource? PlayDefaultCleaning() =>
-        Application.IsQuitting || string.IsNullOrEmpty(_defaultSfxCleaningID) || SoundManager.I is not { } m || !m.IsAlive()
-            ? null
-            : m.PlaySFX(_defaultSfxCleaningID, loop: true);
+        string.IsNullOrEmpty(_defaultSfxCleaningID) ? null : KitFeedback.Sounds?.PlaySFX(_defaultSfxCleaningID, loop: true);
 }

@@ -36,6 +36,15 @@ public sealed class ItemCheckFailWhenCollide : Component
     [SceneCallable]
     public void SetEnableToCheckCollide(bool value) => _isCheckCollide = value;
 
+    // Contacts need a collider of the item's own; a box one is brought when the object has none.
+    protected override void OnCreated()
+    {
+        if (GetComponent<Collider2D>() is null)
+        {
+            Owner.AddComponent<BoxCollider>();
+        }
+    }
+
     protected override void OnFirstFrame()
     {
         _itemDrag = GetComponent<ItemDrag>();
@@ -65,7 +74,7 @@ public sealed class ItemCheckFailWhenCollide : Component
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (_hitPointToCheckFail is null)
+        if (!_hitPointToCheckFail.IsAlive())
         {
             Check(other);
         }

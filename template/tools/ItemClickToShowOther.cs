@@ -64,7 +64,7 @@ public sealed class ItemClickToShowOther : Component
         {
             if (entry is not null && entry.NumClick == _countClick)
             {
-                SetAll(entry.Items, true);
+                SceneObjects.SetActive(entry.Items, true);
             }
         }
 
@@ -72,18 +72,7 @@ public sealed class ItemClickToShowOther : Component
         {
             if (entry is not null && entry.NumClick != _countClick)
             {
-                SetAll(entry.Items, false);
-            }
-        }
-    }
-
-    private static void SetAll(SceneObject?[]? objects, bool active)
-    {
-        foreach (var obj in objects ?? [])
-        {
-            if (obj.IsAlive())
-            {
-                obj.SetActive(active);
+                SceneObjects.SetActive(entry.Items, false);
             }
         }
     }

@@ -4,9 +4,8 @@ namespace Tovrin.Template.Organization;
 
 /// <summary>
 /// Shows guide objects (and hides others) while its item is dragged, and puts them back when it is
-/// dropped or home again; a box item also shows extra objects when it lands in a box. It subscribes at
-/// every enable and keeps listening while disabled, as levels rely on; its handlers only set states,
-/// so repeats change nothing.
+/// dropped or home again; a box item also shows extra objects when it lands in a box. It subscribes once,
+/// at creation, and keeps listening while disabled, as levels rely on, until it is destroyed.
 /// </summary>
 public sealed class ItemDragToActiveObject : Component
 {
@@ -33,10 +32,7 @@ public sealed class ItemDragToActiveObject : Component
         _itemDrag = GetComponent<ItemDrag>();
         _itemDragIntoBox = _itemDrag as ItemDragIntoBoxController;
         SetDragged(false);
-    }
 
-    protected override void OnEnabled()
-    {
         if (_itemDragIntoBox.IsAlive())
         {
             _itemDragIntoBox.OnBeginDrag += OnBeginDrag;
@@ -73,7 +69,7 @@ public sealed class ItemDragToActiveObject : Component
 
     private void OnDropInside(ItemDragIntoBoxController item, BoxController box)
     {
-        SetAll(_targeAfterObjects, true);
+        SceneObjects.SetActive(_targeAfterObjects, true);
         if (!_keepActiveObjectWhenDropInsideBox)
         {
             SetDragged(false);
@@ -92,18 +88,7 @@ public sealed class ItemDragToActiveObject : Component
 
     private void SetDragged(bool dragged)
     {
-        SetAll(_targetObjects, dragged);
-        SetAll(_targetDeactiveObjects, !dragged);
-    }
-
-    private static void SetAll(SceneObject?[]? objects, bool active)
-    {
-        foreach (var obj in objects ?? [])
-        {
-            if (obj.IsAlive())
-            {
-                obj.SetActive(active);
-            }
-        }
+        SceneObjects.SetActive(_targetObjects, dragged);
+        SceneObjects.SetActive(_targetDeactiveObjects, !dragged);
     }
 }

@@ -63,7 +63,7 @@ public sealed class ItemDragToMoveSomething : Component, IItemStatus
         // Parts that list each other as sub-items would otherwise move each other forever.
         _moving = true;
 
-        DragTools.Play(_sfxBeginSplit);
+        KitFeedback.Play(_sfxBeginSplit);
         _target.TweenLocalPosition(_targetPosition, _moveDuration).WithEase(Ease.Linear).OnCompleted(() => OnMoveComplete?.Invoke());
         _target.TweenLocalRotation(_targetEulerAngles, _moveDuration).WithEase(Ease.Linear);
         foreach (var sub in _subItems)

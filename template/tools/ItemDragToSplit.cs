@@ -92,7 +92,7 @@ public sealed class ItemDragToSplit : Component, IRubbedTarget
     {
         CurrentIndex++;
         _currentMoveDistance = 0;
-        DragTools.Play(_sfxBeginSplit);
+        KitFeedback.Play(_sfxBeginSplit);
         if (CurrentIndex < _sprites.Length)
         {
             if (_spriteRenderer.IsAlive())

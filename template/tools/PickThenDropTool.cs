@@ -53,6 +53,7 @@ public abstract class PickThenDropTool : Component, IItemStatus, ICanActiveEffec
     protected readonly List<Transform> _complededItems = [];
 
     private Tween _pickTween;
+    private bool _allPickedRaised;
 
     public event Action<Transform>? OnPickItem;
 
@@ -196,11 +197,24 @@ public abstract class PickThenDropTool : Component, IItemStatus, ICanActiveEffec
             ApplyPickSortingOrder(item);
         }
 
-        DragTools.Play(_pickSfx);
+        KitFeedback.Play(_pickSfx);
         OnPickItem?.Invoke(item);
         _itemPickCount++;
-        if (_itemPickCount == _totalCount)
+        CheckAllPicked();
+    }
+
+    /// <summary>Raises <see cref="OnPickAllItem"/> once when the picks reach the total, at a pick or after a recount; a larger total arms it again.</summary>
+    protected void CheckAllPicked()
+    {
+        if (_totalCount <= 0 || _itemPickCount < _totalCount)
         {
+            _allPickedRaised = false;
+            return;
+        }
+
+        if (!_allPickedRaised)
+        {
+            _allPickedRaised = true;
             OnPickAllItem?.Invoke();
         }
     }
@@ -219,9 +233,14 @@ public abstract class PickThenDropTool : Component, IItemStatus, ICanActiveEffec
         CurrentItem = null;
         ClearGroup();
 
-        // A pick move still running would pull the item towards the tool under its new parent: it is
-        // finished first, so listeners always hear the end of a pick before its drop.
-        _pickTween.Complete();
+        // A pick move still running is ended where the item is (no jump to the tool's tip), and its
+        // end is reported now, so listeners always hear the end of a pick before its drop.
+        if (_pickTween.IsActive)
+        {
+            _pickTween.Kill();
+            OnPickItemAfterAnimation?.Invoke(item);
+        }
+
         item.SetParent(box, keepWorldPose: true);
         item.TweenLocalPosition(local, _moveDuration).OnCompleted(() =>
         {
@@ -233,7 +252,7 @@ public abstract class PickThenDropTool : Component, IItemStatus, ICanActiveEffec
         });
         _complededItems.Add(item);
         RecomputeRatio();
-        DragTools.Play(_dropSfx);
+        KitFeedback.Play(_dropSfx);
         RaiseDropItem(item, box);
     }
 

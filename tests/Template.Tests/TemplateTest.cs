@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Testing;
+using Tovrin.Template.Organization;
 using Veltra;
 
 namespace Template.Tests;
@@ -64,6 +65,40 @@ public abstract class TemplateTest : IDisposable
         renderer.SortingOrder = order;
         obj.AddComponent<BoxCollider>().Size = s;
         return obj;
+    }
+
+    /// <summary>A machine on "Steps" over inactive states with the given names, added after them as a scene file builds it.</summary>
+    protected static Tovrin.Game.StateMachine StepMachine(out SceneObject[] states, params string[] names)
+    {
+        var root = new SceneObject("Steps");
+        states = new SceneObject[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            states[i] = new SceneObject(names[i]);
+            states[i].SetActive(false);
+            states[i].Transform.SetParent(root.Transform, keepWorldPose: false);
+        }
+
+        return root.AddComponent<Tovrin.Game.StateMachine>();
+    }
+
+    /// <summary>
+    /// A scene's pen: the paint control on "Pen" with its decal on the child "Decal" (set up before the
+    /// control reads it) and, unless left out, the screen hit and pointer that paint under the finger.
+    /// </summary>
+    protected static PaintControl Pen(Action<DecalPainter>? decal = null, bool withPointer = true)
+    {
+        var penObj = new SceneObject("Pen");
+        var decalObj = new SceneObject("Decal");
+        decalObj.Transform.SetParent(penObj.Transform, keepWorldPose: false);
+        decal?.Invoke(decalObj.AddComponent<DecalPainter>());
+        if (withPointer)
+        {
+            penObj.AddComponent<PaintScreenHit>();
+            penObj.AddComponent<CustomPointer>();
+        }
+
+        return penObj.AddComponent<PaintControl>();
     }
 
     protected static Vector2 Screen2(Vector2 world) => EngineHost.WorldToScreen(world);

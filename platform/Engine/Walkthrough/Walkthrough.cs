@@ -10,8 +10,11 @@ namespace Engine;
 ///   - { hold: [1.5, -2], seconds: 0.8 } # a world point
 ///   - { drag: Tray/Egg, to: Pan, seconds: 0.6, via: [[0, 1]] }
 ///   - tap: { screen: [270, 100] }       # a screen point, pixels from the bottom left
+///   - { drag: { at: Net, offset: [0, 1] }, to: [0, 2] }   # pressed a unit above its centre
+///   - { drag: Torch, to: Exit, via: [{ at: Gold, stay: 3 }], seconds: 1 }   # 3 s still on the gold
 ///   - wait: 1.5
 ///   - { waitUntil: { active: Popup/Win }, seconds: 5 }
+///   - waitUntil: { pressable: Popup/Win/Next }   # until a press there would reach it
 /// </code>
 /// </summary>
 public sealed class Walkthrough

@@ -17,7 +17,7 @@ public sealed class BoxAutoOpenWithRequireBox : Component
     protected override void OnCreated()
     {
         _boxController = GetComponent<BoxController>();
-        if (_boxController is not null)
+        if (_boxController.IsAlive())
         {
             _boxController.IsOpen = false;
         }
@@ -58,7 +58,7 @@ public sealed class BoxAutoOpenWithRequireBox : Component
         }
 
         yield return null;
-        if (_isDisableDragItems && _boxController is not null)
+        if (_isDisableDragItems && _boxController.IsAlive())
         {
             SetItemsDraggable(false);
         }
@@ -66,7 +66,7 @@ public sealed class BoxAutoOpenWithRequireBox : Component
 
     private void OnRequiredDrop(ItemDragIntoBoxController item)
     {
-        if (_boxController is null || !_requireBoxComplete.All(b => !b.IsAlive() || b.IsAllItemInBox))
+        if (!_boxController.IsAlive() || !_requireBoxComplete.All(b => !b.IsAlive() || b.IsAllItemInBox))
         {
             return;
         }

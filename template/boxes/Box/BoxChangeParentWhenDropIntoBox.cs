@@ -14,7 +14,7 @@ public sealed class BoxChangeParentWhenDropIntoBox : Component
 
     protected override void OnEnabled()
     {
-        if (_boxController is not null)
+        if (_boxController.IsAlive())
         {
             _boxController.OnItemDropIntoSelf += OnDropped;
         }
@@ -22,7 +22,7 @@ public sealed class BoxChangeParentWhenDropIntoBox : Component
 
     protected override void OnDisabled()
     {
-        if (_boxController is not null)
+        if (_boxController.IsAlive())
         {
             _boxController.OnItemDropIntoSelf -= OnDropped;
         }

@@ -18,7 +18,7 @@ public sealed class BoxCollectItemToFadeSprite : Component
     protected override void OnEnabled()
     {
         _box = GetComponent<BoxController>();
-        if (_box is not null)
+        if (_box.IsAlive())
         {
             _box.OnItemDropIntoSelf += OnDropped;
         }
@@ -26,7 +26,7 @@ public sealed class BoxCollectItemToFadeSprite : Component
 
     protected override void OnDisabled()
     {
-        if (_box is not null)
+        if (_box.IsAlive())
         {
             _box.OnItemDropIntoSelf -= OnDropped;
         }
@@ -34,10 +34,7 @@ public sealed class BoxCollectItemToFadeSprite : Component
 
     private void OnDropped(ItemDragIntoBoxController item)
     {
-        if (_sfxWhenStart is not null && !Application.IsQuitting && SoundManager.I.IsAlive())
-        {
-            SoundManager.I.PlaySFX(_sfxWhenStart);
-        }
+        KitFeedback.Play(_sfxWhenStart);
 
         _tweens = new Tween[_spriteRenderer.Length];
         for (var i = 0; i < _spriteRenderer.Length; i++)

@@ -30,6 +30,9 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
     public Func<SceneObject, bool>? HookCheckDoFade;
 
     private readonly List<Tween> _tweens = [];
+
+    // Targets a StopFade interrupted: the only ones a start may still take once the box has fired.
+    private readonly HashSet<FadeTarget> _stopped = [];
     private float _timePlaySfx;
     private bool _handled;
 
@@ -45,7 +48,8 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
 
     /// <summary>
     /// Starts the fades of the idle targets (all, or those on <paramref name="fadetarget"/>); false when
-    /// none is eligible. Targets stopped by <see cref="StopFade"/> are idle again and resume.
+    /// none is eligible. Targets stopped by <see cref="StopFade"/> are idle again and resume; once the
+    /// box has fired they are the only ones that may start.
     /// </summary>
     public bool DoFadeTarget(SceneObject? fadetarget)
     {
@@ -53,6 +57,7 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
         foreach (var target in Targets)
         {
             if (target?.SpriteRenderer is not { } renderer || target.IsAnimRuned || target.IsCompleted ||
+                (IsCompleted && !_stopped.Contains(target)) ||
                 (fadetarget is not null && !ReferenceEquals(renderer.Owner, fadetarget)) ||
                 (HookCheckDoFade is not null && !HookCheckDoFade(renderer.Owner)))
             {
@@ -68,15 +73,15 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
             return false;
         }
 
-        if (_isVibrationWhenFade && !Application.IsQuitting && VibrationManager.I.IsAlive())
+        if (_isVibrationWhenFade)
         {
-            VibrationManager.I.Play(false, VibrationManager.EHapticType.SoftImpact);
+            KitFeedback.Haptic();
         }
 
         var now = (float)Time.Now;
-        if (_sfx is not null && now - _timePlaySfx > _delayBetweenPlaySfx && !Application.IsQuitting && SoundManager.I.IsAlive())
+        if (_sfx is not null && now - _timePlaySfx > _delayBetweenPlaySfx && KitFeedback.Sounds is { } sounds)
         {
-            SoundManager.I.PlaySFX(_sfx);
+            sounds.PlaySFX(_sfx);
             _timePlaySfx = now;
         }
 
@@ -97,6 +102,7 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
         {
             if (target is { IsAnimRuned: true })
             {
+                _stopped.Add(target);
                 target.IsAnimRuned = false;
                 target.RemainTime -= now - target.StartTimeFade;
             }
@@ -110,7 +116,7 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
             target?.Init();
         }
 
-        if (_boxController is null)
+        if (!_boxController.IsAlive())
         {
             return;
         }
@@ -127,7 +133,7 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
 
     protected override void OnDestroyed()
     {
-        if (_boxController is not null)
+        if (_boxController.IsAlive())
         {
             _boxController.OnAllItemsDropIntoSelf -= OnBoxEvent;
             _boxController.OnItemDropIntoSelf -= OnItemDropped;
@@ -136,7 +142,7 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
 
     private void OnItemDropped(ItemDragIntoBoxController item) => OnBoxEvent();
 
-    // The box fires this once; a stop and a later DoFadeTarget still resume the targets.
+    // The box fires this once; a stop and a later DoFadeTarget still resume the stopped targets.
     private void OnBoxEvent()
     {
         if (_handled)
@@ -151,54 +157,24 @@ public sealed class BoxFadeOtherWhenDropIntoBox : Component
 
     private void Start(FadeTarget target, SpriteRenderer renderer)
     {
+        _stopped.Remove(target);
         target.IsAnimRuned = true;
-        Play(target.SoundWhenBeginAnim);
+        KitFeedback.Play(target.SoundWhenBeginAnim);
         target.StartTimeFade = (float)Time.Now;
-        var wait = target.RemainTime - target.Duration;
-        var alpha = target.Mode == EFadeMode.FadeOut ? 0f : 1f;
-        var tween = wait <= 0 ? renderer.TweenAlpha(alpha, MathF.Max(target.RemainTime, 0f)) : renderer.TweenAlpha(alpha, target.Duration).WithDelay(wait);
-        _tweens.Add(tween);
-        tween.OnCompleted(() =>
+        Tween tween = default;
+        tween = FadeTween.Start(renderer, target.Mode, target.Duration, target.RemainTime, this, () =>
         {
             _tweens.Remove(tween);
             target.IsCompleted = true;
             target.IsAnimRuned = true;
-            Play(target.SoundWhenCompleted);
+            KitFeedback.Play(target.SoundWhenCompleted);
             OnItemCompleted?.Invoke(renderer.Owner);
         });
-    }
-
-    private static void Play(SoundSO? sound)
-    {
-        if (sound is not null && !Application.IsQuitting && SoundManager.I.IsAlive())
-        {
-            SoundManager.I.PlaySFX(sound);
-        }
+        _tweens.Add(tween);
     }
 
     /// <summary>One sprite to fade, with its progress.</summary>
-    public sealed class FadeTarget
+    public sealed class FadeTarget : FadeTargetBase
     {
-        public SpriteRenderer? SpriteRenderer;
-
-        public float Delay;
-
-        public float Duration;
-
-        public EFadeMode Mode;
-
-        public SoundSO? SoundWhenBeginAnim;
-
-        public SoundSO? SoundWhenCompleted;
-
-        public float StartTimeFade { get; set; }
-
-        public float RemainTime { get; set; }
-
-        public bool IsCompleted { get; set; }
-
-        public bool IsAnimRuned { get; set; }
-
-        public void Init() => RemainTime = Duration + Delay;
     }
 }

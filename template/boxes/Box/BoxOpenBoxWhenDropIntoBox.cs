@@ -25,7 +25,7 @@ public sealed class BoxOpenBoxWhenDropIntoBox : Component
 
     protected override void OnEnabled()
     {
-        if (_boxController is not null)
+        if (_boxController.IsAlive())
         {
             _boxController.OnItemDropIntoSelf += OnDropped;
         }
@@ -33,7 +33,7 @@ public sealed class BoxOpenBoxWhenDropIntoBox : Component
 
     protected override void OnDisabled()
     {
-        if (_boxController is not null)
+        if (_boxController.IsAlive())
         {
             _boxController.OnItemDropIntoSelf -= OnDropped;
         }
@@ -41,7 +41,7 @@ public sealed class BoxOpenBoxWhenDropIntoBox : Component
 
     private void OnDropped(ItemDragIntoBoxController item)
     {
-        if (_boxController is null || !(_boxController.IsAllItemInBox || _boxController.IsClose))
+        if (!_boxController.IsAlive() || !(_boxController.IsAllItemInBox || _boxController.IsClose))
         {
             return;
         }

@@ -30,7 +30,7 @@ public sealed class BoxOpenCloseTweenPosition : Component
     [SceneCallable]
     public void Open()
     {
-        if (_boxController is null || _boxController.IsOpen || (_autoCloseWhenAllItemDropped && _boxController.IsAllItemInBox))
+        if (!_boxController.IsAlive() || _boxController.IsOpen || (_autoCloseWhenAllItemDropped && _boxController.IsAllItemInBox))
         {
             return;
         }
@@ -44,7 +44,7 @@ public sealed class BoxOpenCloseTweenPosition : Component
     [SceneCallable]
     public void Close()
     {
-        if (_boxController is null || _boxController.IsClose)
+        if (!_boxController.IsAlive() || _boxController.IsClose)
         {
             return;
         }
@@ -65,17 +65,17 @@ public sealed class BoxOpenCloseTweenPosition : Component
 
     protected override void OnEnabled()
     {
-        if (_openButton is not null)
+        if (_openButton.IsAlive())
         {
             _openButton.OnClick += OnOpenButtonClick;
         }
 
-        if (_closeButton is not null)
+        if (_closeButton.IsAlive())
         {
             _closeButton.OnClick += OnCloseButtonClick;
         }
 
-        if (_boxController is not null)
+        if (_boxController.IsAlive())
         {
             _boxController.OnAllItemsDropIntoSelf += OnAllIn;
         }
@@ -83,17 +83,17 @@ public sealed class BoxOpenCloseTweenPosition : Component
 
     protected override void OnDisabled()
     {
-        if (_openButton is not null)
+        if (_openButton.IsAlive())
         {
             _openButton.OnClick -= OnOpenButtonClick;
         }
 
-        if (_closeButton is not null)
+        if (_closeButton.IsAlive())
         {
             _closeButton.OnClick -= OnCloseButtonClick;
         }
 
-        if (_boxController is not null)
+        if (_boxController.IsAlive())
         {
             _boxController.OnAllItemsDropIntoSelf -= OnAllIn;
         }

@@ -21,7 +21,7 @@ public sealed class ClickToFadeSprites : Component
     protected override void OnEnabled()
     {
         _button = GetComponent<SpriteButton>();
-        if (_button is not null)
+        if (_button.IsAlive())
         {
             _button.OnClick += OnButtonClick;
         }
@@ -29,7 +29,7 @@ public sealed class ClickToFadeSprites : Component
 
     protected override void OnDisabled()
     {
-        if (_button is not null)
+        if (_button.IsAlive())
         {
             _button.OnClick -= OnButtonClick;
         }
@@ -37,10 +37,7 @@ public sealed class ClickToFadeSprites : Component
 
     public void OnButtonClick(IItemFingerTap tapped)
     {
-        if (_sfxWhenStart is not null && !Application.IsQuitting && SoundManager.I.IsAlive())
-        {
-            SoundManager.I.PlaySFX(_sfxWhenStart);
-        }
+        KitFeedback.Play(_sfxWhenStart);
 
         foreach (var tween in _tweens)
         {

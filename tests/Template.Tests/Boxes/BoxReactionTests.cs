@@ -1,3 +1,4 @@
+using Veltra;
 using System.Numerics;
 using Engine;
 using Tovrin.Template.Organization;
@@ -251,5 +252,47 @@ public sealed class BoxReactionTests : BoxScene
         Host.Advance(1);
 
         Assert.Equal(1, ran);
+    }
+
+    private Pool CrumbPool(int size)
+    {
+        var template = new SceneObject("Crumb");
+        var pooled = template.AddComponent<PooledObject>();
+        template.SetActive(false);
+        return Add<Pool>(new SceneObject("Crumbs"), ("_objectToPool", pooled), ("_initPoolSize", size), ("_autoExpandPool", false));
+    }
+
+    [Fact]
+    public void ASpawnOnDropAppearsAtTheBoxTheItemEnteredNotItsFirst()
+    {
+        var first = Box("Bowl", new Vector2(-3, 5));
+        var second = Box("Plate", new Vector2(3, 0));
+        var pool = CrumbPool(2);
+        var item = BoxItem("Bread", new Vector2(-3, -3), first, fields: ("_boxes", new List<BoxController> { first, second }));
+        Add<DropInsideToSpawnPooledObject>(item.Owner, ("_pool", pool));
+        Hand(first, item);
+        Hand(second, item);
+        StartControls();
+
+        DropAt(item, new Vector2(3, 0));
+
+        var crumb = Assert.Single(pool.ActiveObjects);
+        Near(second.Transform.Position, crumb.Transform.Position);
+    }
+
+    [Fact]
+    public void AnEmptyPoolWarnsAndSpawnsNothing()
+    {
+        var box = Box("Plate", new Vector2(3, 0));
+        var pool = CrumbPool(0);
+        var item = BoxItem("Bread", new Vector2(-3, -3), box);
+        Add<DropInsideToSpawnPooledObject>(item.Owner, ("_pool", pool));
+        Hand(box, item);
+        StartControls();
+
+        DropAt(item, new Vector2(3, 0));
+
+        Assert.Empty(pool.ActiveObjects);
+        Assert.Contains(Host.Logs.Entries, e => e.Message.Contains("Crumbs", StringComparison.Ordinal) && e.Message.Contains("no object", StringComparison.Ordinal));
     }
 }

@@ -85,21 +85,44 @@ public sealed class DoorAndBagTests : BoxScene
     }
 
     [Fact]
-    public void ABoxSwitchedOffMidToggleIsNotLeftDeafToTaps()
+    public void ABoxDeactivatedMidToggleTakesItsPendingFlipAtOnce()
+    {
+        var (box, _, _) = Cupboard();
+        StartControls();
+        var closed = 0;
+        box.OnClosed += () => closed++;
+        Host.TapWorld(new Vector2(-0.75f, 0));
+        Host.Advance(0.2);
+        Assert.True(box.IsAnimPlaying);
+
+        // The doors are already on their way: the box must not stay open behind them.
+        box.Owner.SetActive(false);
+        Assert.True(box.IsClose);
+        Assert.False(box.IsAnimPlaying);
+        Assert.Equal(1, closed);
+
+        Host.Advance(1);
+        box.Owner.SetActive(true);
+        Assert.Equal(1, closed);
+        Host.TapWorld(new Vector2(-0.75f, 0));
+        Host.Advance(0.6);
+        Assert.True(box.IsOpen);
+    }
+
+    [Fact]
+    public void ABoxWhoseComponentAloneIsSwitchedOffStillFlipsOnTime()
     {
         var (box, _, _) = Cupboard();
         StartControls();
         Host.TapWorld(new Vector2(-0.75f, 0));
-        Assert.True(box.IsAnimPlaying);
 
-        box.Owner.SetActive(false);
-        Host.Advance(1);
-        box.Owner.SetActive(true);
+        box.Enabled = false;
+        Host.Advance(0.45);
+        Assert.True(box.IsOpen);
+        Host.Advance(0.1);
 
-        Assert.False(box.IsAnimPlaying);
-        Host.TapWorld(new Vector2(-0.75f, 0));
-        Host.Advance(0.6);
         Assert.True(box.IsClose);
+        Assert.False(box.IsAnimPlaying);
     }
 
     [Fact]
@@ -236,6 +259,70 @@ public sealed class DoorAndBagTests : BoxScene
 
         Assert.Equal(1, hidden);
         Assert.True(bag.Owner.ActiveSelf);
+    }
+
+    private BagThrowItemController BagOf(params List<SceneObject?>[] groups)
+    {
+        var box = Box("Basket", new Vector2(3, -6));
+        var list = groups.Select((items, i) => new BagThrowItemController.ItemsWithDropOffPos
+        {
+            DropOffPosition = new Vector3(-3 + 2 * i, -2, 0),
+            Items = items!,
+        }).ToList();
+        var bag = Add<BagThrowItemController>(Piece("Bag", new Vector2(0, 3), order: 2, size: new Vector2(2, 2)), ("_itemsWithDropOffPos", list));
+        StartControls();
+        bag.Init();
+        return bag;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void AGroupListingAMissingObjectStillEmptiesTheBagAndHidesIt(int seed)
+    {
+        GameRandom.Reseed(seed);
+        var box = Box("Crate", new Vector2(3, -3));
+        var a = BoxItem("A", new Vector2(-4, 6), box).Owner;
+        var b = BoxItem("B", new Vector2(-3, 6), box).Owner;
+        var gone = BoxItem("Gone", new Vector2(-2, 6), box).Owner;
+        gone.Destroy();
+        Host.Step();
+        var bag = BagOf([a, null], [b, gone]);
+
+        for (var tap = 0; tap < 2; tap++)
+        {
+            bag.OnFingerTap();
+        }
+
+        Assert.True(a.ActiveSelf);
+        Assert.True(b.ActiveSelf);
+        Assert.False(bag.Owner.ActiveSelf);
+        Assert.Equal(0, bag.GroupCount);
+    }
+
+    [Fact]
+    public void AnEmptyGroupIsDroppedAndEveryTapThrowsARealItem()
+    {
+        GameRandom.Reseed(2);
+        var box = Box("Crate", new Vector2(3, -3));
+        var a = BoxItem("A", new Vector2(-4, 6), box).Owner;
+        var c = BoxItem("C", new Vector2(-2, 6), box).Owner;
+        var bag = BagOf([a], [], [c]);
+        Assert.Equal(2, bag.GroupCount);
+        var clicks = 0;
+        bag.OnClick += _ => clicks++;
+
+        bag.OnFingerTap();
+        bag.OnFingerTap();
+
+        Assert.Equal(2, clicks);
+        Assert.True(a.ActiveSelf);
+        Assert.True(c.ActiveSelf);
+        Assert.False(bag.Owner.ActiveSelf);
     }
 
     [Fact]

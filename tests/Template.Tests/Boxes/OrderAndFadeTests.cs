@@ -86,6 +86,33 @@ public sealed class OrderAndFadeTests : BoxScene
     private readonly record struct FadeSetUp(float Delay, float Duration);
 
     [Fact]
+    public void OnceFiredTheFaderResumesOnlyStoppedTargetsAndRefusesTheRest()
+    {
+        var fader = Fader(new FadeSetUp(0, 1), out var cloud, out var item);
+        var held = Piece("Held", new Vector2(-3, -6)).GetComponent<SpriteRenderer>()!;
+        var heldTarget = new BoxFadeOtherWhenDropIntoBox.FadeTarget { SpriteRenderer = held, Duration = 1, Mode = EFadeMode.FadeOut };
+        heldTarget.Init();
+        fader.Targets = [fader.Targets[0], heldTarget];
+        fader.HookCheckDoFade = o => !ReferenceEquals(o, held.Owner);
+
+        DropAt(item, new Vector2(3, 0));
+        Assert.True(fader.IsCompleted);
+        fader.HookCheckDoFade = null;
+
+        // The target the hook held back at the firing stays as it is.
+        Assert.False(fader.DoFadeTarget(null));
+        Assert.False(heldTarget.IsAnimRuned);
+
+        Host.Advance(0.3);
+        fader.StopFade();
+        Assert.True(fader.DoFadeTarget(cloud.Owner));
+        Assert.False(fader.DoFadeTarget(null));
+        Host.Advance(1);
+        Assert.Equal(0f, cloud.Color.A, 2);
+        Assert.Equal(1f, held.Color.A);
+    }
+
+    [Fact]
     public void AStoppedFadeKeepsWhatRemainsAndResumesFromThere()
     {
         var fader = Fader(new FadeSetUp(1, 2), out var sprite, out var item);

@@ -142,20 +142,54 @@ public sealed class DragControlTests : InputScene
     }
 
     [Fact]
-    public void AThingThatCannotBeDroppedIsLetGoWithoutACall()
+    public void AThingThatCannotBeDroppedIsLetGoWithoutADropButItsDragEnds()
     {
-        var item = Item<RecordingItem>("Item", Vector2.Zero);
-        item.SetCanDrop(false);
+        var loop = Sound("Sfx-Rub");
+        var vfx = new SceneObject("Sparkles");
+        vfx.SetActive(false);
+        var item = Item<RecordingItem>("Item", Vector2.Zero, 0,
+            ("_sfxDragging", loop), ("_isVibrationWhenDragging", true), ("_vfxWhenBeginDrag", new List<SceneObject> { vfx }));
         var drops = 0;
         item.OnDrop += () => drops++;
         StartControls();
+        Host.Advance(1);
+        PressAndMove(Vector2.Zero, new Vector2(1, 0));
+        Assert.True(vfx.ActiveSelf);
 
-        Host.DragWorld(Vector2.Zero, new Vector2(1, 0), 0.25);
+        item.SetCanDrop(false);
+        Host.Release();
+        var haptics = Haptics.Plays.Count;
+        Host.Advance(3);
 
         Assert.Empty(item.Drops);
         Assert.Equal(0, drops);
-        Assert.True(item.IsDragging);
+        Assert.False(item.IsDragging);
         Assert.Null(Drag.CurrentItem);
+        Assert.Equal(0, Playing(loop));
+        Assert.False(vfx.ActiveSelf);
+        Assert.Equal(haptics, Haptics.Plays.Count);
+    }
+
+    [Fact]
+    public void AToolWhoseDragIsSwitchedOffMidWorkStopsWorkingAtTheRelease()
+    {
+        var tomato = Piece("Tomato", new Vector2(3, 0), size: new Vector2(0.4f, 0.4f));
+        var tool = Item<ItemDrag>("Picker", Vector2.Zero, 5);
+        var picker = Add<DragToPickThenDropItem>(tool.Owner, ("_canActiveEffect", true), ("_checkRadius", 0.5f),
+            ("_datas", new[] { new DragToPickThenDropItem.Data { Items = [tomato.Transform], Box = Piece("Bowl", new Vector2(-3, 4)).Transform } }));
+        StartControls();
+        PressAndMove(Vector2.Zero, new Vector2(1, 0));
+
+        // A step switches the picker's drag off while it is held.
+        tool.SetCanDrag(false);
+        tool.SetCanDrop(false);
+        Host.Release();
+        Assert.False(tool.IsDragging);
+
+        // Moved over the tomato by a tween, a tool no longer dragged picks nothing.
+        tool.Transform.Position = new Vector3(3, 0, 0);
+        Host.Step(3);
+        Assert.Null(picker.CurrentItem);
     }
 
     [Fact]

@@ -308,6 +308,23 @@ public sealed class FadeAndRotateTests : InputScene
     }
 
     [Fact]
+    public void HoldSpritesFadeOutInStepWithTheHold()
+    {
+        var jar = Item<ItemDrag>("Jar", new Vector2(0, -4));
+        var frost = Piece("Frost", new Vector2(3, 3)).GetComponent<SpriteRenderer>()!;
+        var hold = Add<ItemHoldToCompleted>(jar.Owner, ("_holdDuration", 1f));
+        Add<ItemHoldToCompleted_FadeSprite>(jar.Owner, ("_spriteRenderers", new[] { frost }));
+        StartControls();
+        hold.CanActiveEffect = true;
+
+        Host.HoldWorld(new Vector2(0, -4), 0.5);
+        Assert.InRange(frost.Color.A, 0.4f, 0.6f);
+        Host.HoldWorld(new Vector2(0, -4), 0.6);
+
+        Assert.Equal(0f, frost.Color.A, 3);
+    }
+
+    [Fact]
     public void ASelfFadeOutHidesTheItemAndCallsBackOnceAndAFadeInActivatesANeverActiveItem()
     {
         var item = Piece("Pot", Vector2.Zero);
@@ -334,5 +351,44 @@ public sealed class FadeAndRotateTests : InputScene
 
         Assert.True(never.ActiveSelf);
         Assert.Equal(1, done);
+    }
+
+    [Fact]
+    public void ASupersededSelfFadeCallsItsCallbackBeforeTheNextFadeBegins()
+    {
+        var item = Piece("Pot", Vector2.Zero);
+        var fade = Add<ItemFadeSelf>(item, ("_setDeactiveWhenFadeout", false));
+        var calls = new List<string>();
+
+        fade.FadeSelf(EFadeMode.FadeOut, 1, 0, () => calls.Add("out"));
+        Host.Advance(0.5);
+        fade.FadeSelf(EFadeMode.FadeIn, 0.5f, 0, () => calls.Add($"in {item.ActiveSelf}"));
+        Assert.Equal(["out"], calls);
+        Host.Advance(0.6);
+
+        Assert.Equal(["out", "in True"], calls);
+        Assert.Equal(1f, item.GetComponent<SpriteRenderer>()!.Color.A, 3);
+    }
+
+    [Fact]
+    public void AnItemFadedOutAtExitThenInAgainEndsShown()
+    {
+        // Step_ItemFadeSelf hides after its fade-out; a fade-in asked meanwhile still wins.
+        var item = Piece("Pot", Vector2.Zero);
+        var fade = Add<ItemFadeSelf>(item, ("_setDeactiveWhenFadeout", false));
+        var hidden = false;
+        fade.FadeSelf(EFadeMode.FadeOut, 1, 0, () =>
+        {
+            hidden = true;
+            item.SetActive(false);
+        });
+        Host.Advance(0.3);
+
+        fade.FadeSelf(EFadeMode.FadeIn, 0.3f, 0);
+        Host.Advance(0.5);
+
+        Assert.True(hidden);
+        Assert.True(item.ActiveSelf);
+        Assert.Equal(1f, item.GetComponent<SpriteRenderer>()!.Color.A, 3);
     }
 }

@@ -96,14 +96,8 @@ public sealed class KitReactionTests : InputScene
         var spoon = Item<ItemDrag>("Spoon", new Vector2(3, -3));
         var open = new SceneObject("Open");
         var closed = new SceneObject("Closed");
-        var machineObj = new SceneObject("Steps");
-        var feed = new SceneObject("Feed");
-        feed.SetActive(false);
-        feed.Transform.SetParent(machineObj.Transform, keepWorldPose: false);
-        var rest = new SceneObject("Rest");
-        rest.SetActive(false);
-        rest.Transform.SetParent(machineObj.Transform, keepWorldPose: false);
-        var machine = machineObj.AddComponent<Tovrin.Game.StateMachine>();
+        var machine = StepMachine(out var states, "Feed", "Rest");
+        var (feed, rest) = (states[0], states[1]);
         var eyes = Add<EyeInteraction>(new SceneObject("Face"), ("_stateMachine", machine), ("_eyeOpen", open), ("_eyeClose", closed), ("_eyeWithStates", new[]
         {
             new EyeInteraction.EyeStatusWithState
@@ -178,14 +172,7 @@ public sealed class KitReactionTests : InputScene
     [Fact]
     public void AStampMakesOneHitAFrameAndLocksItsItemForThePaintDuration()
     {
-        var penObj = new SceneObject("Pen");
-        var decalObj = new SceneObject("Decal");
-        decalObj.Transform.SetParent(penObj.Transform, keepWorldPose: false);
-        var decal = decalObj.AddComponent<DecalPainter>();
-        decal.Blend = PaintBlend.Erase;
-        penObj.AddComponent<PaintScreenHit>();
-        penObj.AddComponent<CustomPointer>();
-        var pen = penObj.AddComponent<PaintControl>();
+        var pen = Pen(d => d.Blend = PaintBlend.Erase);
         var canvas = new SceneObject("Canvas");
         var rgba = new byte[200 * 200 * 4];
         Array.Fill(rgba, (byte)255);
@@ -214,11 +201,7 @@ public sealed class KitReactionTests : InputScene
     [Fact]
     public void AnAreaBrushKeepsThePenOffUntilItsPointEntersAnArea()
     {
-        var penObj = new SceneObject("Pen");
-        var decalObj = new SceneObject("Decal");
-        decalObj.Transform.SetParent(penObj.Transform, keepWorldPose: false);
-        decalObj.AddComponent<DecalPainter>();
-        var pen = penObj.AddComponent<PaintControl>();
+        var pen = Pen(withPointer: false);
         var area = Piece("Canvas", new Vector2(0, 3), size: new Vector2(2, 2)).GetComponent<BoxCollider>()!;
         var brush = Item<ItemDrag>("Marker", new Vector2(3, -3));
         Add<ItemBrush>(brush.Owner).CanEnableItemPaintableWhenBeginDrag = true;
@@ -234,5 +217,71 @@ public sealed class KitReactionTests : InputScene
         Assert.True(pen.IsPaintEnable);
         Assert.True(gate.IsActive);
         Host.Release();
+    }
+
+    [Fact]
+    public void AWholeFadeStartsOnATouchOfAnyObjectNamedLikeTheArea()
+    {
+        var area = Piece("Sink", new Vector2(0, 4)).GetComponent<BoxCollider>()!;
+        var twin = Piece("Sink", new Vector2(-3, 0));
+        Piece("Shelf", new Vector2(3, 0));
+        var soap = Piece("Soap", new Vector2(0, -4));
+        soap.GetComponent<BoxCollider>()!.IsTrigger = true;
+        var suds = Piece("Suds", new Vector2(5, 5)).GetComponent<SpriteRenderer>()!;
+        var foam = Piece("Foam", new Vector2(-5, 5)).GetComponent<SpriteRenderer>()!;
+        var tool = Add<ItemFadeAllOtherWhenCollide>(soap, ("_areaCollide", area));
+        tool.Targets = [Target(suds), Target(foam)];
+        tool.SetEnableToFadeOther(true);
+
+        soap.Transform.Position = new Vector3(3, 0, 0); // another name: nothing
+        Host.Step(3);
+        Assert.False(tool.Targets[0].IsAnimRuned);
+
+        soap.Transform.Position = new Vector3(-3, 0, 0); // not the area, but its name
+        Host.Step(3);
+        Assert.True(tool.Targets[0].IsAnimRuned);
+        Assert.True(tool.Targets[1].IsAnimRuned);
+        Host.Advance(0.3);
+        Assert.True(tool.IsCompleted);
+        Assert.NotNull(twin);
+
+        static ItemFadeOther.FadeTarget Target(SpriteRenderer sprite)
+        {
+            var target = new ItemFadeOther.FadeTarget { SpriteRenderer = sprite, Duration = 0.2f, Mode = EFadeMode.FadeOut };
+            target.Init();
+            return target;
+        }
+    }
+
+    [Fact]
+    public void ATouchHapticLoopsOnlyWhenSwitchedOnAndStopsWhenTheAreaIsLeft()
+    {
+        var area = Piece("Grater", new Vector2(0, 0), size: new Vector2(2, 2)).GetComponent<BoxCollider>()!;
+        var cheese = Piece("Cheese", new Vector2(4, 0));
+        cheese.GetComponent<BoxCollider>()!.IsTrigger = true;
+        var buzz = Add<ItemPlayVibrationWhenEnterCollide>(cheese, ("_areaCollide", area));
+        Host.Advance(1);
+
+        int Plays()
+        {
+            var before = Haptics.Plays.Count;
+            Host.Advance(2);
+            return Haptics.Plays.Count - before;
+        }
+
+        cheese.Transform.Position = Vector3.Zero;
+        Host.Step(2);
+        Assert.Equal(0, Plays());
+
+        cheese.Transform.Position = new Vector3(4, 0, 0);
+        Host.Step(2);
+        buzz.SetEnable(true);
+        cheese.Transform.Position = Vector3.Zero;
+        Host.Step(2);
+        Assert.True(Plays() >= 2); // a beat every 0.9 s
+
+        cheese.Transform.Position = new Vector3(4, 0, 0);
+        Host.Step(2);
+        Assert.Equal(0, Plays());
     }
 }

@@ -34,23 +34,13 @@ public sealed class MoreKitTests : BoxScene
 
     private (Tovrin.Game.StateMachine Machine, SceneObject First) Machine()
     {
-        var root = new SceneObject("Steps");
-        var first = new SceneObject("First");
-        first.SetActive(false);
-        first.Transform.SetParent(root.Transform, keepWorldPose: false);
-        var after = new SceneObject("After");
-        after.SetActive(false);
-        after.Transform.SetParent(root.Transform, keepWorldPose: false);
-        return (root.AddComponent<Tovrin.Game.StateMachine>(), first);
+        var machine = StepMachine(out var states, "First", "After");
+        return (machine, states[0]);
     }
 
     private static ItemPaintableController Surface(string name)
     {
-        var penObj = new SceneObject("Pen");
-        var decal = new SceneObject("Decal");
-        decal.Transform.SetParent(penObj.Transform, keepWorldPose: false);
-        decal.AddComponent<DecalPainter>();
-        penObj.AddComponent<PaintControl>();
+        Pen(withPointer: false);
         var obj = new SceneObject(name);
         var rgba = new byte[100 * 100 * 4];
         Array.Fill(rgba, (byte)255);

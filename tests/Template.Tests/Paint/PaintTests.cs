@@ -22,15 +22,12 @@ public sealed class PaintTests : InputScene
 
     private void Build(PaintBlend blend = PaintBlend.Erase, params (string Field, object? Value)[] mudFields)
     {
-        var penObj = new SceneObject("Pen");
-        var decalObj = new SceneObject("Decal");
-        decalObj.Transform.SetParent(penObj.Transform, keepWorldPose: false);
-        _decal = decalObj.AddComponent<DecalPainter>();
-        _decal.Blend = blend;
-        _decal.Hardness = 1f;
-        penObj.AddComponent<PaintScreenHit>();
-        penObj.AddComponent<CustomPointer>();
-        _pen = penObj.AddComponent<PaintControl>();
+        _pen = Pen(d =>
+        {
+            _decal = d;
+            d.Blend = blend;
+            d.Hardness = 1f;
+        });
 
         var mudObj = new SceneObject("Mud");
         var rgba = new byte[200 * 200 * 4];
@@ -241,5 +238,106 @@ public sealed class PaintTests : InputScene
         _mud.PaintableSprite!.ClearAll();
 
         Assert.Equal(1f, cover.Color.A, 3);
+    }
+
+    [Fact]
+    public void AStaticBrushPaintsWithoutADragAndLeavesItsSpritesPaintableWhenStopped()
+    {
+        Build(mudFields: ("_disablePaintableAtCreation", true));
+        var stamp = Add<StaticItemBrush>(new SceneObject("Stamp"), ("_itemsPaintable", new[] { _mud }), ("_paintMode", PaintControl.PaintMode.ReplaceOriginal), ("_paintRadius", 0.3f));
+
+        stamp.Activate(true);
+
+        Assert.True(_pen.IsPaintEnable);
+        Assert.True(_mud.IsPaintEnable); // whatever the step switch says
+        Assert.Equal(PaintControl.PaintMode.ReplaceOriginal, _pen.GetPaintMode());
+        stamp.Activate(false);
+        Assert.False(_pen.IsPaintEnable);
+        Assert.True(_mud.IsPaintEnable);
+    }
+
+    [Fact]
+    public void ASubBrushPaintsItsSpriteInAGroupOfItsOwnWhileHeldAndGivesTheGroupBack()
+    {
+        Build();
+        var sprite = _mud.PaintableSprite!;
+        sprite.PaintGroup = 3;
+        var subDecalObj = new SceneObject("SubDecal");
+        var subDecal = subDecalObj.AddComponent<DecalPainter>();
+        var sub = Add<SubItemBrush>(_sponge.Owner, ("_paintDecal", subDecal), ("_tempGroupWhenPainting", 7), ("_itemPaintable", _mud));
+        Assert.False(subDecalObj.ActiveSelf);
+
+        // The brush may not paint in this step: the sub-brush does nothing either.
+        Host.PressWorld(new Vector2(3, 0));
+        Host.Step(1);
+        Assert.False(sub.IsPainting);
+        Assert.Equal(3, sprite.PaintGroup);
+        Host.Release();
+
+        _brush.CanEnableItemPaintableWhenBeginDrag = true;
+        Host.PressWorld(new Vector2(3, 0));
+        Host.Step(1);
+        Assert.True(sub.IsPainting);
+        Assert.Equal(7, sprite.PaintGroup);
+        Assert.True(subDecalObj.ActiveSelf);
+        Assert.Same(sprite, subDecal.Target);
+        Host.Release();
+
+        Assert.Equal(3, sprite.PaintGroup);
+        Assert.False(subDecalObj.ActiveSelf);
+        Assert.Null(subDecal.Target);
+        Assert.False(_mud.IsPaintEnable);
+    }
+
+    [Theory]
+    [InlineData(201, true)]
+    [InlineData(200, false)]
+    public void APaintBurstPlaysOnlyWhenMoreThanTwoHundredPixelsChangeInAFrame(int pixels, bool burst)
+    {
+        Build();
+        var strip = new SceneObject("Strip");
+        var rgba = new byte[pixels * 4];
+        Array.Fill(rgba, (byte)255);
+        strip.AddComponent<SpriteRenderer>().Sprite = new Sprite("strip", new SpriteImage(pixels, 1, rgba));
+        strip.AddComponent<PaintableSprite>();
+        strip.AddComponent<PaintChangeCounter>();
+        var paintable = Add<ItemPaintableController>(strip);
+        var snow = new SceneObject("Snow");
+        snow.SetActive(false);
+        var particles = snow.AddComponent<ParticleSystem>();
+        particles.PlayOnActivation = false;
+        var brushObj = Item<ItemDrag>("Shovel", new Vector2(0, -5)).Owner;
+        Add<ItemBrush>(brushObj, ("_itemsPaintable", new[] { paintable }));
+        Add<ItemPaintDoShowVfx>(brushObj, ("_vfxParticles", particles), ("_onlyShowWhenPaint", true), ("_vfxLifeTime", 0.5f));
+        Host.Advance(1.2);
+        Assert.False(particles.IsEmitting);
+
+        paintable.PaintableSprite!.ClearAll();
+        Host.Step(1);
+
+        Assert.Equal(pixels, paintable.ChangeCounter!.ChangedCount);
+        Assert.Equal(burst, particles.IsEmitting);
+        Host.Advance(0.6);
+        Assert.False(particles.IsEmitting); // the burst runs its lifetime, then stops
+    }
+
+    [Theory]
+    [InlineData(true, 0.2f, 1f)]
+    [InlineData(false, 0.2f, 0.2f)]
+    public void AScaleFollowerGrowsWithThePaintedShareOnlyWhileThePenIsOn(bool ascending, float from, float atFull)
+    {
+        Build();
+        var flower = Piece("Flower", new Vector2(0, 4));
+        Add<ItemUpdateScaleWithBrush>(flower, ("_changeCounters", new[] { _mud.ChangeCounter! }), ("_itemScaleTransform", flower.Transform),
+            ("_scaleFrom", from), ("_isAscending", ascending));
+
+        _mud.PaintableSprite!.ClearAll();
+        Near(Vector3.One, flower.Transform.LocalScale);
+
+        _pen.SetPenEnable(true);
+        _mud.PaintableSprite!.ResetToOriginal();
+        _mud.PaintableSprite!.ClearAll();
+
+        Near(new Vector3(atFull, atFull, atFull), flower.Transform.LocalScale);
     }
 }

@@ -84,6 +84,29 @@ public sealed class BoxStepTests : BoxScene
     }
 
     [Fact]
+    public void GroupModeExitLocksEveryItemOfEveryGroupEvenOnesBoxedBeforeEntry()
+    {
+        var step = Machine<Step_DragSomethingIntoBox>(("_isGroup", true), ("_disableDragWhenExitState", true), ("_disableCanDropIntoBoxWhenExitState", true));
+        var groups = new List<ItemDragIntoBoxControllerGroup>
+        {
+            new() { items = [_items[0], _items[1]], completeCount = 2 },
+            new() { items = [_items[2]], completeCount = 1 },
+        };
+        AuthoredFields.Find(typeof(Step_DragSomethingIntoBox), "_itemGroups")!.SetValue(step, groups);
+        _items[0].SetCanDrag(true);
+        Into(0, 1);
+        Assert.True(_items[0].IsInsideBox);
+
+        _machine.Next();
+        Into(2, -1);
+        _machine.Next();
+
+        Assert.Equal("After", Current);
+        Assert.All(_items, i => Assert.False(i.CanDrag));
+        Assert.All(_items, i => Assert.False(i.CanDropIntoBox));
+    }
+
+    [Fact]
     public void RemovingOldItemsLeavesBoxedOnesOut()
     {
         var step = Machine<Step_DragSomethingIntoBox>(("_removeOldItem", true));

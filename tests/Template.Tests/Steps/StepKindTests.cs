@@ -48,6 +48,7 @@ public sealed class StepKindTests : InputScene
         new Case("PlayAnimation, handler ends", t => t.Animation(), 0),
         new Case("PlayFrameByFrameAnimation", t => t.FrameByFrame(), 0),
         new Case("RotateItemToAngle", t => t.Rotate(), 0),
+        new Case("RotateToMixItem, at the completing drag's end", t => t.Mix().Item1, 0),
         new Case("ItemFadeOther", t => t.FadeTool(), 0),
         new Case("MultipleStep", t => t.Multiple(), 0),
     };
@@ -75,6 +76,62 @@ public sealed class StepKindTests : InputScene
         }
 
         Assert.Equal("After", Current);
+    }
+
+    public static TheoryData<string, string> MissingTargets => new()
+    {
+        { nameof(Step_FadeSprite), "_spriteRenderer" },
+        { nameof(Step_FadeSpriteToChangeObject), "_spriteRenderer" },
+        { nameof(Step_ScaleItem), "_item" },
+        { nameof(Step_PlayFrameByFrameAnimation), "_animation" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingTargets))]
+    public void AStepWithoutItsTargetSaysWhichFieldIsEmpty(string step, string field)
+    {
+        var type = typeof(Step_FadeSprite).Assembly.GetType("Tovrin.Template.Organization." + step)!;
+        typeof(StepKindTests).GetMethod(nameof(Build), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .MakeGenericMethod(type).Invoke(this, [Array.Empty<(string, object?)>()]);
+        _machine.Init();
+        _machine.Next();
+
+        var error = Assert.Single(Host.Logs.Errors);
+        Assert.Contains(step, error.Message, StringComparison.Ordinal);
+        Assert.Contains(field, error.Message, StringComparison.Ordinal);
+        Assert.Contains("Steps/First", error.Message, StringComparison.Ordinal);
+    }
+
+    public sealed record Reentry(string Name, Func<StepKindTests, (Action First, Action Again)> Build, bool MovesOnAgain)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Reentry> Reentries => new()
+    {
+        new Reentry("RotateItemToAngle", t => { var turn = t.Rotate(); return (turn, turn); }, true),
+        new Reentry("RotateToMixItem", t => t.Mix(), true),
+        new Reentry("ItemFadeOther, once", t => t.FadeToolAgain(), false),
+    };
+
+    [Theory]
+    [MemberData(nameof(Reentries))]
+    public void AToolStepEnteredAgainWaitsForItsItemsAgainUnlessItCompletesOnce(Reentry c)
+    {
+        var (first, again) = c.Build(this);
+        _machine.Init();
+        StartControls();
+        _machine.Next();
+        first();
+        Host.Step(2);
+        Assert.Equal("After", Current);
+
+        _machine.ChangeState(0);
+        Assert.Equal("First", Current);
+        again();
+        Host.Step(2);
+
+        Assert.Equal(c.MovesOnAgain ? "After" : "First", Current);
     }
 
     [Fact]
@@ -196,16 +253,9 @@ public sealed class StepKindTests : InputScene
 
     private T Build<T>(params (string Field, object? Value)[] fields) where T : Component, new()
     {
-        var root = new SceneObject("Steps");
-        _first = new SceneObject("First");
-        _first.SetActive(false);
-        _first.Transform.SetParent(root.Transform, keepWorldPose: false);
-        var after = new SceneObject("After");
-        after.SetActive(false);
-        after.Transform.SetParent(root.Transform, keepWorldPose: false);
-        var step = Add<T>(_first, fields);
-        _machine = root.AddComponent<Tovrin.Game.StateMachine>();
-        return step;
+        _machine = StepMachine(out var states, "First", "After");
+        _first = states[0];
+        return Add<T>(_first, fields);
     }
 
     private Action Timeline<T>(params (string Field, object? Value)[] fields) where T : State, new()
@@ -282,15 +332,23 @@ public sealed class StepKindTests : InputScene
         return () =>
         {
             // Half a turn of the finger about the dial turns it a quarter turn.
-            Host.PressWorld(new Vector2(0.4f, 0));
-            foreach (var deg in new[] { 45, 90, 135, 180 })
-            {
-                var r = deg * MathF.PI / 180f;
-                Host.MoveToWorld(new Vector2(0.4f * MathF.Cos(r), 0.4f * MathF.Sin(r)), 0.05);
-            }
-
-            Host.Release();
+            goal.IsCompleted = false;
+            dial.Transform.EulerAngles = Vector3.Zero;
+            Turn();
         };
+    }
+
+    /// <summary>Half a turn of the finger about the origin, where the dials sit: a quarter turn of a dial.</summary>
+    private void Turn()
+    {
+        Host.PressWorld(new Vector2(0.4f, 0));
+        foreach (var deg in new[] { 45, 90, 135, 180 })
+        {
+            var r = deg * MathF.PI / 180f;
+            Host.MoveToWorld(new Vector2(0.4f * MathF.Cos(r), 0.4f * MathF.Sin(r)), 0.05);
+        }
+
+        Host.Release();
     }
 
     private Action FadeTool()
@@ -306,6 +364,35 @@ public sealed class StepKindTests : InputScene
             Assert.Equal("First", Current);
             Host.Advance(0.2);
         };
+    }
+
+    private (Action, Action) FadeToolAgain()
+    {
+        var tool = Add<ItemFadeOther>(new SceneObject("Tool"));
+        tool.Targets = [new ItemFadeOther.FadeTarget { SpriteRenderer = Sprite("Stain"), Duration = 0.2f }];
+        tool.Targets[0].Init();
+        Build<Step_ItemFadeOther>(("_items", new List<ItemFadeOther> { tool }));
+        return (() =>
+        {
+            tool.DoFadeTarget((SceneObject?)null);
+            Host.Advance(0.3);
+        }, tool.CheckAllCompleted);
+    }
+
+    private (Action, Action) Mix()
+    {
+        var bowl = Piece("Bowl", Vector2.Zero);
+        Add<ItemDragToRotate>(bowl);
+        var mix = Add<ItemRotateToMix>(bowl, ("_totalDegrees", 60f));
+        Add<DragToRotateControl>(new SceneObject("RotateControl"), ("_layerMask", (LayerMask)LayerMask.All));
+        Build<Step_RotateToMixItem>(("_items", new List<ItemRotateToMix> { mix }));
+        void Stir()
+        {
+            mix.Init([], []);
+            Turn();
+        }
+
+        return (Stir, Stir);
     }
 
     private Action Multiple()

@@ -167,4 +167,46 @@ public sealed class ItemReactionTests : ToolScene
 
         Assert.Equal(["start", "3", "end"], heard);
     }
+
+    [Theory]
+    [InlineData(typeof(ItemFadeOtherWhenCollide))]
+    [InlineData(typeof(ItemFadeOtherWhenCollideWithMultiTaget))]
+    [InlineData(typeof(ItemCheckFailWhenCollide))]
+    public void TheCollideSwitchIsReachableFromAnAuthoredCallList(Type type) =>
+        Assert.True(SceneCallables.IsCallable(type.GetMethod("SetEnableToCheckCollide")!));
+
+    [Fact]
+    public void TheWrongHitCheckBringsAColliderWithItAndKeepsOneWithoutAddingAnother()
+    {
+        var bare = new SceneObject("Bare");
+        Add<ItemCheckFailWhenCollide>(bare);
+        Assert.NotNull(bare.GetComponent<Collider2D>());
+        Assert.NotNull(bare.GetComponent<ItemDrag>());
+
+        var round = new SceneObject("Round");
+        round.AddComponent<CircleCollider>();
+        Add<ItemCheckFailWhenCollide>(round);
+        Assert.Single(round.Components.OfType<Collider2D>());
+    }
+
+    [Fact]
+    public void ADestroyedGuideComponentLeavesNoHandlerBehindHoweverOftenItWasSwitched()
+    {
+        var guide = Loose("Guide", new Vector2(3, 3));
+        var item = Item<ItemDrag>("Jar", Vector2.Zero);
+        var show = Add<ItemDragToActiveObject>(item.Owner, ("_targetObjects", new SceneObject?[] { guide }));
+        StartControls();
+        show.Enabled = false;
+        show.Enabled = true;
+        Host.PressWorld(Vector2.Zero);
+        Assert.True(guide.ActiveSelf);
+        Host.Release();
+        Assert.False(guide.ActiveSelf);
+
+        Component.Destroy(show);
+        Host.Step();
+        Host.PressWorld(Vector2.Zero);
+
+        Assert.False(guide.ActiveSelf);
+    }
 }

@@ -247,4 +247,132 @@ public sealed class PickThenDropTests : ToolScene
         Assert.Equal(1f, tool.CollectedRatio);
         Assert.True(tool.IsCompleted);
     }
+
+    [Fact]
+    public void ABoxReachedDuringThePickMoveTakesTheItemFromWhereItIs()
+    {
+        var a = Loose("A", new Vector2(0.8f, 0));
+        var box = Loose("Box", new Vector2(2.5f, 0));
+        PickTool(true, new DragToPickThenDropItem.Data { Items = [a.Transform], Box = box.Transform });
+        StartControls();
+
+        Grab();
+        JumpTo(Vector2.Zero);
+        JumpTo(new Vector2(2, 0));
+
+        // Not snapped to the tool's tip first: it flies on from beside the tool.
+        Assert.Equal(["pick A", "all picked", "picked A", "drop A"], _events);
+        Assert.True(a.Transform.Position.X > 2.6f, $"snapped to {a.Transform.Position}");
+        Host.Advance(0.5);
+        Near(box.Transform.Position, a.Transform.Position);
+    }
+
+    private DragToPickThenDropItemIntoMultiBox MultiBox(out Transform[] items, out SceneObject box)
+    {
+        var a = Loose("A", new Vector2(0, 0));
+        var b = Loose("B", new Vector2(0, -3));
+        var c = Loose("C", new Vector2(-3, 3));
+        box = Loose("Box", new Vector2(2, 0));
+        items = [a.Transform, b.Transform, c.Transform];
+        var tool = Tool<DragToPickThenDropItemIntoMultiBox>(("_canActiveEffect", true),
+            ("_datas", new List<DragToPickThenDropItemIntoMultiBox.Data?> { new() { Items = [.. items], Boxes = [box.Transform] } }));
+        tool.OnPickAllItem += () => _events.Add("all picked");
+        tool.OnCompleted += () => _events.Add("completed");
+        StartControls();
+        return tool;
+    }
+
+    [Fact]
+    public void ACarriedItemTakenOutOfTheGroupsStillCounts()
+    {
+        var tool = MultiBox(out var items, out _);
+        Grab();
+        JumpTo(Vector2.Zero);
+        Assert.Same(items[0], tool.CurrentItem);
+
+        tool.RemoveItem(items[0]);
+        Assert.Equal(3, tool.TotalCount);
+        JumpTo(new Vector2(2, 0));
+        JumpTo(new Vector2(0, -3));
+        JumpTo(new Vector2(2, 0));
+        Host.Release();
+
+        Assert.Equal(2f / 3f, tool.CollectedRatio, 4);
+        Assert.False(tool.IsCompleted);
+    }
+
+    [Fact]
+    public void AllPickedIsRaisedOnceWhenARecountLowersTheTotalToThePicksMade()
+    {
+        var tool = MultiBox(out var items, out _);
+        DragThrough(Vector2.Zero, new Vector2(2, 0), new Vector2(0, -3), new Vector2(2, 0));
+        Assert.DoesNotContain("all picked", _events);
+
+        tool.RemoveItem(items[2]);
+        tool.RemoveItem(items[2]);
+
+        Assert.Equal(["all picked"], _events);
+    }
+
+    private Tovrin.Game.StateMachine PickMachine<T>(DragToPickThenDropItem picker, out T step, params (string Field, object? Value)[] fields) where T : Step_DragToPickTheDropSomething, new()
+    {
+        var machine = StepMachine(out var states, "Pick", "After", "Third");
+        step = Add<T>(states[0], [("_picker", picker), .. fields]);
+        machine.Init();
+        return machine;
+    }
+
+    [Fact]
+    public void ThePickStepArmsThePickerHearsEachDeliveryAndMovesOnAfterItsRealTimeWait()
+    {
+        var a = Loose("A", new Vector2(0, 0));
+        var b = Loose("B", new Vector2(0, -3));
+        var box = Loose("Box", new Vector2(2, 0));
+        var picker = PickTool(false, new DragToPickThenDropItem.Data { Items = [a.Transform, b.Transform], Box = box.Transform });
+        var machine = PickMachine<RecordingPickStep>(picker, out var step, ("_durationDelayToNextStep", 0.5f));
+        StartControls();
+        machine.Next();
+        Host.Step();
+        Assert.True(picker.CanActiveEffect);
+
+        Time.TimeScale = 0;
+        DragThrough(Vector2.Zero, new Vector2(2, 0), new Vector2(0, -3), new Vector2(2, 0));
+        Assert.Equal(["A", "B"], step.Delivered);
+        Host.Advance(0.45);
+        Assert.Equal("Pick", machine.CurrentState?.Name);
+        Host.Advance(0.1);
+
+        Assert.Equal("After", machine.CurrentState?.Name);
+        Assert.False(picker.CanActiveEffect);
+    }
+
+    [Fact]
+    public void AFinishedPickerHeardAfterItsStateWasLeftDoesNotMoveTheMachine()
+    {
+        var a = Loose("A", new Vector2(0, 0));
+        var box = Loose("Box", new Vector2(2, 0));
+        var picker = PickTool(false, new DragToPickThenDropItem.Data { Items = [a.Transform], Box = box.Transform });
+        var machine = PickMachine<Step_DragToPickTheDropSomething>(picker, out _);
+        StartControls();
+        machine.Next();
+        Host.Step();
+        Assert.True(picker.CanActiveEffect);
+        machine.Next();
+        Assert.False(picker.CanActiveEffect);
+
+        // Something else arms the picker later; its completion belongs to no state of the step.
+        picker.CanActiveEffect = true;
+        DragThrough(Vector2.Zero, new Vector2(2, 0));
+
+        Assert.True(picker.IsCompleted);
+        Assert.Equal("After", machine.CurrentState?.Name);
+    }
+}
+
+/// <summary>A level's pick step that notes each delivered item.</summary>
+public sealed class RecordingPickStep : Step_DragToPickTheDropSomething
+{
+    public List<string> Delivered { get; } = [];
+
+    protected override void _OnDropItem(Transform item) => Delivered.Add(item.Owner.Name);
 }

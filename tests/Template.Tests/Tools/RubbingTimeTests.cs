@@ -17,18 +17,6 @@ public sealed class RubbingTimeTests : ToolScene
     private readonly List<Status> _changes = [];
     private readonly List<Status> _inUpdate = [];
 
-    /// <summary>The scene's pen: the paint control with its screen hit, pointer and decal child.</summary>
-    private static PaintControl Pen()
-    {
-        var penObj = new SceneObject("Pen");
-        var decalObj = new SceneObject("Decal");
-        decalObj.Transform.SetParent(penObj.Transform, keepWorldPose: false);
-        decalObj.AddComponent<DecalPainter>().Hardness = 1f;
-        penObj.AddComponent<PaintScreenHit>();
-        penObj.AddComponent<CustomPointer>();
-        return penObj.AddComponent<PaintControl>();
-    }
-
     /// <summary>An opaque 2 x 2 paintable with a collider of its size (the tools' area).</summary>
     private ItemPaintableController Mud(params (string Field, object? Value)[] fields)
     {
@@ -75,7 +63,7 @@ public sealed class RubbingTimeTests : ToolScene
     [Fact]
     public void TheSpongeGetsDirtyAfterASecondOfRubbingOverTheWorkAndKeepsTheTimeOverDrags()
     {
-        Pen();
+        Pen(d => d.Hardness = 1f);
         var mud = Mud();
         var (head, look, clean) = Sponge(withBrush: true, duration: 1f, Area(mud));
         var dirty = head.Sprite;
@@ -129,7 +117,7 @@ public sealed class RubbingTimeTests : ToolScene
     [Fact]
     public void SwitchedOffMidDragTheHeadLooksCleanAgainAndSwitchedOnMidDragItKeepsItsLook()
     {
-        Pen();
+        Pen(d => d.Hardness = 1f);
         var (head, look, clean) = Sponge(withBrush: true, duration: 0f, area: null);
         head.Enabled = false;
         StartControls();
@@ -160,7 +148,7 @@ public sealed class RubbingTimeTests : ToolScene
     [MemberData(nameof(Finishes))]
     public void AfterItsTimeTheToolFillsTheLayerToItsTargetAndThePaintableJudgesIt(Status target, bool startsErased, float ratio, Status after, Status[] events)
     {
-        Pen();
+        Pen(d => d.Hardness = 1f);
         var mud = Mud(("_erasedAtCreation", startsErased));
         var tool = Tool<DragToCompletePaintAfterDuration>(("_itemPaintable", mud), ("_areaCollider", Area(mud)), ("_duration", 1f), ("_targetStatus", target));
         StartControls();
@@ -184,7 +172,7 @@ public sealed class RubbingTimeTests : ToolScene
     [Fact]
     public void OnlyMovingFramesOverAnUnfinishedTileCount()
     {
-        Pen();
+        Pen(d => d.Hardness = 1f);
         var mud = Mud();
         var tool = Tool<DragToCompletePaintAfterDuration>(("_itemPaintable", mud), ("_areaCollider", Area(mud)), ("_duration", 1f));
         StartControls();
@@ -208,7 +196,7 @@ public sealed class RubbingTimeTests : ToolScene
     [Fact]
     public void ABrushThatRubsLongEnoughClearsTheTileDuringTheStrokeAndItIsErasedOnceAtTheRelease()
     {
-        Pen();
+        Pen(d => d.Hardness = 1f);
         var mud = Mud(("_disablePaintableAtCreation", true));
         var tool = Tool<DragToCompletePaintAfterDuration>(("_itemPaintable", mud), ("_areaCollider", Area(mud)));
         var brush = Add<ItemBrush>(tool.Owner, ("_itemsPaintable", new[] { mud }), ("_paintRadius", 0.2f));
