@@ -1,3 +1,6 @@
+using System.Text.RegularExpressions;
+using Engine;
+
 namespace Game.Tests;
 
 /// <summary>
@@ -87,7 +90,18 @@ public sealed class RecordedLevelTests : IDisposable
 
     private static void AssertWonThroughTheAd(string output)
     {
-        LogOrder.AssertInOrder(output, "Level 2 won", "MAX interstitial ad closed", "Scene \"TeaPot\" loaded", "succeeded:");
+        LogOrder.AssertInOrder(output, "Level 2 won", "MAX interstitial ad closed", $"Scene \"{SceneAfterThePond()}\" loaded", "succeeded:");
         Assert.DoesNotContain("Walkthrough failed", output);
+    }
+
+    // The win's Continue leads to the next level of the catalogue (the first after the last).
+    private static string SceneAfterThePond()
+    {
+        var root = AssetFolders.FindAssetsRoot();
+        var entries = File.ReadAllLines(Path.Combine(root, "resources", "Levels", "LevelCatalogue.asset.yaml"))
+            .Select(l => Regex.Match(l, @"^\s*- \{ asset: (\S+) \}")).Where(m => m.Success).Select(m => m.Groups[1].Value).ToList();
+        var next = entries[(entries.FindIndex(e => e.EndsWith("/PondCleanup.asset.yaml", StringComparison.Ordinal)) + 1) % entries.Count];
+        var scene = Regex.Match(File.ReadAllText(Path.Combine(root, next)), @"SceneReference: \{ asset: (\S+) \}").Groups[1].Value;
+        return Path.GetFileName(scene).Replace(".scene.yaml", "", StringComparison.Ordinal);
     }
 }

@@ -258,22 +258,42 @@ public sealed class GameManager : BaseGameManager
         }
     }
 
-    private async Task OnDrillComplete()
+    /// <summary>One finished use of the tool in hand; true at the sixth, which ends its phase and counts from 0 again.</summary>
+    private bool EndsToolPhase()
     {
         _count++;
         if (_count != SpotCount)
         {
             ReleaseInput();
-            return;
+            return false;
         }
 
         _count = 0;
         ShowHeart();
+        return true;
+    }
+
+    private static void Leave(Transform tool, bool detach)
+    {
+        if (detach)
+        {
+            tool.SetParent(null, keepWorldPose: true);
+        }
+
+        tool.TweenPositionX(LeaveX, LeaveSeconds);
+    }
+
+    private async Task OnDrillComplete()
+    {
+        if (!EndsToolPhase())
+        {
+            return;
+        }
+
         if (_drill.IsAlive())
         {
             _drill.SetCanDrag(false);
-            _drill.Transform.SetParent(null, keepWorldPose: true);
-            _drill.Transform.TweenPositionX(LeaveX, LeaveSeconds);
+            Leave(_drill.Transform, detach: true);
         }
 
         // The spots reopen for the hammer only once it is back in its place.
@@ -293,19 +313,15 @@ public sealed class GameManager : BaseGameManager
 
     private void OnHammerComplete()
     {
-        _count++;
-        if (_count != SpotCount)
+        if (!EndsToolPhase())
         {
-            ReleaseInput();
             return;
         }
 
-        _count = 0;
-        ShowHeart();
         if (_hammer.IsAlive())
         {
             _hammer.SetCanDrag(false);
-            _hammer.Transform.TweenPositionX(LeaveX, LeaveSeconds);
+            Leave(_hammer.Transform, detach: false);
         }
 
         ReleaseInput();
@@ -359,7 +375,7 @@ public sealed class GameManager : BaseGameManager
         }
 
         _itemBrush.SetCanDrag(false);
-        _itemBrush.Transform.TweenPositionX(LeaveX, LeaveSeconds);
+        Leave(_itemBrush.Transform, detach: false);
         ShowHeart();
         CheckWin();
     }
@@ -399,9 +415,8 @@ public sealed class GameManager : BaseGameManager
             return;
         }
 
-        _itemTowel.Transform.SetParent(null, keepWorldPose: true);
         _itemTowel.SetCanDrag(false);
-        _itemTowel.Transform.TweenPositionX(LeaveX, LeaveSeconds);
+        Leave(_itemTowel.Transform, detach: true);
         ShowHeart();
         CheckWin();
     }
