@@ -28,6 +28,16 @@ public static class Program
             return 0;
         }
 
+        // A FIFO or a device would block start-up in its read (or never end); refused before anything reads.
+        foreach (var (flag, path) in (ReadOnlySpan<(string, string?)>)[("--remote-config", arguments.RemoteConfig), ("--replay", arguments.Replay is { } r ? Walkthrough.Locate(r) : null), ("--publisher-config", arguments.PublisherConfig)])
+        {
+            if (path is not null && Path.Exists(path) && !FileStore.IsRegularFile(path))
+            {
+                Console.Error.WriteLine($"game: {flag}: \"{path}\" is not a regular file (a folder, FIFO or device), so it is not read.");
+                return 2;
+            }
+        }
+
         string? remoteConfigFile = null;
         if (arguments.RemoteConfig is { } remoteConfig && CheckRemoteConfig(remoteConfig, out remoteConfigFile) is { } remoteError)
         {
@@ -101,6 +111,16 @@ public static class Program
                     return 2;
                 }
 
+                try
+                {
+                    _ = ThirdParty.Publisher.PublisherServersSimulation.ReadConfigFile(publisherConfig);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Error("--publisher-config: " + e.Message);
+                    return 2;
+                }
+
                 services.PublisherConfigFile = Path.GetFullPath(publisherConfig);
             }
 
@@ -152,9 +172,11 @@ public static class Program
             {
                 Scripts.ShellStartup.Start();
 
-                // A level opened by its scene plays as that level, so its result goes to its own record.
+                // A level opened by its scene plays as that level, so its result goes to its own record;
+                // matched on the name the loader resolves, so a path to the scene counts as its name.
                 var levels = Scripts.LevelManager.I;
-                if (levels.Configs.FirstOrDefault(c => c.SceneReference?.SceneName == scene) is { } level)
+                var sceneName = SceneManager.ResolveName(scene);
+                if (levels.Configs.FirstOrDefault(c => c.SceneReference?.SceneName == sceneName) is { } level)
                 {
                     levels.CurrentConfig = level;
                 }

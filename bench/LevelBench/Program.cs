@@ -77,7 +77,15 @@ public static class Program
     private static (double Micros, double Bytes, double Mean) MeasureFrames(string? path, int frames)
     {
         using var host = Start(path);
-        host.Step(WarmUpFrames);
+        host.Step(2);
+
+        // A level that gives a pet item starts paused under its start gift; the level in play is measured.
+        if (UIManager.I.IsSpecificViewShown(StartLevelGiftPopup.ViewId, out var gift))
+        {
+            ((StartLevelGiftPopup)gift!).OnCloseButtonClick();
+        }
+
+        host.Step(WarmUpFrames - 2);
         var meter = new AllocationMeter(0);
         var ticks = 0L;
         for (var frame = 1; frame <= frames; frame++)

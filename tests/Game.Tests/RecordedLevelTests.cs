@@ -14,8 +14,9 @@ public sealed class RecordedLevelTests : IDisposable
 
     // Pixels of the 540 x 960 window (48 a world unit, the world's origin at 270, 480 from the top
     // left). The net is taken by its head, a unit above its centre, as a player takes it; the other
-    // tools by their middle. The waits leave the level time to bring the next tool out, the win
-    // popup time to open, and the ad time to count down (the close button is at its top right).
+    // tools by their middle. The first click takes the start gift's Play; the waits leave the level
+    // time to bring the next tool out, the win popup and the prize's gift over it time to open (the
+    // gift, then its Collect), and the ad time to count down (the close button is at its top right).
     private const string Session = """
         glide() { steps=$1; shift; x0=$1; y0=$2; shift 2
           while [ $# -ge 2 ]; do x1=$1; y1=$2; shift 2; i=1
@@ -26,6 +27,8 @@ public sealed class RecordedLevelTests : IDisposable
         drag() { steps=$1; shift; xdotool mousemove --window $win $1 $2 mousedown 1; sleep 0.1; glide $steps "$@"; sleep 0.1; xdotool mouseup 1; }
         click() { xdotool mousemove --window $win $1 $2 mousedown 1; sleep 0.1; xdotool mouseup 1; }
         sleep 3
+        click 270 853
+        sleep 2
         drag 20 409 688 400 408 342 283 179 302 246 418
         sleep 3
         drag 15 126 477 256 811
@@ -41,7 +44,11 @@ public sealed class RecordedLevelTests : IDisposable
         drag 15 212 662 380 307
         sleep 2
         click 443 192
-        sleep 6
+        sleep 7
+        click 270 510
+        sleep 4
+        click 270 735
+        sleep 2
         click 270 667
         sleep 9
         click 448 62

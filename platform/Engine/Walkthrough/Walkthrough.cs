@@ -90,6 +90,17 @@ public sealed class Walkthrough
         return path;
     }
 
+    /// <summary>
+    /// Whether <paramref name="scene"/> (a walkthrough's scene: a name or a path under assets/) is loaded
+    /// in <paramref name="runtime"/>, matched on the name the scene loader resolves it to.
+    /// </summary>
+    public static bool IsLoaded(string scene, Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var name = SceneManager.ResolveName(scene) ?? scene;
+        return runtime.Scenes.Loaded.Any(s => s.Name == name || s.Name == scene);
+    }
+
     /// <summary>Reads walkthrough text; <paramref name="source"/> names it in messages. Malformed text throws <see cref="WalkthroughFormatException"/>.</summary>
     public static Walkthrough Parse(string text, string source = "walkthrough") => WalkthroughReader.Read(text, source);
 

@@ -62,7 +62,7 @@ public sealed class WalkthroughPlayer
         _runtime = Runtime.Current;
         Status = WalkthroughStatus.Playing;
         Log.Info($"Walkthrough {Walkthrough.Source}: {Walkthrough.Steps.Count} steps.");
-        if (Walkthrough.Scene is { } scene && !_runtime.Scenes.Loaded.Any(s => s.Name == scene))
+        if (Walkthrough.Scene is { } scene && !Walkthrough.IsLoaded(scene, _runtime))
         {
             var loaded = string.Join(", ", _runtime.Scenes.Loaded.Select(s => "\"" + s.Name + "\""));
             Fail($"{Walkthrough.Source}: the walkthrough starts in scene \"{scene}\", which is not loaded (loaded: {(loaded.Length == 0 ? "none" : loaded)}).");
