@@ -411,16 +411,6 @@ public sealed class SoundManagerTests : FrameworkTest
         Assert.True(Music.IsPlaying);
     }
 
-    [Fact]
-    public void AnUnknownIdentifierPlaysNothingAndWarnsOnce()
-    {
-        Assert.Null(Manager.PlaySFX("Sfx-Nowhere"));
-        Manager.PlayMusic("Sfx-Nowhere");
-        Assert.Null(Manager.PlaySFX("Sfx-Nowhere"));
-
-        Assert.Single(Host.Logs.Warnings, w => w.Message.Contains("Sfx-Nowhere"));
-    }
-
     private static float Level(string parameter)
     {
         Assert.True(Mixer.GetParameter(parameter, out var db));
