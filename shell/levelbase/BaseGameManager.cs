@@ -51,6 +51,8 @@ public abstract class BaseGameManager : Component
 
     private Action<EGameState>? _stateListener;
 
+    private int _inputHolds;
+
     private Action? _checkWin;
 
     private StateMachine? _winMachine;
@@ -68,6 +70,9 @@ public abstract class BaseGameManager : Component
 
     /// <summary>Whether a win asked during a pause waits for play to resume.</summary>
     public bool IsWinPending => _winPending;
+
+    /// <summary>Whether a level's work holds the player's tools off (<see cref="HoldInput"/>).</summary>
+    public bool IsInputHeld => _inputHolds > 0;
 
     /// <summary>Ends with the level's scene: every delayed call, routine or wait of the level uses it.</summary>
     public CancellationToken LevelToken
@@ -352,6 +357,31 @@ public abstract class BaseGameManager : Component
         }
     }
 
+    /// <summary>
+    /// Switches the player's tools off until as many <see cref="ReleaseInput"/> calls have come: a
+    /// return to play in between gives them back only when no hold is open.
+    /// </summary>
+    public void HoldInput()
+    {
+        _inputHolds++;
+        SetToolEnable(false);
+    }
+
+    /// <summary>Ends one hold; the last gives the tools back, in play only.</summary>
+    public void ReleaseInput()
+    {
+        if (_inputHolds == 0)
+        {
+            return;
+        }
+
+        _inputHolds--;
+        if (_inputHolds == 0 && GeneralGameManager.I.CurGameState.Value == EGameState.Playing)
+        {
+            SetToolEnable(true);
+        }
+    }
+
     private void OnGameStateChanged(EGameState state)
     {
         if (state is EGameState.Idle or EGameState.Lose or EGameState.Win)
@@ -366,7 +396,7 @@ public abstract class BaseGameManager : Component
             return;
         }
 
-        SetToolEnable(state == EGameState.Playing);
+        SetToolEnable(state == EGameState.Playing && _inputHolds == 0);
         if (state == EGameState.Playing && (_winPending || _checkWinPending || _winInFreeTime))
         {
             // After every listener has heard Playing, so none hears it after the win began.

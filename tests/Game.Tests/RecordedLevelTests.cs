@@ -1,3 +1,6 @@
+using System.Text.RegularExpressions;
+using Engine;
+
 namespace Game.Tests;
 
 /// <summary>

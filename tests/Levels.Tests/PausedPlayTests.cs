@@ -37,7 +37,7 @@ public sealed class PausedPlayTests : LevelTest
     }
 
     private static string StateOf(string path) =>
-        (SceneManager.FindObject(path)?.GetComponent<IWalkthroughState>() ?? throw new ArgumentException(path)).WalkthroughState;
+        (WalkthroughTargets.FindObject(path, out _)?.GetComponent<IWalkthroughState>() ?? throw new ArgumentException(path)).WalkthroughState;
 
     // The tea level's first cup wiped clean where the walkthrough wipes it.
     private static IEnumerable<WalkthroughStep> TeaPotCleanFirstCup() => Load("TeaPot").Steps.Take(5);
@@ -185,6 +185,13 @@ public sealed class PausedPlayTests : LevelTest
             }
 
             moments.Remove(index);
+
+            // The pause button does nothing once the win has begun (a level won at its last touch).
+            if (State is EGameState.FreeTimeBeforeWin or EGameState.Win)
+            {
+                return false;
+            }
+
             var pause = OpenPause();
             Host.Step(index == steps.Count - 1 ? 180 : random.Next(30, 120));
             Assert.Equal(EGameState.Pause, State);
@@ -209,7 +216,7 @@ public sealed class PausedPlayTests : LevelTest
         // The first drag that ends on a box, the finger over it when the allowance runs out.
         var into = Enumerable.Range(0, steps.Count).First(i =>
             steps[i].Kind == WalkthroughStepKind.Drag && steps[i].To.Kind == WalkthroughTargetKind.Object &&
-            SceneManager.FindObject(steps[i].To.Path)?.GetComponent<Tovrin.Template.Organization.BoxController>() is not null);
+            WalkthroughTargets.FindObject(steps[i].To.Path, out _)?.GetComponent<Tovrin.Template.Organization.BoxController>() is not null);
         var at = FramesOf(steps[into]) - 1;
         var revived = false;
 

@@ -98,8 +98,46 @@ internal static class TypeIndex
             return picked;
         }
 
+        if (tied is null && SharedBase(candidates, filter) is { } shared)
+        {
+            return shared;
+        }
+
         var names = string.Join(", ", (tied ?? candidates.Where(filter)).Select(t => t.FullName!.Replace('+', '.')).Order(StringComparer.Ordinal));
         problem = $"\"{name}\" is ambiguous; write the full name, or name its namespace in namespace: at the top of the file. It is one of: {names}.";
+        return null;
+    }
+
+    /// <summary>
+    /// The one candidate every other candidate derives from: a level's thin subclass that keeps its
+    /// kit class's name is meant only where the file's scope picks it, so elsewhere the name means the
+    /// kit class.
+    /// </summary>
+    private static Type? SharedBase(List<Type> candidates, Func<Type, bool> filter)
+    {
+        foreach (var t in candidates)
+        {
+            if (!filter(t))
+            {
+                continue;
+            }
+
+            var all = true;
+            foreach (var other in candidates)
+            {
+                if (filter(other) && other != t && !other.IsSubclassOf(t))
+                {
+                    all = false;
+                    break;
+                }
+            }
+
+            if (all)
+            {
+                return t;
+            }
+        }
+
         return null;
     }
 

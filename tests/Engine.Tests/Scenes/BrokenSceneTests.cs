@@ -134,6 +134,23 @@ public sealed class BrokenSceneTests : TempAssetsTest
         Assert.IsType<Other.Twin>(Assert.Single(scene.Roots[0].Components));
     }
 
+    [Theory]
+    [InlineData("", typeof(Kin))]
+    [InlineData("namespace: Engine.Tests.Scenes.Kindred", typeof(Kindred.Kin))]
+    public void AShortNameSharedWithASubclassMeansTheBaseUnlessTheFilesNamespacePicksTheSubclass(string header, Type expected)
+    {
+        var scene = Host.LoadSceneYaml($"""
+            {header}
+            objects:
+              - name: A
+                components:
+                  - type: Kin
+            """);
+
+        Assert.Empty(Host.Logs.Errors);
+        Assert.IsType(expected, Assert.Single(scene.Roots[0].Components));
+    }
+
     [Fact]
     public void BrokenPrefabGivesNullAndOneError()
     {

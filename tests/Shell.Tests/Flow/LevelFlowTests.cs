@@ -233,6 +233,37 @@ public sealed class LevelFlowTests : ShellTest
     }
 
     [Fact]
+    public void HeldInputStaysOffThroughAPauseUntilTheLastReleaseAndComesBackInPlayOnly()
+    {
+        new SceneObject("SortingOrderManager").AddComponent<SortingOrderManager>();
+        var drag = new SceneObject("DragControl");
+        drag.AddComponent<DragControl>();
+        var level = StartLevel();
+
+        level.HoldInput();
+        level.HoldInput();
+        Assert.False(drag.ActiveSelf);
+        Flow.CurGameState.Value = EGameState.Pause;
+        Flow.CurGameState.Value = EGameState.Playing;
+        Assert.False(drag.ActiveSelf);
+        level.ReleaseInput();
+        Assert.False(drag.ActiveSelf);
+
+        // The last release under a popup gives nothing back there; play does.
+        Flow.CurGameState.Value = EGameState.Pause;
+        level.ReleaseInput();
+        Assert.False(drag.ActiveSelf);
+        Assert.False(level.IsInputHeld);
+        Flow.CurGameState.Value = EGameState.Playing;
+        Assert.True(drag.ActiveSelf);
+
+        // A release with no hold open changes nothing.
+        level.ReleaseInput();
+        level.HoldInput();
+        Assert.False(drag.ActiveSelf);
+    }
+
+    [Fact]
     public void RunningOutOfWrongActionsLosesTheLevelOnce()
     {
         StartLevel();

@@ -1,0 +1,5 @@
+using Engine;
+
+namespace Engine.Tests.Scenes;
+
+public class Kin : Component;
