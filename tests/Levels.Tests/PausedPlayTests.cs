@@ -180,6 +180,14 @@ public sealed class PausedPlayTests : LevelTest
             }
 
             moments.Remove(index);
+
+            // A win already under way (the base rule wins at the last drop) takes no pause: the
+            // menu's pause button does nothing then.
+            if (State == EGameState.FreeTimeBeforeWin)
+            {
+                return false;
+            }
+
             var pause = OpenPause();
             Host.Step(index == steps.Count - 1 ? 180 : random.Next(30, 120));
             Assert.Equal(EGameState.Pause, State);
