@@ -28,6 +28,16 @@ public static class Program
             return 0;
         }
 
+        // A FIFO or a device would block start-up in its read (or never end); refused before anything reads.
+        foreach (var (flag, path) in (ReadOnlySpan<(string, string?)>)[("--remote-config", arguments.RemoteConfig), ("--replay", arguments.Replay is { } r ? Walkthrough.Locate(r) : null), ("--publisher-config", arguments.PublisherConfig)])
+        {
+            if (path is not null && Path.Exists(path) && !FileStore.IsRegularFile(path))
+            {
+                Console.Error.WriteLine($"game: {flag}: \"{path}\" is not a regular file (a folder, FIFO or device), so it is not read.");
+                return 2;
+            }
+        }
+
         string? remoteConfigFile = null;
         if (arguments.RemoteConfig is { } remoteConfig && CheckRemoteConfig(remoteConfig, out remoteConfigFile) is { } remoteError)
         {
@@ -76,9 +86,9 @@ public static class Program
         {
             var settings = runtime.GetService<ProjectSettings>();
 
-            // Nobody presses a full-screen ad's close button in a headless run.
+            // Nobody presses a full-screen ad's close button in a headless run or a replay.
             var services = ThirdPartyServices.Current.Settings;
-            services.AdAutoClose = arguments.Headless;
+            services.AdAutoClose = arguments.Headless || arguments.Replay is not null;
 
             // The mediation stand-in's own key, used only when the build gives no account key.
             services.MaxStandInSdkKey = "desktop-stand-in";
@@ -98,6 +108,16 @@ public static class Program
                 if (!File.Exists(publisherConfig))
                 {
                     Log.Error($"--publisher-config: the file \"{publisherConfig}\" does not exist.");
+                    return 2;
+                }
+
+                try
+                {
+                    _ = ThirdParty.Publisher.PublisherServersSimulation.ReadConfigFile(publisherConfig);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Error("--publisher-config: " + e.Message);
                     return 2;
                 }
 
@@ -152,9 +172,11 @@ public static class Program
             {
                 Scripts.ShellStartup.Start();
 
-                // A level opened by its scene plays as that level, so its result goes to its own record.
+                // A level opened by its scene plays as that level, so its result goes to its own record;
+                // matched on the name the loader resolves, so a path to the scene counts as its name.
                 var levels = Scripts.LevelManager.I;
-                if (levels.Configs.FirstOrDefault(c => c.SceneReference?.SceneName == scene) is { } level)
+                var sceneName = SceneManager.ResolveName(scene);
+                if (levels.Configs.FirstOrDefault(c => c.SceneReference?.SceneName == sceneName) is { } level)
                 {
                     levels.CurrentConfig = level;
                 }
@@ -331,7 +353,7 @@ public static class Program
 
     private static int RunWindow(Runtime runtime, ProjectSettings settings, GameArguments arguments, WalkthroughPlayer? player, DrawListDump? dump, WindowStart? window)
     {
-        var recorder = arguments.Record is null ? null : new WalkthroughRecorder();
+        var recorder = arguments.Record is null ? null : StartRecording();
         var stats = DesktopBackend.Run(runtime, new DesktopOptions
         {
             Title = settings.Title,
@@ -355,6 +377,22 @@ public static class Program
         return recorder is null ? 0 : WriteRecording(recorder, arguments.Record!);
     }
 
+    // The full-screen ad's panel and its close button, as the ad overlay names them.
+    private const string AdPanelPath = "AdOverlay/FullScreen";
+
+    /// <summary>
+    /// A recorder that writes what a replay must wait for: a level's end where it came, and an ad's
+    /// end where the player closed it (a replay's ads close by themselves).
+    /// </summary>
+    private static WalkthroughRecorder StartRecording()
+    {
+        var recorder = new WalkthroughRecorder();
+        recorder.Watch(new WalkthroughCondition(Scripts.GeneralGameManager.LevelCondition, "won"));
+        recorder.Watch(new WalkthroughCondition(Scripts.GeneralGameManager.LevelCondition, "lost"));
+        recorder.WaitInsteadOfPress(AdPanelPath + "/Close", new WalkthroughCondition(WalkthroughConditions.Inactive, AdPanelPath));
+        return recorder;
+    }
+
     private static int WriteRecording(WalkthroughRecorder recorder, string path)
     {
         if (recorder.Steps.Count == 0)
@@ -371,7 +409,10 @@ public static class Program
                 Directory.CreateDirectory(folder);
             }
 
-            File.WriteAllText(path, "# Recorded in the window with --record.\n" + recorder.ToWalkthrough(path).ToYaml());
+            // The header says how to check the recording, the next thing its author does.
+            var shown = path.Any(char.IsControl) ? "FILE" : path;
+            var header = $"# Recorded in the window with --record. Check it with: game --headless --replay {shown}\n";
+            File.WriteAllText(path, header + recorder.ToWalkthrough(path).ToYaml());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -12,6 +12,7 @@ public sealed class QuitSignals : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = [];
     private int _received;
+    private volatile bool _runtimeReady;
 
     private QuitSignals()
     {
@@ -56,11 +57,13 @@ public sealed class QuitSignals : IDisposable
     }
 
     /// <summary>
-    /// Passes on a signal that arrived before the runtime existed, so the frame loop ends at once
-    /// and the quit sequence still runs. Call it once the runtime is current.
+    /// Call it once the runtime is current: until then a signal ends start-up at once (128 plus its
+    /// number); from then on it ends the frame loop and the quit sequence runs. A signal that came
+    /// in between is passed on, so the frame loop then runs no frame.
     /// </summary>
     public void RuntimeReady()
     {
+        _runtimeReady = true;
         if (Received is not null)
         {
             Application.Quit();
@@ -84,9 +87,16 @@ public sealed class QuitSignals : IDisposable
             return;
         }
 
-        // Asked on the signal's thread; the frame loop sees it after the frame it is in. Before the
-        // runtime exists this asks nobody: RuntimeReady passes it on.
         context.Cancel = true;
+        if (!_runtimeReady)
+        {
+            // Before the runtime exists nothing is loaded, so nothing can be lost; waiting for a runtime
+            // that a blocked read may never let come would swallow the signal.
+            Console.Error.WriteLine($"game: ended by {Name(context.Signal)} during start-up, before the engine started.");
+            Environment.Exit(ExitCode(context.Signal));
+        }
+
+        // Asked on the signal's thread; the frame loop sees it after the frame it is in.
         Application.Quit();
     }
 }

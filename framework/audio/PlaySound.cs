@@ -11,17 +11,17 @@ public sealed class PlaySound : Component
     public bool playWhenEnable;
     public bool stopWhenDisable;
 
-    /// <summary>The effect source of the last play.</summary>
-    private AudioSource? audioSource;
+    /// <summary>The last play; stale (stops nothing) once its source plays another effect.</summary>
+    private SfxHandle audioSource;
 
     /// <summary>Stops the effect this component started, if it still plays.</summary>
     [SceneCallable]
     public void ForceStopSfx()
     {
-        if (audioSource.IsAlive() && audioSource.IsPlaying)
+        if (audioSource.IsPlaying)
         {
             audioSource.Stop();
-            audioSource = null;
+            audioSource = default;
         }
     }
 
@@ -52,8 +52,8 @@ public sealed class PlaySound : Component
 
     protected override void OnDisabled()
     {
-        // Whatever the kept source plays by now is stopped, as authored.
-        if (stopWhenDisable && audioSource.IsAlive() && !Application.IsQuitting)
+        // Only this component's own play: a source handed on since plays someone else's sound.
+        if (stopWhenDisable && !Application.IsQuitting)
         {
             audioSource.Stop();
         }

@@ -10,20 +10,24 @@ public sealed partial class SoundManager
     // Per effect source: its volume when PauseMusic silenced it, NaN when it was played since.
     private float[] _pausedSfxVolumes = [];
 
-    /// <summary>The source playing the effect, or null when the identifier is unknown or every source is busy.</summary>
-    public AudioSource? PlaySFX(string identifier, bool loop = false, float volumeScale = 1, float pitchScale = 1, bool ignoreListnerPause = false, bool ignoreLisnerVolume = false, float fadeTime = 0) =>
+    // Per effect source: how many effects it was handed, so a handle of an earlier one is known stale.
+    private int[] _sfxPlays = [];
+
+    /// <summary>The effect's play, or none when the identifier is unknown or every source is busy.</summary>
+    public SfxHandle PlaySFX(string identifier, bool loop = false, float volumeScale = 1, float pitchScale = 1, bool ignoreListnerPause = false, bool ignoreLisnerVolume = false, float fadeTime = 0) =>
         Find(identifier) is { } soundSO
             ? PlaySFX(soundSO, loop, volumeScale, pitchScale, ignoreListnerPause, ignoreLisnerVolume, fadeTime)
-            : null;
+            : default;
 
     /// <summary>Plays through the effects group, whatever output the source had before.</summary>
-    public AudioSource? PlaySFX(SoundSO soundSO, bool loop = false, float volumeScale = 1, float pitchScale = 1, bool ignoreListnerPause = false, bool ignoreLisnerVolume = false, float fadeTime = 0)
+    public SfxHandle PlaySFX(SoundSO soundSO, bool loop = false, float volumeScale = 1, float pitchScale = 1, bool ignoreListnerPause = false, bool ignoreLisnerVolume = false, float fadeTime = 0)
     {
-        if (soundSO?.clip is not { } clip || TakeFreeSource() is not { } source)
+        if (soundSO?.clip is not { } clip || TakeFreeSource() is not { } handle)
         {
-            return null;
+            return default;
         }
 
+        var source = handle.Source!;
         source.MixerGroup = _sfxMixerGroup;
         source.Clip = clip;
         source.Loop = loop;
@@ -32,17 +36,18 @@ public sealed partial class SoundManager
         source.IgnoreListenerVolume = ignoreLisnerVolume;
         StartVolume(source, soundSO.volume * volumeScale, fadeTime);
         source.Play();
-        return source;
+        return handle;
     }
 
     /// <summary>Plays a clip with exactly these settings through <paramref name="output"/>; the source's looping stays as it was.</summary>
-    public AudioSource? PlaySFX(AudioClip clip, AudioMixerGroup output, float volume = 1, float pitch = 1, bool ignoreListnerPause = false, bool ignoreLisnerVolume = false)
+    public SfxHandle PlaySFX(AudioClip clip, AudioMixerGroup output, float volume = 1, float pitch = 1, bool ignoreListnerPause = false, bool ignoreLisnerVolume = false)
     {
-        if (clip is null || TakeFreeSource() is not { } source)
+        if (clip is null || TakeFreeSource() is not { } handle)
         {
-            return null;
+            return default;
         }
 
+        var source = handle.Source!;
         source.MixerGroup = output ?? _sfxMixerGroup;
         source.Clip = clip;
         source.Volume = volume;
@@ -50,7 +55,7 @@ public sealed partial class SoundManager
         source.IgnoreListenerPause = ignoreListnerPause;
         source.IgnoreListenerVolume = ignoreLisnerVolume;
         source.Play();
-        return source;
+        return handle;
     }
 
     public void StopSFX(string identifier)
@@ -94,8 +99,8 @@ public sealed partial class SoundManager
         }
     }
 
-    /// <summary>The first effect source, in creation order, that is not playing; its fade is called off.</summary>
-    private AudioSource? TakeFreeSource()
+    /// <summary>A new play of the first effect source, in creation order, that is not playing; its fade is called off.</summary>
+    private SfxHandle? TakeFreeSource()
     {
         for (var i = 0; i < _sfxAudioSources.Count; i++)
         {
@@ -104,10 +109,22 @@ public sealed partial class SoundManager
             {
                 StopFade(source);
                 _pausedSfxVolumes[i] = float.NaN;
-                return source;
+                return new SfxHandle(this, i, ++_sfxPlays[i]);
             }
         }
 
         return null;
+    }
+
+    internal bool IsCurrentPlay(int index, int play) => this.IsAlive() && (uint)index < (uint)_sfxPlays.Length && _sfxPlays[index] == play;
+
+    internal void StopSfxSource(int index)
+    {
+        var source = _sfxAudioSources[index];
+        if (source.IsAlive())
+        {
+            StopFade(source);
+            source.Stop();
+        }
     }
 }

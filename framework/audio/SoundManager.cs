@@ -21,6 +21,8 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
     [Authored] private bool _useSoundLibrary = true;
 
     private readonly Dictionary<string, SoundSO> _identifierSoundSODict = new(StringComparer.Ordinal);
+
+    private readonly HashSet<string> _warnedMissing = new(StringComparer.Ordinal);
     private readonly List<AudioSource> _sfxAudioSources = [];
     private AudioMixer _audioMixer = null!;
     private AudioMixerGroup _musicMixerGroup = null!;
@@ -135,6 +137,7 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
         }
 
         _pausedSfxVolumes = new float[_sfxAudioSources.Count];
+        _sfxPlays = new int[_sfxAudioSources.Count];
         foreach (var soundSO in _cachedSoundSOs.ToArray())
         {
             if (soundSO is not null && !Register(soundSO))
@@ -177,8 +180,18 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>, ISa
             return soundSO;
         }
 
-        var library = SoundLibrary.Current;
-        if (!_useSoundLibrary || !library.Contains(identifier) || library.Get(identifier) is not { } clip)
+        // The library warns once for an identifier it does not know; without it the manager does.
+        if (!_useSoundLibrary)
+        {
+            if (_warnedMissing.Add(identifier))
+            {
+                Log.Warning($"Sound \"{identifier}\" is not registered; it plays nothing.", this);
+            }
+
+            return null;
+        }
+
+        if (SoundLibrary.Current.Get(identifier) is not { } clip)
         {
             return null;
         }

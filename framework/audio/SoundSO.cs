@@ -25,7 +25,7 @@ public sealed class SoundSO : DataAsset
     public void PlayMusic(bool loop = true, float volumeScale = 1, float pitchScale = 1, bool ignoreListnerPause = false, bool ignoreLisnerVolume = false, float fadeTime = 0) =>
         SoundManager.I.PlayMusic(this, loop, volumeScale, pitchScale, ignoreListnerPause, ignoreLisnerVolume, fadeTime);
 
-    public AudioSource? PlaySFX(bool loop = false, float volumeScale = 1, float pitchScale = 1, bool ignoreListnerPause = false, bool ignoreLisnerVolume = false, float fadeTime = 0) =>
+    public SfxHandle PlaySFX(bool loop = false, float volumeScale = 1, float pitchScale = 1, bool ignoreListnerPause = false, bool ignoreLisnerVolume = false, float fadeTime = 0) =>
         SoundManager.I.PlaySFX(this, loop, volumeScale, pitchScale, ignoreListnerPause, ignoreLisnerVolume, fadeTime);
 
     public void StopSFX() => SoundManager.I.StopSFX(this);

@@ -45,7 +45,17 @@ public sealed partial class SaveManager
 
         BeforeFileStep?.Invoke(SaveFileStep.Replace, main);
         File.Move(temp, main, overwrite: true);
-        FileStore.FlushFolder(folder);
+        try
+        {
+            FileStore.FlushFolder(folder);
+        }
+        catch (IOException)
+        {
+            // The new file may not last: the backup, which did, is not rotated away by the retry.
+            _keepBackup = true;
+            throw;
+        }
+
         _keepBackup = false;
     }
 
@@ -80,6 +90,11 @@ public sealed partial class SaveManager
             if (backup.Exists && !backup.Good)
             {
                 KeepAside(backup);
+            }
+
+            if (Doubt(main, backup.Good ? backup : null) is { } doubt)
+            {
+                return DoubtedMain(main, backup, doubt);
             }
 
             return new LoadChoice(main.Container, main, backup);
@@ -134,6 +149,76 @@ public sealed partial class SaveManager
         KeepAside(main);
         _keepBackup = true;
         return true;
+    }
+
+    /// <summary>
+    /// The current file reads, but a byte changed in a part's key or a member's name would make that
+    /// part start from its defaults in silence: it lacks a part the backup holds, holds a key no part
+    /// knows, or a part's text has a member its record does not. Null when none of these holds.
+    /// </summary>
+    private static string? Doubt(SaveFileRead file, SaveFileRead? other)
+    {
+        var container = file.Container!;
+        foreach (var key in container.Keys)
+        {
+            if (!_saveDict.ContainsKey(key))
+            {
+                return $"holds the part key \"{SavedMembers.Quote(key)}\" that no part knows";
+            }
+        }
+
+        foreach (var (key, part) in _saveDict)
+        {
+            if (!container.TryGetValue(key, out var text))
+            {
+                if (other?.Container is { } held && held.TryGetValue(key, out _))
+                {
+                    return $"lacks part \"{key}\", which the backup holds";
+                }
+
+                continue;
+            }
+
+            if (RecordType(part) is { } type && SavedMembers.FindUnknown(text, type) is { } member)
+            {
+                return $"has the member {member} in part \"{key}\" that its record does not know";
+            }
+        }
+
+        return null;
+    }
+
+    private static Type? RecordType(ISaveable part)
+    {
+        try
+        {
+            return part.GetData()?.GetType();
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// A current file in doubt is treated as one whose part fails to read: the backup loads when it is
+    /// free of doubt itself, and the current file is kept aside and never rotated over it. Without
+    /// such a backup the current file still loads (it is the best there is), and a copy is kept.
+    /// </summary>
+    private LoadChoice DoubtedMain(SaveFileRead main, SaveFileRead backup, string doubt)
+    {
+        main.Problem = doubt;
+        if (backup.Good && Doubt(backup, null) is null)
+        {
+            KeepAside(main);
+            Log.Warning($"Save file \"{SAVE_NAME}\" {doubt}; the backup was loaded instead.", this);
+            _keepBackup = true;
+            return new LoadChoice(backup.Container, backup, backup);
+        }
+
+        KeepAside(main);
+        Log.Warning($"Save file \"{SAVE_NAME}\" {doubt}, and no backup free of doubt is there to load instead; it was loaded as it is.", this);
+        return new LoadChoice(main.Container, main, backup);
     }
 
     private static string Describe(SaveFileRead file) => file.Exists ? $"\"{file.Name}\" {file.Problem}" : $"\"{file.Name}\" is missing";

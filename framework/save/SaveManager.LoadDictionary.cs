@@ -21,6 +21,9 @@ public sealed partial class SaveManager
 
         public int Count => _entries.Count;
 
+        /// <summary>The keys, in the order they were first set.</summary>
+        public IReadOnlyList<string> Keys => _order;
+
         /// <summary>A container read from the file's text; throws <see cref="JsonFormatException"/> for text that is not one.</summary>
         public static LoadDictionary FromJson(string json)
         {

@@ -44,6 +44,12 @@ public sealed partial class SaveManager : SingletonComponent<SaveManager>
         _saveDict[data.SaveKey] = data;
     }
 
+    /// <summary>
+    /// Writes at once, through the same crash-safe path as every save, what must not wait for the next
+    /// automatic one: a win, a purchase, a claimed gift or reward. Nothing while quitting (the quit save follows).
+    /// </summary>
+    public static bool SaveNow() => !Application.IsQuitting && I.IsAlive() && I.Save();
+
     public void SetToJsonHandler(IToJsonHandler jsonHandler)
     {
         ArgumentNullException.ThrowIfNull(jsonHandler);

@@ -22,7 +22,7 @@ public sealed partial class EngineHost
 
     public WalkthroughPlayer PlayWalkthrough(Walkthrough walkthrough, int maxFrames = DefaultWalkthroughFrames)
     {
-        if (walkthrough.Scene is { } scene && !Runtime.Scenes.Loaded.Any(s => s.Name == scene))
+        if (walkthrough.Scene is { } scene && !Walkthrough.IsLoaded(scene, Runtime))
         {
             LoadScene(scene);
         }

@@ -62,6 +62,12 @@ public sealed partial class EngineHost : IDisposable
     public string DataDir { get; }
 
     /// <summary>
+    /// From now on every sync to disk (fsync) of a path <paramref name="when"/> answers true for fails
+    /// as an input/output error would; null makes them work again.
+    /// </summary>
+    public void FailSyncs(Func<string, bool>? when) => Runtime.GetService<StorageService>().FailSync = when;
+
+    /// <summary>
     /// Runs <paramref name="body"/> with the engine's main-thread context current, so the awaits it
     /// starts resume as in game code; returns what it returns (the task of an async body).
     /// </summary>
@@ -90,6 +96,7 @@ public sealed partial class EngineHost : IDisposable
     public void Step(int frames = 1)
     {
         UseMainThreadContext();
+        Runtime.NoteOutsideChanges();
         for (var i = 0; i < frames; i++)
         {
             var dt = EngineHosting.HeadlessFrame(_framesRun++);

@@ -8,69 +8,106 @@ namespace Orvane;
 /// on the one key they touch: on one key they are serialised across threads, on different keys they
 /// run in parallel. Callers' functions run under the lock and may re-enter the same key; their
 /// failures pass to the caller after the lock is released. Plain reads take no lock and may see a
-/// value while another thread computes the next one.
+/// value while another thread computes the next one. It wraps the concurrent dictionary rather than
+/// deriving from it, so no way in (an interface included) writes or clears past the locks.
 /// </summary>
-public class FConcurrentDict<K, V> : ConcurrentDictionary<K, V>, IDictionary where K : notnull
+public class FConcurrentDict<K, V> : IDictionary<K, V>, IReadOnlyDictionary<K, V> where K : notnull
 {
+    private readonly ConcurrentDictionary<K, V> _map;
+
     public FConcurrentDict()
+        : this(new ConcurrentDictionary<K, V>(), null)
     {
-        LockMap = new LockMap<K>();
     }
 
     public FConcurrentDict(IEnumerable<KeyValuePair<K, V>> collection)
-        : base(collection)
+        : this(new ConcurrentDictionary<K, V>(collection), null)
     {
-        LockMap = new LockMap<K>();
     }
 
     public FConcurrentDict(IEnumerable<KeyValuePair<K, V>> collection, IEqualityComparer<K>? comparer)
-        : base(collection, comparer)
+        : this(new ConcurrentDictionary<K, V>(collection, comparer), comparer)
     {
-        LockMap = new LockMap<K>(comparer);
     }
 
     public FConcurrentDict(IEqualityComparer<K>? comparer)
-        : base(comparer)
+        : this(new ConcurrentDictionary<K, V>(comparer), comparer)
     {
-        LockMap = new LockMap<K>(comparer);
     }
 
     public FConcurrentDict(int concurrencyLevel, IEnumerable<KeyValuePair<K, V>> collection, IEqualityComparer<K>? comparer)
-        : base(concurrencyLevel, collection, comparer)
+        : this(new ConcurrentDictionary<K, V>(concurrencyLevel, collection, comparer), comparer)
     {
-        LockMap = new LockMap<K>(comparer);
     }
 
     public FConcurrentDict(int concurrencyLevel, int capacity)
-        : base(concurrencyLevel, capacity)
+        : this(new ConcurrentDictionary<K, V>(concurrencyLevel, capacity), null)
     {
-        LockMap = new LockMap<K>();
     }
 
     public FConcurrentDict(int concurrencyLevel, int capacity, IEqualityComparer<K>? comparer)
-        : base(concurrencyLevel, capacity, comparer)
+        : this(new ConcurrentDictionary<K, V>(concurrencyLevel, capacity, comparer), comparer)
     {
+    }
+
+    private FConcurrentDict(ConcurrentDictionary<K, V> map, IEqualityComparer<K>? comparer)
+    {
+        _map = map;
         LockMap = new LockMap<K>(comparer);
     }
 
     /// <summary>The key locks behind the compound operations.</summary>
     public LockMap<K> LockMap { get; }
 
+    public int Count => _map.Count;
+
+    public bool IsEmpty => _map.IsEmpty;
+
+    public ICollection<K> Keys => _map.Keys;
+
+    public ICollection<V> Values => _map.Values;
+
+    IEnumerable<K> IReadOnlyDictionary<K, V>.Keys => _map.Keys;
+
+    IEnumerable<V> IReadOnlyDictionary<K, V>.Values => _map.Values;
+
+    bool ICollection<KeyValuePair<K, V>>.IsReadOnly => false;
+
     /// <summary>Reads take no lock (an absent key throws); writes take the key's lock.</summary>
-    public new V this[K key]
+    public V this[K key]
     {
-        get => base[key];
+        get => _map[key];
         set
         {
             using var held = LockMap.Lock(key);
-            base[key] = value;
+            _map[key] = value;
         }
     }
 
-    object? IDictionary.this[object key]
+    public bool TryGetValue(K key, out V value) => _map.TryGetValue(key, out value!);
+
+    public bool ContainsKey(K key) => _map.ContainsKey(key);
+
+    /// <summary>Takes no key lock.</summary>
+    public bool TryRemove(K key, out V value) => _map.TryRemove(key, out value!);
+
+    /// <summary>Takes no key lock.</summary>
+    public V GetOrAdd(K key, V value) => _map.GetOrAdd(key, value);
+
+    public KeyValuePair<K, V>[] ToArray() => _map.ToArray();
+
+    public IEnumerator<KeyValuePair<K, V>> GetEnumerator() => _map.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    void ICollection<KeyValuePair<K, V>>.Add(KeyValuePair<K, V> item) => Add(item.Key, item.Value);
+
+    void ICollection<KeyValuePair<K, V>>.CopyTo(KeyValuePair<K, V>[] array, int arrayIndex) => ((ICollection<KeyValuePair<K, V>>)_map).CopyTo(array, arrayIndex);
+
+    bool ICollection<KeyValuePair<K, V>>.Remove(KeyValuePair<K, V> item)
     {
-        get => this[(K)key];
-        set => this[(K)key] = (V)value!;
+        using var held = LockMap.Lock(item.Key);
+        return ((ICollection<KeyValuePair<K, V>>)_map).Remove(item);
     }
 
     /// <summary>Calls the function with (true, value) or (false, default) and stores its result.</summary>
@@ -175,10 +212,10 @@ public class FConcurrentDict<K, V> : ConcurrentDictionary<K, V>, IDictionary whe
     }
 
     /// <summary>Clears under the lock over all keys, so it waits for keys held by other threads.</summary>
-    public new void Clear()
+    public void Clear()
     {
         using var all = LockMap.LockAll();
-        base.Clear();
+        _map.Clear();
     }
 
     public bool Contains(KeyValuePair<K, V> pair)

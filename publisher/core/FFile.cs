@@ -66,7 +66,10 @@ public sealed class FFile(string fileName)
     public void Save(object data) => Save(JsonUtil.ToJson(data));
 
     /// <summary>Replaces the file with the text, atomically; a failure is logged and the old file stays.</summary>
-    public void Save(string data) => Guarded("write", () =>
+    public void Save(string data) => Write(data);
+
+    /// <summary>As <see cref="Save(string)"/>; false when the write failed (logged).</summary>
+    internal bool Write(string data) => Guarded("write", () =>
     {
         var path = GetFilePath();
         lock (Gate)
@@ -78,7 +81,7 @@ public sealed class FFile(string fileName)
     public void Append(object data) => Append(JsonUtil.ToJson(data));
 
     /// <summary>Adds the text at the end of the file (made when missing), with no separator.</summary>
-    public void Append(string data) => Guarded("append to", () =>
+    public void Append(string data) => _ = Guarded("append to", () =>
     {
         var path = GetFilePath();
         lock (Gate)
@@ -117,15 +120,17 @@ public sealed class FFile(string fileName)
     private static bool IsFileError(Exception e) =>
         e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException;
 
-    private void Guarded(string verb, Action action)
+    private bool Guarded(string verb, Action action)
     {
         try
         {
             action();
+            return true;
         }
         catch (Exception e) when (IsFileError(e))
         {
             CoreLogger.Instance.Warning($"Cannot {verb} the SDK file \"{FileName}\": {e.Message}");
+            return false;
         }
     }
 }

@@ -178,6 +178,12 @@ public sealed class FSceneObj : Component
 
         ApplicationRunning = false;
         CheckGameStop();
+
+        // A stop post that went through but is still stored as unsent would go out again at the next start.
+        if (!LogSendService.WaitForStopPosts(LogSendService.QuitWait))
+        {
+            CoreLogger.Instance.Warning("A stop record was still being posted at quit; it is kept for the next start.");
+        }
     }
 
     // A second component (an "Orvane" object in a scene file, say) stays silent, so nothing is pumped or announced twice.

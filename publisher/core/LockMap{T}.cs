@@ -9,7 +9,9 @@ namespace Orvane;
 /// - a free key is refused while a lock over all keys is pending or held, unless the asking thread
 ///   already holds a key or the lock over all keys (it would otherwise wait on a lock that waits on it);
 /// - a lock over all keys is granted once no other thread holds a key; the thread asking may hold
-///   keys itself. Several callers may hold it at once, and each release ends only its own.
+///   keys itself. Several callers may hold it at once, and each release ends only its own;
+/// - a thread holding keys that asks for the lock over all keys while another key holder already
+///   asked for it is refused (each would wait for the other's keys for ever).
 /// </summary>
 public sealed class LockMap<T> where T : notnull
 {
@@ -89,12 +91,21 @@ public sealed class LockMap<T> where T : notnull
         return lockKey!;
     }
 
-    /// <summary>Waits until no other thread holds a key; new keys are refused to other threads from now on.</summary>
+    /// <summary>
+    /// Waits until no other thread holds a key; new keys are refused to other threads from now on.
+    /// Throws <see cref="InvalidOperationException"/> when the calling thread holds keys and another
+    /// key holder is already asking for or holding the lock over all keys.
+    /// </summary>
     public LockAllKey<T> LockAll()
     {
         var thread = Environment.CurrentManagedThreadId;
         lock (_gate)
         {
+            if (_keysByThread.ContainsKey(thread) && _allByThread.Keys.Any(other => other != thread && _keysByThread.ContainsKey(other)))
+            {
+                throw new InvalidOperationException("Another holder of keys is taking the lock over all keys; waiting for it while holding keys would never end.");
+            }
+
             Count(_allByThread, thread, +1);
         }
 

@@ -21,6 +21,7 @@ public static class OrvaneStartup
 
         startup.Add(StartupPhase.AfterFirstScene, "FThreadService.Init", FThreadService.Init);
         startup.Add(StartupPhase.AfterFirstScene, "FAction.InitFAction", FAction.InitFAction);
+        startup.Add(StartupPhase.AfterFirstScene, "FDataPool.StartAutoSave", FDataPool.StartAutoSave);
         startup.Add(StartupPhase.AfterFirstScene, "FPlayerInfoRepo.Init", FPlayerInfoRepo.Init);
         startup.Add(StartupPhase.AfterFirstScene, "PlayTimeCheckService.Init", PlayTimeCheckService.Init);
         startup.Add(StartupPhase.AfterFirstScene, "RetentionCheckService.Init", RetentionCheckService.Init);

@@ -57,7 +57,10 @@ public static class FDeviceInfoRepo
         AppVersion = Lower(settings.Version);
         SdkCoreVersion = "2.2.4";
         DeviceName = Lower(Engine.DeviceInfo.Name);
-        DeviceId = FDataPool.Instance.ComputeIfAbsent(DeviceIdKey, () => GetDeviceId(facts, Engine.DeviceInfo.Model, Engine.DeviceInfo.UniqueId)).Item2;
+
+        // A stored id that cannot be read is made again (and stored), as at a first start.
+        DeviceId = FDataPool.Instance.Compute<string?>(DeviceIdKey, (present, stored) =>
+            present && stored is not null ? stored : GetDeviceId(facts, Engine.DeviceInfo.Model, Engine.DeviceInfo.UniqueId)) ?? string.Empty;
         DeviceOs = Lower(Engine.DeviceInfo.OperatingSystem);
         DeviceModel = Lower(Engine.DeviceInfo.Model);
         ScreenWidth = Screen.Width;

@@ -7,4 +7,5 @@ public sealed class LocalizeInfo
     public string Cancel = string.Empty;
     public string Update = string.Empty;
     public string Title = string.Empty;
+    public string Message = string.Empty;
 }

@@ -5,10 +5,12 @@ namespace Orvane;
 /// <summary>
 /// The upload queue: records wait here and go out as one batch every 15 seconds on the action
 /// pump's pool. A flush removes exactly the records it posted, once the post returned, whatever was
-/// added, dropped or stored meanwhile. At game stop the queue moves into the data pool (so the state
-/// file keeps it) and comes back at the return or the next start. The stop records (session, stop
-/// action, banner sums) are stored there too before their immediate post, and taken out again once
-/// that post went through: a failed post or a kill leaves them for the next batch.
+/// added, dropped or stored meanwhile, and writes the state file at once, so a kill afterwards does
+/// not post them again. At game stop the queue moves into the data pool and comes back at the return
+/// or the next start; in between every state file written holds what is still queued, so a kill
+/// loses nothing that was written. The stop records (session, stop action, banner sums) are stored
+/// with the queue before their immediate post, and taken out again once that post went through: a
+/// failed post or a kill leaves them for the next batch. A quit waits a little for those posts.
 /// </summary>
 public sealed class LogSendService : FSingleton<LogSendService>
 {
@@ -16,6 +18,9 @@ public sealed class LogSendService : FSingleton<LogSendService>
     public const int MaxQueued = 100;
 
     public static readonly TimeSpan FlushPeriod = TimeSpan.FromSeconds(15);
+
+    /// <summary>How long a quit waits for the stop posts in flight, so a post that went through is not stored as unsent.</summary>
+    internal static TimeSpan QuitWait { get; set; } = TimeSpan.FromSeconds(3);
 
     private static readonly ConcurrentQueue<Thread> StopPosts = new();
 
@@ -30,6 +35,7 @@ public sealed class LogSendService : FSingleton<LogSendService>
     {
         _flushing = new RepeatAction(FlushQueue, FlushPeriod);
         _flushing.Schedule();
+        _pool.AddToSnapshot = AddUnsent;
         LoadRequests();
         FSceneObj.OnGameStop += (_, _) => SaveRequest();
         FSceneObj.OnGameContinue += (_, _) => LoadRequests();
@@ -55,6 +61,8 @@ public sealed class LogSendService : FSingleton<LogSendService>
         {
             _waitingQueue.Enqueue(wrapper);
         }
+
+        _pool.MarkChanged();
     }
 
     /// <summary>Posts what is queued now as one batch (pool thread); a failure keeps everything for the next run.</summary>
@@ -153,7 +161,7 @@ public sealed class LogSendService : FSingleton<LogSendService>
 
     internal static void PostAtStop(DataWrapper record) => PostAtStop(record, [record]);
 
-    /// <summary>Waits for the stop posts started so far (tests).</summary>
+    /// <summary>Waits for the stop posts started so far (at quit, and in tests).</summary>
     internal static bool WaitForStopPosts(TimeSpan limit)
     {
         var deadline = DateTime.UtcNow + limit;
@@ -180,23 +188,34 @@ public sealed class LogSendService : FSingleton<LogSendService>
         }
 
         var texts = new HashSet<string>(posted.Select(w => w.data ?? string.Empty), StringComparer.Ordinal);
-        bool storeChanged;
         lock (_gate)
         {
             var kept = _waitingQueue.Clear().Where(w => !texts.Contains(w.data ?? string.Empty)).ToList();
             _waitingQueue.EnqueueAll(kept);
             var stored = Stored();
-            storeChanged = stored is not null && stored.RemoveAll(w => texts.Contains(w.data ?? string.Empty)) > 0;
-            if (storeChanged)
+            if (stored is not null && stored.RemoveAll(w => texts.Contains(w.data ?? string.Empty)) > 0)
             {
                 _pool.Save(CachedRequestList, stored);
             }
         }
 
-        // Stopped, the state file was written already: write it again so a kill now does not post them twice.
-        if (storeChanged)
+        // The state file may still hold them (written at a stop, or restored at this start): a kill now must not post them twice.
+        _pool.MarkChanged();
+        _pool.SaveOwnData();
+    }
+
+    // Each state file written keeps the queue too, after what the pool already stores.
+    private void AddUnsent(Dictionary<string, string> snapshot)
+    {
+        lock (_gate)
         {
-            _pool.SaveOwnData();
+            if (_waitingQueue.Count == 0)
+            {
+                return;
+            }
+
+            var stored = snapshot.TryGetValue(CachedRequestList, out var text) && JsonUtil.TryFromJson<List<DataWrapper>?>(text, out var list) ? list : null;
+            snapshot[CachedRequestList] = JsonUtil.ToJson((stored ?? []).Concat(_waitingQueue).ToList());
         }
     }
 
@@ -204,5 +223,9 @@ public sealed class LogSendService : FSingleton<LogSendService>
 
     private static TimeSpan Max(TimeSpan left) => left > TimeSpan.Zero ? left : TimeSpan.Zero;
 
-    internal static void Reset() => StopPosts.Clear();
+    internal static void Reset()
+    {
+        StopPosts.Clear();
+        QuitWait = TimeSpan.FromSeconds(3);
+    }
 }

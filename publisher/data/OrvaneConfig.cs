@@ -55,29 +55,28 @@ public abstract class OrvaneConfig
 
     /// <summary>
     /// A T whose fields take the stored parameters of their names, converted to the field's type (a
-    /// number given as text is read with the invariant culture); when one cannot be converted, the
-    /// failure is logged and every field keeps its default.
+    /// number given as text is read with the invariant culture, a bool from "true"/"false" or 1/0, as
+    /// text or number); a value that cannot be converted is logged and leaves that one field at its default.
     /// </summary>
     public static T CreateInstance<T>() where T : OrvaneConfig, new()
     {
         var instance = new T();
         var configs = FConfigRepo.Configs;
-        try
+        foreach (var field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
-            foreach (var field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance))
+            if (field.IsInitOnly || !TryFind(configs, field.Name, out var value))
             {
-                if (field.IsInitOnly || !TryFind(configs, field.Name, out var value))
-                {
-                    continue;
-                }
+                continue;
+            }
 
+            try
+            {
                 field.SetValue(instance, Convert(value, field.FieldType));
             }
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or FormatException or ArgumentException)
-        {
-            Log.Error($"The remote configuration {typeof(T).Name} cannot be read, so it keeps its defaults: {e.Message}");
-            return new T();
+            catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or FormatException or ArgumentException)
+            {
+                Log.Error($"The remote parameter {typeof(T).Name}.{field.Name} cannot be read, so it keeps its default: {e.Message}");
+            }
         }
 
         return instance;
@@ -177,8 +176,26 @@ public abstract class OrvaneConfig
             return InvariantText(element);
         }
 
+        if ((Nullable.GetUnderlyingType(type) ?? type) == typeof(bool) && ReadBool(element) is { } flag)
+        {
+            return flag;
+        }
+
         return element.Deserialize(type, ReadOptions);
     }
+
+    // The service sends some switches as text or as 1/0; anything else is left to the reader (and refused).
+    private static bool? ReadBool(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.String => element.GetString()?.Trim() switch
+        {
+            var t when string.Equals(t, "true", StringComparison.OrdinalIgnoreCase) || t == "1" => true,
+            var t when string.Equals(t, "false", StringComparison.OrdinalIgnoreCase) || t == "0" => false,
+            _ => null,
+        },
+        JsonValueKind.Number when element.TryGetInt64(out var n) && n is 0 or 1 => n == 1,
+        _ => null,
+    };
 
     private static string InvariantText(object? value) => value switch
     {

@@ -80,6 +80,13 @@ public sealed class OrvanePopupForceUpdate : Component
         }
 
         _textTitle = info.Title;
+
+        // A row without the body keeps the authored one.
+        if (info.Message.Length > 0)
+        {
+            _textMessage = info.Message;
+        }
+
         _textUpdate = info.Update;
         _textUpdate1 = info.Update;
         _textCancel = info.Cancel;

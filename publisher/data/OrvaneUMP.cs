@@ -7,12 +7,11 @@ namespace Orvane;
 
 /// <summary>
 /// The consent flow before the ad SDKs start. The consent handler always gets the user's actual
-/// answer, never a consent given in advance: in the asking mode it is called after the consent
-/// platform answered (true when consent is not required there, else whether the stored consent
-/// names the ad-technology provider); when the remote mode skips the platform, or the platform
-/// fails, it gets what the stored consent of an earlier answer says (false when there is none).
-/// The ad initialiser runs once ads may be requested (at once when the platform is skipped). The
-/// callbacks run on the main thread.
+/// answer, never a consent given in advance: once the consent platform answered, true when consent
+/// is not required there, else whether the stored consent names the ad-technology provider (false
+/// when there is none), the same when the platform fails. A remote mode other than the asking one
+/// asks the platform without its form, and runs the ad initialiser at once; the asking mode runs it
+/// once ads may be requested. The callbacks run on the main thread.
 /// </summary>
 public static class OrvaneUMP
 {
@@ -115,18 +114,29 @@ public static class OrvaneUMP
     private static void AfterGetRemoteConfig()
     {
         Log.Info("OrvaneUMP > AfterGetRemoteConfig: " + (ConfigResult)_configResult);
+        var request = new ConsentRequest { TagForUnderAgeOfConsent = false };
         if (_configResult != (int)ConfigResult.MediationWithoutCmp)
         {
-            // The remote mode skips the platform, not the user's right: report what they answered before.
-            CallIronSourceSetConsentEvent();
+            // The remote mode skips the form, not the user's right: the platform still says whether
+            // consent is required at all, else the earlier answer counts.
             Call(_onInitializeAdmob);
             Call(_onShowPopupATT);
+            Consent.Update(request, error => OnMain(() => ReportWithoutForm(error)));
             return;
         }
 
-        var request = new ConsentRequest { TagForUnderAgeOfConsent = false };
         Log.Info("OrvaneUMP > AfterGetRemoteConfig === ConsentStatus: " + Consent.Status);
         Consent.Update(request, error => OnMain(() => OnConsentInfoUpdated(error)));
+    }
+
+    private static void ReportWithoutForm(ConsentError? error)
+    {
+        if (error is not null)
+        {
+            Log.Error("OrvaneUMP > OnConsentInfoUpdated === Error Code: " + error.Code + ", Message: " + error.Message);
+        }
+
+        ReportAnswer(error is null && Consent.Status == ConsentStatus.NotRequired);
     }
 
     private static void OnConsentInfoUpdated(ConsentError? error)
@@ -155,7 +165,20 @@ public static class OrvaneUMP
             return;
         }
 
-        if (Consent.Status == ConsentStatus.NotRequired)
+        ReportAnswer(Consent.Status == ConsentStatus.NotRequired);
+
+        Call(_onShowPopupATT);
+        if (Consent.CanRequestAds)
+        {
+            Log.Info("OrvaneUMP > LoadAndShowConsentFormIfRequired === CanRequestAds");
+            Call(_onInitializeAdmob);
+        }
+    }
+
+    /// <summary>True when consent is not required, else the stored answer.</summary>
+    private static void ReportAnswer(bool notRequired)
+    {
+        if (notRequired)
         {
             Log.Info("OrvaneUMP > CallIronSourceSetConsentEvent: True");
             Call(_onSetIronSourceConsent, true);
@@ -163,13 +186,6 @@ public static class OrvaneUMP
         else
         {
             CallIronSourceSetConsentEvent();
-        }
-
-        Call(_onShowPopupATT);
-        if (Consent.CanRequestAds)
-        {
-            Log.Info("OrvaneUMP > LoadAndShowConsentFormIfRequired === CanRequestAds");
-            Call(_onInitializeAdmob);
         }
     }
 
@@ -181,8 +197,19 @@ public static class OrvaneUMP
         Call(_onSetIronSourceConsent, consent);
     }
 
-    // The platform may answer on another thread; the game's callbacks start ad SDKs, so they run on the main thread.
-    private static void OnMain(Action step) => new MainThreadAction(step).Invoke();
+    // The platform may answer on another thread; the game's callbacks start ad SDKs, so they run on
+    // the main thread. The action would keep a failure to itself, so it is logged here.
+    internal static void OnMain(Action step) => new MainThreadAction(() =>
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Log.Error("OrvaneUMP > a consent platform answer could not be handled: " + e);
+        }
+    }).Invoke();
 
     private static void Call(Action? callback)
     {

@@ -239,7 +239,19 @@ public sealed partial class QelAdManager
 
     private IEnumerator GameAdWatchRoutine(string flow, GameAdWatch watch, Func<bool> ended, Action fail, float timeoutSeconds)
     {
-        yield return Wait.RealSeconds(timeoutSeconds);
+        // Only time in the foreground counts: a player away during the video comes back to it, not to a failed flow.
+        var start = Time.RealtimeSinceStartup;
+        var backgroundAtStart = BackgroundSeconds;
+        while (Time.RealtimeSinceStartup - start - (BackgroundSeconds - backgroundAtStart) < timeoutSeconds)
+        {
+            if (watch.reported || ended())
+            {
+                yield break;
+            }
+
+            yield return null;
+        }
+
         if (watch.reported || ended())
         {
             yield break;
@@ -247,14 +259,7 @@ public sealed partial class QelAdManager
 
         Log.Error(F("{0}[QEL][{1}][Watchdog] Quảng cáo của game không báo đóng hay lỗi sau {2}s. Kết thúc flow thất bại và tắt overlay đen.", _Tag, flow, timeoutSeconds));
         watch.reported = true;
-        try
-        {
-            fail();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
+        Guarded(fail);
 
         ForceHideQelOverlayNow(flow.ToLowerInvariant() + "-game-ad-silent");
     }

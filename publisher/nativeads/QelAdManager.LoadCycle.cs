@@ -147,14 +147,7 @@ public sealed partial class QelAdManager
                     _Tag, type, unitId, slot.multiplier, floorUsd, request, slot.styleIndex, slot.layoutDebugName)),
                 (adSource, paidUnitId, valueMicros, currencyCode) =>
                 {
-                    try
-                    {
-                        ReportNativeAdRevenue(type, adSource, paidUnitId, valueMicros, currencyCode, placement);
-                    }
-                    catch (Exception e)
-                    {
-                        Log.Exception(e);
-                    }
+                    Guarded(() => ReportNativeAdRevenue(type, adSource, paidUnitId, valueMicros, currencyCode, placement));
 
                     RaisePaid(type, adSource, paidUnitId, valueMicros, currencyCode);
                 });
@@ -379,14 +372,7 @@ public sealed partial class QelAdManager
             }
 
             requested++;
-            try
-            {
-                LoadLadderSlot(type, info, config, slot, baseRevenue * slot.multiplier, cycle);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+            Guarded(() => LoadLadderSlot(type, info, config, slot, baseRevenue * slot.multiplier, cycle));
         }
 
         if (cycle == info.cycleSequence)

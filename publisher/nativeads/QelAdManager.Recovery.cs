@@ -16,6 +16,8 @@ public sealed partial class QelAdManager
         [QelAdType.Interstitial, QelAdType.Rewarded, QelAdType.Aoa, QelAdType.AdBreak, QelAdType.Collapsible];
 
     private bool _qelNativePausedDuringApplicationBackground;
+    private double _backgroundSeconds;
+    private double? _pausedAt;
     private RoutineHandle _qelNativeResumeRecoveryRoutine;
 
     internal bool NativePausedDuringApplicationBackground => _qelNativePausedDuringApplicationBackground;
@@ -26,8 +28,21 @@ public sealed partial class QelAdManager
     internal bool HasShowingNonCollapsibleNativeAd() =>
         _preparedAds.Any(p => p.Key != QelAdType.Collapsible && p.Value.showingAdInstance is not null);
 
+    /// <summary>Real seconds spent paused in the background so far, the current stay included.</summary>
+    private double BackgroundSeconds => _backgroundSeconds + (_pausedAt is { } since ? Time.RealtimeSinceStartup - since : 0);
+
     protected override void OnApplicationPause(bool paused)
     {
+        if (paused)
+        {
+            _pausedAt ??= Time.RealtimeSinceStartup;
+        }
+        else if (_pausedAt is { } since)
+        {
+            _backgroundSeconds += Time.RealtimeSinceStartup - since;
+            _pausedAt = null;
+        }
+
         if (paused)
         {
             if (_qelNativePauseDepth > 0)

@@ -102,13 +102,9 @@ public sealed partial class QelAdManager
 
     private static void SendAdLog(PendingAdLog record)
     {
-        try
+        if (AdLogSender is { } sender)
         {
-            AdLogSender?.Invoke(record);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
+            Guarded(() => sender(record));
         }
     }
 
@@ -134,18 +130,6 @@ public sealed partial class QelAdManager
         foreach (var record in held)
         {
             SendAdLog(record);
-        }
-    }
-
-    private static void Guarded(Action step)
-    {
-        try
-        {
-            step();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
         }
     }
 }

@@ -30,14 +30,7 @@ public sealed partial class QelAdManager
         if (info.showingAdInstance is { } showing)
         {
             Log.Info(F("{0}[QEL][{1}] HideTrackedNative target đang hiển thị. Prepared={2}, Target={3}", _Tag, type, StateSummary(info), showing.GetDebugSummary()));
-            try
-            {
-                showing.HideNativeAd();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+            Guarded(showing.HideNativeAd);
         }
         else
         {
@@ -51,14 +44,14 @@ public sealed partial class QelAdManager
     {
         if (!TryGetInfo(type, out var info))
         {
-            onDone?.Invoke();
+            Guarded(onDone);
             return;
         }
 
         if (info.showingAdInstance is not null)
         {
             Log.Info(F("{0}[QEL][{1}] Bỏ qua ShowTrackedNative vì ad đang hiển thị. {2}", _Tag, type, StateSummary(info)));
-            onDone?.Invoke();
+            Guarded(onDone);
             return;
         }
 
@@ -69,7 +62,7 @@ public sealed partial class QelAdManager
             Log.Warning(F(
                 "{0}[QEL][{1}] Không có ad sẵn sàng để hiển thị. IsLoading={2}, HasInstance={3}. Không gọi Hide/Show xuống native.",
                 _Tag, type, info.isLoading, info.adInstance is not null));
-            onDone?.Invoke();
+            Guarded(onDone);
             if (info.slots.Count > 0 && info.slots[0].isLoading)
             {
                 Log.Info(F("{0}[QEL][{1}] Giữ nguyên request đang load, chờ OnNativeAdReady.", _Tag, type));
@@ -92,7 +85,7 @@ public sealed partial class QelAdManager
         info.isLoading = false;
         info.isReady = false;
         show.sequence = ++info.showSequence;
-        info.lifecycleNativeFinishedCallback = show.holdsScreen ? onDone : null;
+        info.lifecycleNativeFinishedCallback = show.holdsScreen ? show.Complete : null;
         info.lifecycleShowingSequence = show.sequence;
         info.lifecycleForceCompleted = false;
         if (show.holdsScreen)
@@ -114,7 +107,7 @@ public sealed partial class QelAdManager
             }
             else
             {
-                onDone?.Invoke();
+                show.Complete();
                 if (ReferenceEquals(info.adInstance, ad))
                 {
                     info.adInstance = null;
@@ -143,20 +136,8 @@ public sealed partial class QelAdManager
             ResumeGameplayAfterQelNative();
         }
 
-        if (!show.completionHandled)
-        {
-            show.completionHandled = true;
-            try
-            {
-                show.onDone?.Invoke();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
-        }
-
-        PrepareNextAdGuarded(type);
+        show.Complete();
+        Guarded(() => PrepareNextAd(type));
     }
 
     private int[]? CloseWeights(QelAdType type)
@@ -253,10 +234,7 @@ public sealed partial class QelAdManager
                 RaiseHidden(type);
             }
 
-            if (show.holdsScreen)
-            {
-                show.onDone?.Invoke();
-            }
+            show.Complete();
         }
     }
 
@@ -279,14 +257,7 @@ public sealed partial class QelAdManager
         Log.Error(F("{0}[QEL][{1}][Watchdog] Quá {2}s chưa nhận ", _Tag, type, timeoutSeconds)
             + F("callback đóng của lượt show Seq={0}. Thử HideNativeAd để gỡ native đang kẹt. ", showSequence)
             + "Target=" + ad.GetDebugSummary());
-        try
-        {
-            HideTrackedNative(type);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
+        Guarded(() => HideTrackedNative(type));
 
         yield return Wait.RealSeconds(_NATIVE_SHOW_HIDE_GRACE_SECONDS);
         if (!IsNativeShowStillPending(type, showSequence, ad))
@@ -295,14 +266,7 @@ public sealed partial class QelAdManager
         }
 
         Log.Error(F("{0}[QEL][{1}][Watchdog] HideNativeAd không gỡ được native sau {2}s. Hoàn tất flow để game không bị kẹt. Seq={3}", _Tag, type, _NATIVE_SHOW_HIDE_GRACE_SECONDS, showSequence));
-        try
-        {
-            ForceCompleteStuckNativeShow(type, showSequence, ad);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
+        Guarded(() => ForceCompleteStuckNativeShow(type, showSequence, ad));
     }
 
     private bool IsNativeShowStillPending(QelAdType type, int showSequence, QelAd ad) =>
@@ -330,28 +294,9 @@ public sealed partial class QelAdManager
     /// <summary>The next cycle, the hidden event and the kept completion of a show ended without its close.</summary>
     private void FinishForcedShow(QelAdType type, Action? completion)
     {
-        PrepareNextAdGuarded(type);
+        Guarded(() => PrepareNextAd(type));
         RaiseHidden(type);
-        try
-        {
-            completion?.Invoke();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
-    }
-
-    private void PrepareNextAdGuarded(QelAdType type)
-    {
-        try
-        {
-            PrepareNextAd(type);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
+        Guarded(completion);
     }
 
     private static void ClearShownAd(PreparedAdInfo info, QelAd ad)
@@ -430,9 +375,21 @@ public sealed partial class QelAdManager
     {
         public readonly QelAd ad = ad;
         public readonly bool holdsScreen = holdsScreen;
-        public readonly Action? onDone = onDone;
         public int sequence;
         public bool completionHandled;
         public bool heldDepth;
+        private bool _completed;
+
+        /// <summary>Every way a show ends goes through here: marked first, then the caller's completion, once; a throw is logged.</summary>
+        public void Complete()
+        {
+            if (_completed)
+            {
+                return;
+            }
+
+            _completed = true;
+            Guarded(onDone);
+        }
     }
 }

@@ -220,14 +220,20 @@ public sealed partial class QelAdManager : Component
 
         foreach (var each in handlers.GetInvocationList())
         {
-            try
-            {
-                invoke(each);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
+            Guarded(() => invoke(each));
+        }
+    }
+
+    /// <summary>Runs a callback of the game or a step of the mediation, logging what it throws, so nothing reaches the caller.</summary>
+    internal static void Guarded(Action? step)
+    {
+        try
+        {
+            step?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
         }
     }
 

@@ -15,7 +15,7 @@ public sealed class CoinWatchAdsGroup : Component
     public const int SECONDS_PER_DAY = 86400;
 
     /// <summary>The most coins one reward gives, whatever the remote configuration says.</summary>
-    public const int MaxRewardCoins = 10_000;
+    public const int MaxRewardCoins = CounterRules.MaxAmount;
 
     [Authored] private UiButton? _button = null;
     [Authored] private UiText? _rewardCointText = null;
@@ -29,7 +29,7 @@ public sealed class CoinWatchAdsGroup : Component
     public bool CanWatchAds => _canWatchAds;
 
     /// <summary>The coins the offer gives now: the remote value, kept within 0..<see cref="MaxRewardCoins"/>.</summary>
-    public static int RewardCoins => Math.Clamp(GameConfig.I.GetIntValue("RewardCoinWatchAds"), 0, MaxRewardCoins);
+    public static int RewardCoins => CounterRules.Amount(GameConfig.I.GetIntValue("RewardCoinWatchAds"));
 
     /// <summary>
     /// Seconds until the offer opens again, 0..86400: a moment in the future (a clock set back)
@@ -84,8 +84,9 @@ public sealed class CoinWatchAdsGroup : Component
 
     private static void OnRewarded()
     {
-        UserData.I.Coin += RewardCoins;
+        UserData.I.AddCoin(RewardCoins);
         UserData.I.SetLastTimeWatchAdsToGetCoin(TimeUtils.GetCurrentTime());
+        SaveManager.SaveNow();
     }
 
     private void ReadLastTime(string text)

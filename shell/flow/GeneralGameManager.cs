@@ -128,6 +128,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         var order = LevelManager.I.GetCurrentLevelOrder();
         FirebaseManager.I.LogEvent(FirebaseCommonEvent.LEVEL_START, new Dictionary<string, object> { ["level"] = order });
         Checkpoint(FirebaseCommonEvent.EventName_CheckpointStartLevel(order));
+        CheckConditionToShowStartLevelGiftPopup();
     }
 
     public void AddTime() => AddTime(GameConfig.I.GetFloatValue("TimeAdditionPerWatchAds"));
@@ -276,7 +277,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         EndPlay();
         var config = GameConfig.I;
         var (stars, coinKey) = StarsFor(_addTimeCount, HintUsed, config.GetIntValue("OneStarAdsCount"));
-        var coins = config.GetIntValue(coinKey);
+        var coins = CounterRules.Amount(config.GetIntValue(coinKey));
         var id = CurrentLevelId;
         var profile = UserData.I;
         var levels = LevelManager.I;
@@ -286,7 +287,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
             profile.UnlockLevelDataIfNeed(next.ID);
         }
 
-        profile.Coin += coins;
+        profile.AddCoin(coins);
         var playTime = TimeManager.I.GetPlayTime();
         profile.IncreaseTotalPlayedTime(playTime);
         var order = levels.GetCurrentLevelOrder();
@@ -295,9 +296,13 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         FirebaseManager.I.LogEvent(played);
         AppsFlyerIntegration.I.SendEvent(played);
         Checkpoint(FirebaseCommonEvent.EventName_CheckpointCompleteLevel(order));
+        SendLevelLog(won: true, playTime);
         LastStars = stars;
         LastCoins = coins;
         _levelEnds++;
+
+        // The win, its coins and the unlock reach the disk together, before anything shows them.
+        SaveManager.SaveNow();
         Log.Info($"Level {id} won: {stars} stars, {coins} coins.");
         if (OpenFlowView(WinPopupView) is { } popup)
         {
@@ -308,6 +313,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
             ReturnToListLater();
         }
 
+        CheckConditionToShowGiftPopup();
         OnLevelWon?.Invoke(stars, coins);
         OfferRateApp();
     }
@@ -317,7 +323,8 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
         EndPlay();
         var id = CurrentLevelId;
         var profile = UserData.I;
-        profile.IncreaseTotalPlayedTime(TimeManager.I.GetPlayTime());
+        var playTime = TimeManager.I.GetPlayTime();
+        profile.IncreaseTotalPlayedTime(playTime);
 
         // A level opened without a record (straight from its scene) gets one before it is counted.
         profile.UnlockLevelDataIfNeed(id);
@@ -333,6 +340,7 @@ public sealed partial class GeneralGameManager : SingletonComponent<GeneralGameM
             ["level"] = LevelManager.I.GetCurrentLevelOrder(),
             ["failcount"] = failCount,
         });
+        SendLevelLog(won: false, playTime);
         _levelEnds++;
         Log.Info($"Level {id} lost.");
         if (OpenFlowView(LosePopupView) is null)

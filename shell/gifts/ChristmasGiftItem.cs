@@ -110,7 +110,7 @@ public sealed class ChristmasGiftItem : Component
         }
 
         FirebaseManager.I.LogEvent(eventName, new Dictionary<string, object> { ["id"] = _config!.Id, ["rewardId"] = rewardId });
-        UIManager.I.Open<EquipItemPopup>(EquipItemPopup.ViewId)?.Init(icon?.Sprite, CloseGiftTrack);
+        UIManager.I.Open<EquipItemPopup>(EquipItemPopup.ViewId)?.Init(icon?.Sprite, CloseGiftTrack, rewardId);
     }
 
     /// <summary>Run once the scene transition has opened: closes the gift track when it is the popup on top.</summary>

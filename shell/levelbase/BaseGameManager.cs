@@ -49,6 +49,10 @@ public abstract class BaseGameManager : Component
 
     private Action? _checkWin;
 
+    private StateMachine? _winMachine;
+
+    private Action? _winOnLastState;
+
     protected virtual string _musicIdentifier => string.Empty;
 
     protected virtual bool CheckAllItemInTheBoxToWin => true;
@@ -156,6 +160,8 @@ public abstract class BaseGameManager : Component
             {
                 GeneralGameManager.I.CurGameState.OnValueChanged -= _stateListener;
             }
+
+            StopWinningOnLastState();
         }
 
         base.OnDestroyed();
@@ -199,10 +205,103 @@ public abstract class BaseGameManager : Component
     }
 
     /// <summary>
+    /// The level is won when <paramref name="machine"/> leaves its last step: <paramref name="finish"/>
+    /// (the level's closing effect) runs first, then <see cref="Win"/>. Heard until the manager is
+    /// destroyed; a second call replaces the first.
+    /// </summary>
+    protected void WinWhenLastStateExited(StateMachine? machine, Action? finish = null)
+    {
+        StopWinningOnLastState();
+        if (machine is null)
+        {
+            Log.Error($"{Name}: the level has no step machine to win by.", this);
+            return;
+        }
+
+        _winMachine = machine;
+        _winOnLastState = () =>
+        {
+            finish?.Invoke();
+            Win();
+        };
+        machine.OnLastStateExited += _winOnLastState;
+    }
+
+    /// <summary>
+    /// For managers that carry their own step machine: starts it (its first step is entered now) and
+    /// wins when it leaves its last step, as <see cref="WinWhenLastStateExited"/>.
+    /// </summary>
+    protected void RunStepsToWin(StateMachine? machine, Action? finish = null)
+    {
+        if (machine is null)
+        {
+            Log.Error($"{Name}: the level has no step machine to win by.", this);
+            return;
+        }
+
+        machine.Init();
+        machine.StartMachine();
+        WinWhenLastStateExited(machine, finish);
+    }
+
+    /// <summary>The scene as a level starts, from the five start lists its manager authors (an empty list is skipped).</summary>
+    protected static void ApplyStartGameLists(SceneObject[] activate, SceneObject[] deactivate, SpriteRenderer[] fadeOut, SpriteButton[] disableButtons, ItemDrag[] disableDrags)
+    {
+        foreach (var obj in activate)
+        {
+            obj.SetActive(true);
+        }
+
+        foreach (var obj in deactivate)
+        {
+            obj.SetActive(false);
+        }
+
+        foreach (var renderer in fadeOut)
+        {
+            renderer.SetAlpha(0);
+        }
+
+        foreach (var button in disableButtons)
+        {
+            button.IsEnable = false;
+        }
+
+        foreach (var drag in disableDrags)
+        {
+            drag.SetCanDrag(false);
+        }
+    }
+
+    /// <summary>Shows the level's finishing sparkle (activates its object); false, and nothing shown, when it is unset.</summary>
+    protected static bool ShowStars(ParticleSystem? starVFX)
+    {
+        if (!starVFX.IsAlive())
+        {
+            return false;
+        }
+
+        starVFX.Owner.SetActive(true);
+        return true;
+    }
+
+    private void StopWinningOnLastState()
+    {
+        if (_winMachine.IsAlive() && _winOnLastState is not null)
+        {
+            _winMachine.OnLastStateExited -= _winOnLastState;
+        }
+
+        _winMachine = null;
+        _winOnLastState = null;
+    }
+
+    /// <summary>
     /// Starts the win once, and only from play: the tools go off at once, the win itself follows
     /// after the level's delay (never when the level was left meanwhile). Asked during a pause, it
     /// starts at the end of the frame in which play resumes.
     /// </summary>
+    [SceneCallable]
     public virtual void Win()
     {
         var state = GeneralGameManager.I.CurGameState;
@@ -228,6 +327,7 @@ public abstract class BaseGameManager : Component
         });
     }
 
+    [SceneCallable]
     public void SetToolEnable(bool value)
     {
         if (_paintControl.IsAlive())

@@ -205,8 +205,14 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
         var source = _configs;
         if (source.Length == 0 && Resources.Load<LevelCatalogueConfig>(CatalogueResource) is { } catalogue)
         {
-            source = catalogue.Configs;
+            // "Configs:" written empty reads as null.
+            source = catalogue.Configs ?? [];
             _newCommingLevelConfig ??= catalogue.NewCommingLevelConfig;
+            if (source.Length == 0)
+            {
+                _reportedNoLevels = true;
+                Log.Error($"The level catalogue \"{catalogue.AssetPath}\" has no levels: its \"Configs\" list is empty or missing.", this);
+            }
         }
 
         var checkedConfigs = new List<LevelDataConfig>(source.Length);

@@ -12,10 +12,23 @@ public sealed class PetItemScroller : Component, IRecyclingListSource
     [Authored] private EPetItemType _petItemType = EPetItemType.Consumable;
 
     private List<PetItemDataConfig> _config = [];
+    private int _shownItem = -1;
 
     public IReadOnlyList<PetItemDataConfig> Items => _config;
 
     public RecyclingList? List => _scroller;
+
+    public EPetItemType ItemType => _petItemType;
+
+    /// <summary>Scrolls to the cell of the item with <paramref name="id"/> (once the list is filled, when it is not yet).</summary>
+    public void ShowItem(int id)
+    {
+        _shownItem = id;
+        if (_scroller.IsAlive() && _scroller.Source == this)
+        {
+            JumpToShownItem();
+        }
+    }
 
     public int GetCellCount(RecyclingList list) => _config.Count;
 
@@ -56,5 +69,16 @@ public sealed class PetItemScroller : Component, IRecyclingListSource
         }
 
         _scroller.Source = this;
+        JumpToShownItem();
+    }
+
+    private void JumpToShownItem()
+    {
+        var index = _config.FindIndex(c => c.ID == _shownItem);
+        _shownItem = -1;
+        if (index >= 0)
+        {
+            _scroller!.JumpToIndex(index);
+        }
     }
 }

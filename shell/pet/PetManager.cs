@@ -158,11 +158,11 @@ public sealed partial class PetManager : SingletonComponent<PetManager>, ISaveab
     {
         if (GetConsumableItemData(id) is { } entry)
         {
-            entry.Amount += amount;
+            entry.Amount = CounterRules.Add(entry.Amount, amount);
         }
         else
         {
-            _saveData.ItemConsumableDatas.Add(new PetConsumableItem { ID = id, Amount = amount });
+            _saveData.ItemConsumableDatas.Add(new PetConsumableItem { ID = id, Amount = CounterRules.Add(0, amount) });
         }
 
         DataChanged = true;
@@ -187,21 +187,29 @@ public sealed partial class PetManager : SingletonComponent<PetManager>, ISaveab
             return;
         }
 
+        var bought = false;
+        var price = CounterRules.Amount(config.Price);
         if (GetConsumableItemData(config.ID) is { Amount: > 0 } stock)
         {
             stock.Amount--;
         }
-        else if (UserData.I.Coin < config.Price)
+        else if (UserData.I.Coin < price)
         {
             return;
         }
         else
         {
-            UserData.I.Coin -= config.Price;
+            UserData.I.AddCoin(-price);
+            bought = true;
         }
 
         FeedRatio = Math.Min(FeedRatio + config.Effective, MaxFeedRatio);
         DataChanged = true;
+        if (bought)
+        {
+            SaveManager.SaveNow();
+        }
+
         OnItemConsumed?.Invoke(config);
         onComplete?.Invoke();
     }
@@ -217,14 +225,16 @@ public sealed partial class PetManager : SingletonComponent<PetManager>, ISaveab
     /// <summary>Buys the item with coins; refused in silence when it is owned or the coins are too few.</summary>
     public void PurchaseItem(PetItemDataConfig_Equipment_Purchasable config)
     {
-        if (HasItem(config.ID) || UserData.I.Coin < config.Price)
+        var price = CounterRules.Amount(config.Price);
+        if (HasItem(config.ID) || UserData.I.Coin < price)
         {
             return;
         }
 
-        UserData.I.Coin -= config.Price;
+        UserData.I.AddCoin(-price);
         _saveData.ItemDatas.Add(new PetItemData { ID = config.ID });
         DataChanged = true;
+        SaveManager.SaveNow();
         OnItemPurchased?.Invoke(config);
     }
 
@@ -246,6 +256,7 @@ public sealed partial class PetManager : SingletonComponent<PetManager>, ISaveab
 
         _saveData.ItemDatas.Add(new PetItemData { ID = config.ID });
         DataChanged = true;
+        SaveManager.SaveNow();
         OnItemUnlocked?.Invoke(config.ID);
     }
 
@@ -432,10 +443,21 @@ public sealed partial class PetManager : SingletonComponent<PetManager>, ISaveab
         }
 
         _config ??= catalogue.Config;
-        _itemConfigs = catalogue.ItemConfigs;
+
+        // A list written empty ("ItemConfigs:") reads as null.
+        _itemConfigs = catalogue.ItemConfigs ?? [];
+        if (_itemConfigs.Length == 0)
+        {
+            Log.Error($"The pet catalogue \"{catalogue.AssetPath}\" has no items: its \"ItemConfigs\" list is empty or missing.", this);
+        }
+
         if (_defaultUnlockConfigs.Length == 0)
         {
-            _defaultUnlockConfigs = catalogue.DefaultUnlockConfigs;
+            _defaultUnlockConfigs = catalogue.DefaultUnlockConfigs ?? [];
+            if (catalogue.DefaultUnlockConfigs is null)
+            {
+                Log.Error($"The pet catalogue \"{catalogue.AssetPath}\" has its \"DefaultUnlockConfigs\" list written empty; a new player owns no item.", this);
+            }
         }
     }
 

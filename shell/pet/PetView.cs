@@ -35,7 +35,7 @@ public sealed class PetView : Component
 
     private readonly List<PetItemView_Equipment> _petItemViewEquipments = [];
     private int _currentEatTime;
-    private AudioSource? _mouseAudioSource;
+    private SfxHandle _mouseAudioSource;
     private float _currentTwinkleEffectDuration;
     private WaitSeconds[] _loopWaits = [];
     private WaitSeconds? _sfxWait;
@@ -103,13 +103,13 @@ public sealed class PetView : Component
             return;
         }
 
-        // Effect sources are shared: stop this one only while it still plays the pet's squeak.
-        if (_mouseAudioSource.IsAlive() && _mouseAudioSource.IsPlaying && _mouseAudioSource.Clip is { } clip && clip.Name == MouseSound)
+        // Effect sources are shared: the handle stops only the pet's own squeak.
+        if (_mouseAudioSource.IsPlaying)
         {
             _mouseAudioSource.Stop();
         }
 
-        _mouseAudioSource = null;
+        _mouseAudioSource = default;
     }
 
     protected override void OnUpdate()

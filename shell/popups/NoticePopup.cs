@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using Veltra;
@@ -7,7 +8,9 @@ namespace Game.Scripts;
 /// <summary>
 /// The game's message box: a text, an optional picture, a confirm button and an optional close
 /// button. The model's callback hears how it closed: <see cref="YES"/> by the confirm button,
-/// <see cref="NO"/> any other way (the close button, or the view manager closing it).
+/// <see cref="NO"/> any other way (the close button, or the view manager closing it). A notice with
+/// a picture announces a new item: it takes the new-item look (a taller panel, the title, the picture
+/// inside the panel above the text), the look of <see cref="EquipItemPopup"/>.
 /// </summary>
 public class NoticePopup : BasePopup
 {
@@ -24,6 +27,13 @@ public class NoticePopup : BasePopup
     [Authored] protected UiButton? _closeButton;
     [Authored] protected UiText? _txtNotice;
     [Authored] protected UiImage? _itemImage;
+    [Authored] private SceneObject? _pictureTitle = null;
+    [Authored] private UiRect? _window = null;
+    [Authored] private float _pictureWindowHeight = 0f;
+    [Authored] private float _pictureTextTop = 0f;
+
+    private Vector2 _plainWindowSize;
+    private float _plainTextTop;
 
     protected int _confirm = NO;
     protected NoticePopupModel? _model;
@@ -59,6 +69,8 @@ public class NoticePopup : BasePopup
     protected override void OnCreated()
     {
         base.OnCreated();
+        _plainWindowSize = _window?.SizeDelta ?? Vector2.Zero;
+        _plainTextTop = _txtNotice?.Rect.OffsetMax.Y ?? 0f;
         _confirmButton?.OnClick.AddListener(OnConfirmButtonClick);
         _closeButton?.OnClick.AddListener(OnCloseButtonClick);
     }
@@ -83,6 +95,7 @@ public class NoticePopup : BasePopup
             _closeButton.Owner.SetActive(model.IsEnableCloseButton);
         }
 
+        ShowPictureLook(model.ItemSprite is not null && _itemImage.IsAlive());
         if (!_itemImage.IsAlive())
         {
             return;
@@ -97,6 +110,20 @@ public class NoticePopup : BasePopup
         else
         {
             _itemImage.Owner.SetActive(false);
+        }
+    }
+
+    private void ShowPictureLook(bool picture)
+    {
+        _pictureTitle?.SetActive(picture);
+        if (_window is not null && _pictureWindowHeight > 0)
+        {
+            _window.SizeDelta = picture ? _plainWindowSize with { Y = _pictureWindowHeight } : _plainWindowSize;
+        }
+
+        if (_txtNotice is not null && _pictureTextTop > 0)
+        {
+            _txtNotice.Rect.OffsetMax = _txtNotice.Rect.OffsetMax with { Y = picture ? -_pictureTextTop : _plainTextTop };
         }
     }
 

@@ -9,8 +9,9 @@ namespace Game.Scripts;
 
 /// <summary>
 /// A second chance while the level is paused: more wrong actions or more time for a rewarded ad,
-/// or a remove-timer item, offered for six seconds of real time. However it closes, a level still
-/// paused then is lost; a revive sets Playing before it closes.
+/// or a remove-timer item, offered for six seconds of real time, shown draining in a bar that turns
+/// red in its last seconds. However it closes, a level still paused then is lost; a revive sets
+/// Playing before it closes.
 /// </summary>
 public sealed class RevivePopup : BasePopup
 {
@@ -33,14 +34,22 @@ public sealed class RevivePopup : BasePopup
     [Authored] public UiButton? btnClose = null;
     [Authored] public UiButton? btnRemoveTimer = null;
     [Authored] public UiText? removeTimerAmountText = null;
+    [Authored] private UiImage? _countdownBar = null;
+
+    /// <summary>The share of the offer's time left below which its bar warns in red.</summary>
+    public const float WarningShare = 1f / 3f;
 
     private RoutineHandle _countdown;
+    private double _countdownStart;
 
     // Counts openings, so a reward of an ad started in an earlier opening revives nothing.
     private int _opening;
 
     /// <summary>Whether the countdown is running (a rewarded ad started stops it).</summary>
     public bool IsCountingDown => _countdown.IsRunning;
+
+    /// <summary>The share of the offer's time still left: 1 as it opens, 0 as it closes.</summary>
+    public float TimeLeft { get; private set; } = 1f;
 
     protected override void OnCreated()
     {
@@ -60,7 +69,31 @@ public sealed class RevivePopup : BasePopup
         }
 
         StopAllRoutines();
+        _countdownStart = Time.RealtimeSinceStartup;
+        ShowTimeLeft();
         _countdown = StartRoutine(Countdown());
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (_countdown.IsRunning)
+        {
+            ShowTimeLeft();
+        }
+    }
+
+    // The offer closes one second after showing 0.
+    private void ShowTimeLeft()
+    {
+        var elapsed = (float)(Time.RealtimeSinceStartup - _countdownStart);
+        TimeLeft = Math.Clamp(1f - elapsed / (CountdownFrom + 1), 0f, 1f);
+        if (_countdownBar.IsAlive())
+        {
+            _countdownBar.FillAmount = TimeLeft;
+            var theme = UiTheme.Current;
+            _countdownBar.Color = TimeLeft < WarningShare ? theme.Negative : theme.Primary;
+        }
     }
 
     public override void OnClose()

@@ -180,6 +180,18 @@ public sealed partial class UserData : SingletonComponent<UserData>, ISaveable
 
     public double TotalPlayedTime => _data.TotalPlayedTime;
 
+    /// <summary>Adds coins (a negative amount takes them away), saturating: the count never wraps nor goes below zero.</summary>
+    public void AddCoin(int amount) => Coin = CounterRules.Add(Coin, amount);
+
+    /// <inheritdoc cref="AddCoin"/>
+    public void AddHint(int amount) => Hint = CounterRules.Add(Hint, amount);
+
+    /// <inheritdoc cref="AddCoin"/>
+    public void AddBonusTime(int amount) => BonusTime = CounterRules.Add(BonusTime, amount);
+
+    /// <inheritdoc cref="AddCoin"/>
+    public void AddRemoveTimer(int amount) => RemoveTimer = CounterRules.Add(RemoveTimer, amount);
+
     /// <summary>The stars of the main list's levels, summed; levels without a record add nothing.</summary>
     public int BattlePassStar
     {

@@ -61,6 +61,9 @@ public static class LevelPages
     public static int TileNumber(int dataIndex, int position, int eventPage) =>
         position + 1 + (dataIndex - (dataIndex < eventPage ? 0 : eventPage)) * ItemPerPage;
 
+    /// <summary>Dots in the page indicator: one a page, none when there is only one page to show.</summary>
+    public static int DotCount(int pages) => pages > 1 ? pages : 0;
+
     /// <summary>A dot's scale by its distance from the current page: 1, 0.8, 0.6 ... and never below 0.</summary>
     public static float DotScale(int dot, int pageIndex) => MathF.Max(0f, 1f - 0.2f * Math.Abs(dot - pageIndex));
 }

@@ -26,7 +26,7 @@ public sealed class PageDotGroup : Component
 
     private UiRect Rect => _rectTransform ??= Owner.GetComponent<UiRect>() ?? Owner.AddComponent<UiRect>();
 
-    /// <summary>Gives the row <paramref name="pageCount"/> dots, reusing the pool's.</summary>
+    /// <summary>Gives the row a dot for each of <paramref name="pageCount"/> pages (none for a single page), reusing the pool's.</summary>
     public void Init(int pageCount)
     {
         if (_pageDotPool is null)
@@ -43,8 +43,9 @@ public sealed class PageDotGroup : Component
             }
         }
 
-        var dots = new List<PageDot>(Math.Max(0, pageCount));
-        for (var i = 0; i < pageCount; i++)
+        var count = LevelPages.DotCount(pageCount);
+        var dots = new List<PageDot>(count);
+        for (var i = 0; i < count; i++)
         {
             if (_pageDotPool.GetPooledObject() is not PageDot dot)
             {

@@ -63,7 +63,8 @@ public sealed partial class TutorialManager : SingletonComponent<TutorialManager
         {
             _data.IsGivenPetTutorialCoin = true;
             DataChanged = true;
-            UserData.I.Coin += PetTutorialCoins;
+            UserData.I.AddCoin(PetTutorialCoins);
+            SaveManager.SaveNow();
         }
 
         UIManager.I.Open(PetTutorialPopup);

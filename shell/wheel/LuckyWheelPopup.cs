@@ -29,6 +29,7 @@ public sealed class LuckyWheelPopup : BasePopup
     [Authored] private UiImage? _hintItemTarget = null;
     [Authored] private UiCanvasGroup? _luckyBox = null;
     [Authored] private UiImage? _itemImage = null;
+    [Authored] private UiText? _prizeText = null;
     [Authored] private SoundSO? _spinSoundSO = null;
     [Authored] private bool _isMRec = default;
 
@@ -60,6 +61,22 @@ public sealed class LuckyWheelPopup : BasePopup
     };
 
     public static bool IsFood(LuckyWheelItemType type) => FoodId(type) != 0;
+
+    /// <summary>Every prize is one of its kind.</summary>
+    public const int PrizeAmount = 1;
+
+    /// <summary>The text key that names a prize with its amount ("Hint +1").</summary>
+    public static string PrizeKey(LuckyWheelItemType type) => type switch
+    {
+        LuckyWheelItemType.Hint => "STRING_WHEEL_PRIZE_HINT",
+        LuckyWheelItemType.BonusTime => "STRING_WHEEL_PRIZE_BONUS_TIME",
+        LuckyWheelItemType.RemoveTimer => "STRING_WHEEL_PRIZE_REMOVE_TIMER",
+        LuckyWheelItemType.Hambuger => "STRING_WHEEL_PRIZE_HAMBURGER",
+        LuckyWheelItemType.Skewer => "STRING_WHEEL_PRIZE_SKEWER",
+        LuckyWheelItemType.Fish => "STRING_WHEEL_PRIZE_FISH",
+        LuckyWheelItemType.Watermelon => "STRING_WHEEL_PRIZE_WATERMELON",
+        _ => "STRING_WHEEL_PRIZE_CARROT",
+    };
 
     protected override void OnCreated()
     {
@@ -94,6 +111,7 @@ public sealed class LuckyWheelPopup : BasePopup
             _headerFade = _headerBaGroup.TweenAlpha(1, 0.45f).WithDelay(0.25f);
         }
 
+        ShowPrize(null);
         UpdateUI();
         FirebaseManager.I.LogEvent(FirebaseCommonEvent.OPEN_LUCKY_WHEEL);
     }
@@ -192,6 +210,7 @@ public sealed class LuckyWheelPopup : BasePopup
 
         var type = RandomItemType();
         _resultType = type;
+        ShowPrize(null);
         _luckyWheelSpin.StartSpin(LuckyWheelRules.SegmentAngle(type));
         SetEnableCloseButton(false);
         SetEnableSpinButton(false);
@@ -217,9 +236,11 @@ public sealed class LuckyWheelPopup : BasePopup
     public void OnSpinComplete()
     {
         var type = _resultType;
+        ShowPrize(type);
         if (IsFood(type))
         {
             PetManager.I.AddConsumableItemData(FoodId(type), 1);
+            SaveManager.SaveNow();
             CollectItem(type, null);
             return;
         }
@@ -230,15 +251,17 @@ public sealed class LuckyWheelPopup : BasePopup
             switch (type)
             {
                 case LuckyWheelItemType.Hint:
-                    profile.Hint += 1;
+                    profile.AddHint(1);
                     break;
                 case LuckyWheelItemType.BonusTime:
-                    profile.BonusTime += 1;
+                    profile.AddBonusTime(1);
                     break;
                 case LuckyWheelItemType.RemoveTimer:
-                    profile.RemoveTimer += 1;
+                    profile.AddRemoveTimer(1);
                     break;
             }
+
+            SaveManager.SaveNow();
         });
     }
 
@@ -304,6 +327,21 @@ public sealed class LuckyWheelPopup : BasePopup
         SetEnableCloseButton(true);
         SetEnableSpinButton(true);
         UpdateUI();
+    }
+
+    /// <summary>Names the prize under the wheel, or hides the name (null).</summary>
+    private void ShowPrize(LuckyWheelItemType? prize)
+    {
+        if (_prizeText is null)
+        {
+            return;
+        }
+
+        _prizeText.Owner.SetActive(prize is not null);
+        if (prize is { } type)
+        {
+            _prizeText.Text = Localization.Get(PrizeKey(type), PrizeAmount);
+        }
     }
 
     private UiImage? CounterTarget(LuckyWheelItemType type) => type switch

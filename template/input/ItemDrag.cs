@@ -84,7 +84,7 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
 
     protected Vector3 _initialEulerAngles;
     protected Sprite? _initialSpriteForDeform;
-    protected AudioSource? _audioSourceDragging;
+    protected SfxHandle _audioSourceDragging;
     protected Action? _hookBeginDragEnd;
     protected bool _isApplicationQuit;
 
@@ -193,12 +193,8 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
     [SceneCallable]
     public void StopSFX()
     {
-        if (_audioSourceDragging.IsAlive() && _audioSourceDragging.IsPlaying)
-        {
-            _audioSourceDragging.Stop();
-        }
-
-        _audioSourceDragging = null;
+        _audioSourceDragging.Stop();
+        _audioSourceDragging = default;
     }
 
     public void RefreshSpritesInChild()

@@ -16,17 +16,14 @@ internal static class KitFeedback
     public static VibrationManager? Vibrations => Application.IsQuitting ? null : VibrationManager.I is { } m && m.IsAlive() ? m : null;
 
     /// <summary>An unset sound plays nothing.</summary>
-    public static AudioSource? Play(SoundSO? sound, bool loop = false) => sound is null ? null : Sounds?.PlaySFX(sound, loop);
+    public static SfxHandle Play(SoundSO? sound, bool loop = false) =>
+        sound is null ? default : Sounds?.PlaySFX(sound, loop) ?? default;
 
-    /// <summary>Stops a held effect source and returns none, for <c>_source = Stop(_source)</c>.</summary>
-    public static AudioSource? Stop(AudioSource? source)
+    /// <summary>Stops a held effect (only while it is still its own) and returns none, for <c>_sound = Stop(_sound)</c>.</summary>
+    public static SfxHandle Stop(SfxHandle sound)
     {
-        if (source.IsAlive() && source.IsPlaying)
-        {
-            source.Stop();
-        }
-
-        return null;
+        sound.Stop();
+        return default;
     }
 
     public static void Haptic(bool loop = false, VibrationManager.EHapticType type = VibrationManager.EHapticType.SoftImpact) =>

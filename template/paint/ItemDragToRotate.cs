@@ -31,7 +31,7 @@ public class ItemDragToRotate : Component, IItemDragToRotate
 
     protected bool _canDrag = true;
     private Vector2 _screenPosition;
-    private AudioSource? _draggingAudioSource;
+    private SfxHandle _draggingAudioSource;
 
     public event Action? OnBeginDrag;
 
@@ -126,13 +126,13 @@ public class ItemDragToRotate : Component, IItemDragToRotate
 
         IsDragging = false;
         KitFeedback.Stop(_draggingAudioSource);
-        _draggingAudioSource = null;
+        _draggingAudioSource = default;
         OnEndDrag?.Invoke();
     }
 
     protected override void OnDisabled()
     {
         KitFeedback.Stop(_draggingAudioSource);
-        _draggingAudioSource = null;
+        _draggingAudioSource = default;
     }
 }

@@ -22,7 +22,7 @@ public class ItemFadeAllOtherWhenCollideNDragContinuos : ItemFadeOther
     [Authored]
     protected SoundSO? _sfxWhenCollide;
 
-    private AudioSource? _audioSfx;
+    private SfxHandle _audioSfx;
     private Vector3 _cachedPos = DefaultCachePos;
     private RoutineHandle _crCheckDragContinuous;
     private bool _isStopFadeWhenCheckContinuous;
@@ -76,7 +76,7 @@ public class ItemFadeAllOtherWhenCollideNDragContinuos : ItemFadeOther
     private void StopAudio()
     {
         KitFeedback.Stop(_audioSfx);
-        _audioSfx = null;
+        _audioSfx = default;
     }
 
     private IEnumerator CRCheckDragContinuous()

@@ -20,7 +20,7 @@ public sealed class ItemPlaySfxWhenEnterCollide : Component, IItemEnableByStep
     private SoundSO? _sfx = null;
 
     private bool _canPlaySfx;
-    private AudioSource? _sfxSource;
+    private SfxHandle _sfxSource;
 
     public bool CanPlaySfx => _canPlaySfx;
 
@@ -78,7 +78,7 @@ public sealed class ItemPlaySfxWhenEnterCollide : Component, IItemEnableByStep
         if (IsArea(other))
         {
             KitFeedback.Stop(_sfxSource);
-            _sfxSource = null;
+            _sfxSource = default;
         }
     }
 }

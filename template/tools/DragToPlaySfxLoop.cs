@@ -12,10 +12,10 @@ public sealed class DragToPlaySfxLoop : DragEffectTool
     [Authored]
     private float _extendDuration = 0.5f;
 
-    private AudioSource? _audioSource;
+    private SfxHandle _audioSource;
     private float _currentExtendDuration;
 
-    public AudioSource? Source => _audioSource;
+    public AudioSource? Source => _audioSource.Source;
 
     public SoundSO? Sfx => _sfx;
 
@@ -23,10 +23,10 @@ public sealed class DragToPlaySfxLoop : DragEffectTool
     public void SetSfx(SoundSO? sfx)
     {
         _sfx = sfx;
-        if (_audioSource.IsAlive() && _audioSource.IsPlaying)
+        if (_audioSource.Source is { IsPlaying: true } source)
         {
-            _audioSource.Clip = sfx?.clip;
-            _audioSource.Play();
+            source.Clip = sfx?.clip;
+            source.Play();
         }
     }
 
@@ -53,7 +53,7 @@ public sealed class DragToPlaySfxLoop : DragEffectTool
         if (!IsDragging)
         {
             // A drag ended without a drop raises no drop event.
-            if (_audioSource.IsAlive())
+            if (_audioSource.IsPlaying)
             {
                 StopSound();
             }
@@ -68,7 +68,7 @@ public sealed class DragToPlaySfxLoop : DragEffectTool
             {
                 _previousPosition = focus;
                 _currentExtendDuration = 0;
-                if (!_audioSource.IsAlive() || !_audioSource.IsPlaying)
+                if (!_audioSource.IsPlaying)
                 {
                     _audioSource = KitFeedback.Play(_sfx, loop: true);
                 }

@@ -31,7 +31,7 @@ public sealed class ItemBlurController : Component
     private SoundSO? _sfxWhenBlured = null;
 
     private SpriteRenderer? _spriteRenderer;
-    private AudioSource? _audioSource;
+    private SfxHandle _audioSource;
     private RoutineHandle _crBlurring;
     private bool _blurring;
     private bool _isApplicationQuit;
@@ -42,7 +42,7 @@ public sealed class ItemBlurController : Component
 
     public bool IsBlurring => _blurring;
 
-    public AudioSource? CleaningSource => _audioSource;
+    public AudioSource? CleaningSource => _audioSource.Source;
 
     [SceneCallable]
     public void StartBlur()
@@ -139,6 +139,6 @@ public sealed class ItemBlurController : Component
         }
     }
 
-    private AudioSource? PlayDefaultCleaning() =>
-        string.IsNullOrEmpty(_defaultSfxCleaningID) ? null : KitFeedback.Sounds?.PlaySFX(_defaultSfxCleaningID, loop: true);
+    private SfxHandle PlayDefaultCleaning() =>
+        string.IsNullOrEmpty(_defaultSfxCleaningID) ? default : KitFeedback.Sounds?.PlaySFX(_defaultSfxCleaningID, loop: true) ?? default;
 }

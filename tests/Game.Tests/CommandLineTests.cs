@@ -198,16 +198,39 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("Unhandled exception", output);
     }
 
-    [Fact]
-    public void Endless_files_are_refused_unread()
+    public static TheoryData<string, string> NotRegularFiles => new()
     {
-        var (configCode, configOutput) = GameProcess.Run(window: false, "--headless", "--frames", "1", "--data-dir", DataDir, "--remote-config", "/dev/zero");
-        var (replayCode, replayOutput) = GameProcess.Run(window: false, "--headless", "--data-dir", DataDir, "--replay", "/dev/zero");
+        { "--remote-config", "a FIFO" },
+        { "--replay", "a FIFO" },
+        { "--publisher-config", "a FIFO" },
+        { "--remote-config", "/dev/zero" },
+        { "--replay", "/dev/zero" },
+        { "--publisher-config", "a folder" },
+    };
 
-        Assert.True(configCode == 2, configOutput);
-        Assert.Contains("larger than 1 MB", configOutput);
-        Assert.True(replayCode == 1, replayOutput);
-        Assert.Contains("larger than 4 MB", replayOutput);
+    // A FIFO nobody writes would hold the read (and every signal) for ever; a device never ends.
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void A_flag_file_that_is_not_a_regular_file_is_refused_unread(string flag, string what)
+    {
+        Directory.CreateDirectory(DataDir);
+        var path = what switch
+        {
+            "a FIFO" => Path.Combine(DataDir, "pipe"),
+            "a folder" => DataDir,
+            _ => what,
+        };
+        if (what == "a FIFO")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])!;
+            mkfifo.WaitForExit();
+        }
+
+        var (code, output) = GameProcess.Run(window: false, "--headless", "--frames", "1", "--data-dir", DataDir, flag, path);
+
+        Assert.True(code == 2, output);
+        Assert.Contains($"{flag}: \"{path}\" is not a regular file", output);
+        Assert.DoesNotContain("Running scene", output);
     }
 
     [Fact]

@@ -82,6 +82,24 @@ public static class GameProcess
         return WaitOnce(start, args);
     }
 
+    /// <summary>Runs the game (headless flags are the caller's) with more environment variables set, such as LD_PRELOAD.</summary>
+    public static (int ExitCode, string Output) RunWithEnvironment(IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var start = new ProcessStartInfo { FileName = "dotnet" };
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
+        start.ArgumentList.Add(GameDll);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        return WaitOnce(start, args);
+    }
+
     /// <summary>Runs the game in a window on an Xvfb screen of <paramref name="screen"/> ("1280x1920x24") when no display is set.</summary>
     public static (int ExitCode, string Output) RunOn(string screen, params string[] args) => RunOn(screen, window: true, display: true, args);
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
+using Engine;
 using Veltra;
 
 namespace Game.Tests;
@@ -13,12 +14,15 @@ public sealed class KillAndRestartTests : IDisposable
 {
     private const string DeviceId = "fuzz-phone";
 
-    // Touch only: the first level, its pause popup, vibration and music switched off, then a long stay.
+    // Touch only: the first level (its start gift closed), its pause popup, vibration and music switched off, then a long stay.
     private const string Walkthrough = """
         scene: LevelSelection
         steps:
           - wait: 0.5
           - tap: LevelSelection/List/Content/Page1/Grid/Tile1
+          - waitUntil: { active: "[UIManager]/Popup/StartLevelGiftPopup_MRec/Window/Play" }
+          - wait: 0.3
+          - tap: "[UIManager]/Popup/StartLevelGiftPopup_MRec/Window/Play"
           - waitUntil: { level: playing }
           - wait: 0.5
           - tap: "[UIManager]/Menu/GameplayMenu/Bar/Pause"
@@ -104,6 +108,29 @@ public sealed class KillAndRestartTests : IDisposable
         Assert.False(Read(Parts(Path.Combine(SaveFolder, SaveManager.SAVE_NAME)), "VibrationManager").GetProperty("status").GetBoolean());
     }
 
+    [Fact]
+    public void AKillRightAfterAWinFindsTheWinItsCoinsAndTheUnlockOnDisk()
+    {
+        // The tea level won, then a long stay on the win popup; the kill comes the moment the win is
+        // logged. The first wait puts the win midway between two automatic saves (every 300 frames).
+        var won = Path.Combine(_folder.Path, "won.yaml");
+        var teaPot = File.ReadAllText(Path.Combine(AssetFolders.FindAssetsRoot(), "walkthroughs", "TeaPot.yaml"));
+        File.WriteAllText(won, teaPot.Replace("steps:\n", "steps:\n  - wait: 2.5\n", StringComparison.Ordinal).TrimEnd() + "\n  - wait: 100000\n");
+        using (var run = GameRun.Start("--headless", "--replay", won, "--data-dir", DataDir, "--device-id", DeviceId))
+        {
+            run.KillOn("Level 1 won");
+            Assert.True(run.Exit(), run.Output);
+            Assert.Contains("Level 1 won: 3 stars, 10 coins.", run.Output);
+            Assert.DoesNotContain("Ran ", run.Output);
+        }
+
+        var saved = Parts(Path.Combine(SaveFolder, SaveManager.SAVE_NAME));
+        Assert.Equal(20, Read(saved, "UserData").GetProperty("Coin").GetInt32());
+        var levels = SaveFile.Levels(saved);
+        Assert.Equal(2, levels[1]);
+        Assert.Equal(1, levels[2]);
+    }
+
     /// <summary>A short run on the same data folder that ends by itself; its output.</summary>
     private string Restart()
     {
@@ -115,36 +142,16 @@ public sealed class KillAndRestartTests : IDisposable
 
     private static JsonElement Read(Dictionary<string, string> parts, string key) => JsonDocument.Parse(parts[key]).RootElement;
 
-    private static Dictionary<string, string> Parts(string file) =>
-        TryParts(file) ?? throw new Xunit.Sdk.XunitException($"{file} does not read as a save file.");
+    private static Dictionary<string, string> Parts(string file) => SaveFile.Parts(file, DeviceId);
 
-    private static Dictionary<string, string>? TryParts(string file)
-    {
-        try
-        {
-            var bytes = File.ReadAllBytes(file);
-            var key = Encoding.UTF8.GetBytes(DeviceId);
-            for (var i = 0; i < bytes.Length; i++)
-            {
-                bytes[i] ^= key[i % key.Length];
-            }
-
-            using var doc = JsonDocument.Parse(bytes);
-            var keys = doc.RootElement.GetProperty("_keys").EnumerateArray().Select(k => k.GetString()!).ToList();
-            var values = doc.RootElement.GetProperty("_values").EnumerateArray().Select(v => v.GetString()!).ToList();
-            return keys.Zip(values).ToDictionary(p => p.First, p => p.Second);
-        }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or IOException)
-        {
-            return null;
-        }
-    }
+    private static Dictionary<string, string>? TryParts(string file) => SaveFile.TryParts(file, DeviceId);
 
     /// <summary>The game as a child process whose output is collected line by line.</summary>
     private sealed class GameRun : IDisposable
     {
         private readonly Process _process;
         private readonly StringBuilder _output = new();
+        private string? _killOn;
 
         private GameRun(Process process) => _process = process;
 
@@ -188,6 +195,19 @@ public sealed class KillAndRestartTests : IDisposable
             }
         }
 
+        /// <summary>Kills the game (no quit sequence) from the output reader, the moment it writes a line holding <paramref name="line"/>.</summary>
+        public void KillOn(string line)
+        {
+            lock (_output)
+            {
+                _killOn = line;
+                if (_output.ToString().Contains(line, StringComparison.Ordinal))
+                {
+                    KillNow();
+                }
+            }
+        }
+
         public void Signal(string signal)
         {
             using var kill = Process.Start("kill", ["-s", signal, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
@@ -227,6 +247,24 @@ public sealed class KillAndRestartTests : IDisposable
             lock (_output)
             {
                 _output.AppendLine(line);
+                if (_killOn is not null && line is not null && line.Contains(_killOn, StringComparison.Ordinal))
+                {
+                    KillNow();
+                }
+            }
+        }
+
+        private void KillNow()
+        {
+            _killOn = null;
+            try
+            {
+                // The game itself at once (a headless run starts no children); a tree walk first would be late.
+                _process.Kill();
+            }
+            catch (InvalidOperationException)
+            {
+                // It ended by itself first.
             }
         }
     }

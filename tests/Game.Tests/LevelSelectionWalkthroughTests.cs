@@ -21,7 +21,7 @@ public sealed class LevelSelectionWalkthroughTests : IDisposable
             "--headless", "--replay", "assets/walkthroughs/LevelSelection.yaml", "--data-dir", _folder.Path);
 
         Assert.True(code == 0, output);
-        Assert.Contains("succeeded: 27 steps played", output);
+        Assert.Contains("succeeded: 33 steps played", output);
         Assert.Contains("MAX rewarded ad closed (reward granted).", output);
         Assert.DoesNotContain("ERROR", output);
     }

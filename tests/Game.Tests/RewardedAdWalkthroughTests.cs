@@ -23,14 +23,8 @@ public sealed partial class RewardedAdWalkthroughTests : IDisposable
                 "--data-dir", Path.Combine(_folder.Path, run.ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
             Assert.True(code == 0, output);
-            string[] order = ["show overlay", "MAX rewarded ad closed (reward granted).", "Show native after rewarded", "shown: Native, unit sandbox-native", "Native done", "Flow finished with SUCCESS", "succeeded: 4 steps played"];
-            var at = -1;
-            foreach (var text in order)
-            {
-                var next = output.IndexOf(text, at + 1, StringComparison.Ordinal);
-                Assert.True(next > at, $"\"{text}\" missing or out of order:\n{output}");
-                at = next;
-            }
+            LogOrder.AssertInOrder(output, "show overlay", "MAX rewarded ad closed (reward granted).", "Show native after rewarded",
+                "shown: Native, unit sandbox-native", "Native done", "Flow finished with SUCCESS", "succeeded: 4 steps played");
 
             Assert.DoesNotContain("Flow finished with FAILED", output);
             runs.Add([.. FrameLines().Matches(output).Select(m => m.Value)]);

@@ -13,8 +13,11 @@ public sealed class SignalTests : IDisposable
     // Logged once the first frame has been stepped: from here on the frame loop is running.
     private const string FramesRunning = "Start-up: first headless frame";
 
-    // The first line the game logs, before the runtime or the scene exist.
+    // The first line the game logs, before the runtime exists.
     private const string StartingUp = "Start-up: runtime started";
+
+    // Logged once the runtime and the saved settings exist, before the first scene loads.
+    private const string SettingsReady = "Start-up: engine and saved settings ready";
 
     [Theory]
     [InlineData("TERM", 143)]
@@ -30,9 +33,35 @@ public sealed class SignalTests : IDisposable
     [InlineData("TERM", 143)]
     [InlineData("INT", 130)]
     public void A_signal_during_start_up_still_runs_the_quit_sequence(string signal, int expectedCode) =>
-        SignalWhenLogged(StartingUp, signal, expectedCode);
+        SignalWhenLogged(SettingsReady, signal, expectedCode);
+
+    // Before the runtime exists nothing is loaded: the run ends at once (or, when the runtime came
+    // first after all, through the quit sequence), with the same code.
+    [Theory]
+    [InlineData("TERM", 143)]
+    [InlineData("INT", 130)]
+    public void A_signal_before_the_runtime_exists_ends_start_up_with_its_code(string signal, int expectedCode)
+    {
+        var (code, text, sent) = Signal(StartingUp, signal);
+        Assert.True((sent == signal ? expectedCode : 143) == code, text);
+        Assert.True(text.Contains($"ended by SIG{sent} during start-up", StringComparison.Ordinal) || text.Contains($"Ended by SIG{sent} after the quit sequence", StringComparison.Ordinal), text);
+    }
 
     private string SignalWhenLogged(string line, string signal, int expectedCode)
+    {
+        var (code, text, sent) = Signal(line, signal);
+        Assert.True((sent == signal ? expectedCode : 143) == code, text);
+        Assert.Contains("frames headless", text);
+        Assert.Contains($"Ended by SIG{sent} after the quit sequence", text);
+        Assert.Contains($"Ended by SIG{sent}", File.ReadAllText(Path.Combine(_folder.Path, "logs", "game.log")));
+        return text;
+    }
+
+    /// <summary>
+    /// Starts the game, sends <paramref name="signal"/> once it logs <paramref name="line"/> (then TERM
+    /// when this process ignores that signal); its exit code, its output and the signal that ended it.
+    /// </summary>
+    private (int Code, string Output, string Sent) Signal(string line, string signal)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { GameProcess.GameDll, "--headless", "--scene", "Sandbox", "--data-dir", _folder.Path })
@@ -74,7 +103,6 @@ public sealed class SignalTests : IDisposable
                 // keeps it ignored as Unix programs do; TERM then ends the run the same way.
                 Assert.False(process.WaitForExit(1000), $"the game ended on SIG{signal}, which it was started with ignored");
                 signal = "TERM";
-                expectedCode = 143;
                 Send(signal, process);
             }
 
@@ -89,12 +117,7 @@ public sealed class SignalTests : IDisposable
             }
         }
 
-        var text = output.ToString();
-        Assert.True(expectedCode == process.ExitCode, text);
-        Assert.Contains("frames headless", text);
-        Assert.Contains($"Ended by SIG{signal} after the quit sequence", text);
-        Assert.Contains($"Ended by SIG{signal}", File.ReadAllText(Path.Combine(_folder.Path, "logs", "game.log")));
-        return text;
+        return (process.ExitCode, output.ToString(), signal);
     }
 
     private static void Send(string signal, Process process)

@@ -130,7 +130,7 @@ public sealed class LevelPlayTests : LevelTest
     [MemberData(nameof(LevelScenes))]
     public void RandomTouchesNeverBreakALevel(string scene)
     {
-        StartLevel(scene);
+        StartLevelInPlay(scene);
         var random = new Random(StableSeed(scene) ^ 27);
         var frames = 0;
         while (frames < RandomFrames)

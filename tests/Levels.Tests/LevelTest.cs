@@ -99,8 +99,45 @@ public abstract class LevelTest : IDisposable
         LevelManager.I.CurrentConfig = config;
         Host.LoadScene(config.SceneReference!.ScenePath);
         Host.Step(2);
-        Assert.Equal(EGameState.Playing, State);
+
+        // A level that gives a pet item the player lacks starts paused under its start gift.
+        Assert.True(State == EGameState.Playing || (State == EGameState.Pause && StartGiftShown), $"the level starts {State}");
         return config;
+    }
+
+    protected static bool StartGiftShown => UIManager.I.IsSpecificViewShown(StartLevelGiftPopup.ViewId, out _);
+
+    /// <summary>Closes the start gift, when it is shown, with a tap on its button, and waits for play.</summary>
+    protected void CloseStartGiftByTouch()
+    {
+        if (!StartGiftShown)
+        {
+            return;
+        }
+
+        var player = Host.PlayWalkthrough("""
+            steps:
+              - wait: 0.3
+              - tap: "[UIManager]/Popup/StartLevelGiftPopup_MRec/Window/Play"
+              - waitUntil: { level: playing }
+            """);
+        Assert.True(player.Succeeded, player.FailureMessage);
+    }
+
+    /// <summary>Starts the level and closes its start gift by touch: the level in play.</summary>
+    protected LevelDataConfig StartLevelInPlay(string scene)
+    {
+        var config = StartLevel(scene);
+        CloseStartGiftByTouch();
+        return config;
+    }
+
+    /// <summary>A walkthrough's steps without its opening ones that close the start gift, for a test that closed it already.</summary>
+    protected static List<WalkthroughStep> WithoutStartGift(IReadOnlyList<WalkthroughStep> steps)
+    {
+        var list = steps.ToList();
+        var tap = list.FindIndex(s => s.Kind == WalkthroughStepKind.Tap && s.ToString().Contains(StartLevelGiftPopup.ViewId, StringComparison.Ordinal));
+        return tap < 0 ? list : list[Math.Min(tap + 2, list.Count)..];
     }
 
     /// <summary>The save file's parts, unscrambled, in the order they were written.</summary>

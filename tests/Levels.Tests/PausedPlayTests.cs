@@ -14,7 +14,12 @@ namespace Levels.Tests;
 /// </summary>
 public sealed class PausedPlayTests : LevelTest
 {
-    private static Walkthrough Load(string name) => Walkthrough.Load(Walkthrough.Locate(name));
+    // The walkthroughs open by closing the start gift; these runs start with the level in play.
+    private static Walkthrough Load(string name)
+    {
+        var walkthrough = Walkthrough.Load(Walkthrough.Locate(name));
+        return new Walkthrough(walkthrough.Source, walkthrough.Scene, WithoutStartGift(walkthrough.Steps));
+    }
 
     /// <summary>The steps of a walkthrough, without its last one (the wait for the win).</summary>
     private static List<WalkthroughStep> AllButLast(string name) => [.. Load(name).Steps.SkipLast(1)];
@@ -44,7 +49,7 @@ public sealed class PausedPlayTests : LevelTest
     [Fact]
     public void APondWinThatFinishesDuringAPauseIsWonWhenPlayResumes()
     {
-        StartLevel("PondCleanup");
+        StartLevelInPlay("PondCleanup");
         var player = Play("PondCleanup", AllButLast("PondCleanup"));
         Assert.True(player.Succeeded, player.FailureMessage);
 
@@ -61,7 +66,7 @@ public sealed class PausedPlayTests : LevelTest
     [Fact]
     public void ATeaWinThatFinishesUnderTheReviveOfferIsWonAfterThePaidRevive()
     {
-        StartLevel("TeaPot");
+        StartLevelInPlay("TeaPot");
         StartAds();
 
         // One dusty cup on the tray, then every pour overflows: the last pour uses up the allowance.
@@ -82,7 +87,7 @@ public sealed class PausedPlayTests : LevelTest
     [Fact]
     public void ACupDraggedOverItsSlotWhenAPauseArrivesGoesBackAndCanBePutThereAfter()
     {
-        StartLevel("TeaPot");
+        StartLevelInPlay("TeaPot");
         var player = Play("TeaPot", TeaPotCleanFirstCup());
         Assert.True(player.Succeeded, player.FailureMessage);
 
@@ -109,7 +114,7 @@ public sealed class PausedPlayTests : LevelTest
     [Fact]
     public void ThePondsPlugTakenOutWhenAPauseArrivesGoesBackInAndTheWaterStays()
     {
-        StartLevel("PondCleanup");
+        StartLevelInPlay("PondCleanup");
         var steps = Load("PondCleanup").Steps;
         var player = Play("PondCleanup", steps.Take(3));
         Assert.True(player.Succeeded, player.FailureMessage);
@@ -132,7 +137,7 @@ public sealed class PausedPlayTests : LevelTest
     [Fact]
     public void AnAllowanceUsedUpDuringAPauseOffersTheReviveWhenPlayResumes()
     {
-        StartLevel("TeaPot");
+        StartLevelInPlay("TeaPot");
 
         // Four dusty cups on the tray, then the first pour overflows and is judged under the pause popup.
         var lose = Load("TeaPotLose").Steps;
@@ -158,7 +163,7 @@ public sealed class PausedPlayTests : LevelTest
     [MemberData(nameof(LevelScenes))]
     public void TheWalkthroughStillWinsWithThePausePopupOpenedAtSeededMoments(string scene)
     {
-        StartLevel(scene);
+        StartLevelInPlay(scene);
         var steps = Load(scene).Steps;
         var random = new Random(StableSeed(scene) ^ 37);
 
@@ -205,7 +210,7 @@ public sealed class PausedPlayTests : LevelTest
     [MemberData(nameof(LevelScenes))]
     public void TheLastAllowedWrongActionMidDragOverABoxThenTheReviveAndTheLevelIsStillWon(string scene)
     {
-        StartLevel(scene);
+        StartLevelInPlay(scene);
         StartAds();
         var steps = Load(scene).Steps;
 

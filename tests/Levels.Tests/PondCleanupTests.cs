@@ -14,7 +14,7 @@ public sealed class PondCleanupTests : LevelTest
     [Fact]
     public void TheNetRipplesTheWaterOncePerHalfSecondOfDraggingOnlyWhileItsHeadIsOverTheWater()
     {
-        StartLevel("PondCleanup");
+        StartLevelInPlay("PondCleanup");
         var racket = SceneManager.FindFirst<Racket>()!;
         var pool = SceneManager.FindObject("Ripples")!.GetComponent<Pool>()!;
 
@@ -63,6 +63,39 @@ public sealed class PondCleanupTests : LevelTest
         Assert.Equal(new Vector2(2, 1), system.BoxSize);
         Assert.Equal(0.5f, system.Radius);
         Assert.Equal(0, system.ParticleCount);
+        Assert.Empty(Host.Logs.Errors);
+    }
+
+    // A ripple left without its picture must still go back, or every drag takes one more from the pool.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARippleGoesBackToItsPoolWithOrWithoutItsPicture(bool picture)
+    {
+        Host.LoadSceneYaml($$"""
+            namespace: ASMR.PondCleanup
+            objects:
+              - name: Ripples
+                components:
+                  - { type: Pool, _initPoolSize: 2, _objectToPool: { ref: Ripples/Ripple, component: WaterWaveEffect } }
+                children:
+                  - name: Ripple
+                    active: false
+            {{(picture ? "        sprite: { shape: circle, size: [1, 1] }" : "")}}
+                    components:
+                      - { type: WaterWaveEffect, _duration: 0.5 }
+            """);
+        Host.Step();
+        var pool = SceneManager.FindObject("Ripples")!.GetComponent<Pool>()!;
+        for (var i = 0; i < 6; i++)
+        {
+            var ripple = Assert.IsType<WaterWaveEffect>(pool.GetPooledObject());
+            ripple.Init();
+            Host.Advance(0.6);
+            Assert.Empty(pool.ActiveObjects);
+        }
+
+        Assert.Equal(2, pool.IdleCount);
         Assert.Empty(Host.Logs.Errors);
     }
 }

@@ -6,7 +6,8 @@ namespace Publisher.StateWriter;
 /// <summary>
 /// Rewrites the SDK state file in a loop until killed: each round stores its number and a large
 /// text made of one letter picked by that number, then writes the pool and prints "saved N".
-/// Started again on the same folder, it goes on from the round the file holds.
+/// Started again on the same folder, it goes on from the round the file holds. With "session" it
+/// runs the SDK instead (<see cref="SdkSession"/>).
 /// </summary>
 public static class Program
 {
@@ -16,9 +17,14 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length >= 3 && args[0] == "session")
+        {
+            return SdkSession.Run(args[1], args[2], args[3..]);
+        }
+
         if (args.Length != 1)
         {
-            Console.Error.WriteLine("usage: Publisher.StateWriter DATA_DIR");
+            Console.Error.WriteLine("usage: Publisher.StateWriter DATA_DIR | session DATA_DIR WAREHOUSE WORD...");
             return 2;
         }
 

@@ -47,8 +47,4 @@ public abstract class PopupTest : ShellTest
     }
 
     protected static bool Shown(Component? c) => c is not null && c.Owner.ActiveInHierarchy;
-
-    /// <summary>A child component found by its path under the view.</summary>
-    protected static T Part<T>(Component view, string path) where T : Component =>
-        view.Transform.Find(path)?.Owner.GetComponent<T>() ?? throw new ArgumentException($"{view.Owner.Name} has no {typeof(T).Name} at {path}");
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Testing;
+using Engine.UI;
 using Game.Scripts;
 using Tovrin.Template.Organization;
 using Veltra;
@@ -42,6 +43,18 @@ public abstract class ShellTest : IDisposable
     {
         LevelManager.I.SetConfigs(configs);
         UserData.I.SetData(string.Empty);
+    }
+
+    /// <summary>
+    /// The player owns every level's prize, so no start gift pauses a level: for tests whose own level
+    /// ids are those the pet catalogue's items name.
+    /// </summary>
+    protected static void OwnLevelPrizes()
+    {
+        foreach (var item in PetManager.I.UnlockableItemConfigs)
+        {
+            PetManager.I.UnlockItem(item.ID);
+        }
     }
 
     /// <summary>Adds a component with authored fields set by name, before its creation hook runs.</summary>
@@ -95,6 +108,18 @@ public abstract class ShellTest : IDisposable
     /// <summary>Drags an item by its centre to a world point with a finger, and lets go.</summary>
     protected void DropAt(ItemDragIntoBoxController item, Vector2 to) =>
         Host.DragWorld(new Vector2(item.Transform.Position.X, item.Transform.Position.Y), to, 0.2);
+
+    /// <summary>A child component found by its path under the view.</summary>
+    protected static T Part<T>(Component view, string path) where T : Component =>
+        view.Transform.Find(path)?.Owner.GetComponent<T>() ?? throw new ArgumentException($"{view.Owner.Name} has no {typeof(T).Name} at {path}");
+
+    /// <summary>A rectangle's lower-left and upper-right corners in the world.</summary>
+    protected static (Vector2 Min, Vector2 Max) WorldBox(UiRect rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (new(corners[0].X, corners[0].Y), new(corners[2].X, corners[2].Y));
+    }
 
     protected static SoundSO Sound(string identifier, double seconds = 5) =>
         SoundSO.Create(identifier, new AudioClip(identifier, 1000, 1, seconds, static (_, destination) => destination.Clear()));

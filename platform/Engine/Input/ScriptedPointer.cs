@@ -34,6 +34,7 @@ public sealed class ScriptedPointer : IRuntimeService
         Move,
         HoldFor,
         Idle,
+        Stay,
         Release,
     }
 
@@ -71,11 +72,28 @@ public sealed class ScriptedPointer : IRuntimeService
     /// </summary>
     public void MoveTo(Vector2 screen, double seconds = 0) => Enqueue(new Segment(SegmentKind.Move, screen, seconds));
 
+    /// <summary>
+    /// As <see cref="MoveTo(Vector2, double)"/>, toward a point asked again each frame, so the pointer
+    /// arrives where a moving thing is when it gets there; while <paramref name="target"/> gives null
+    /// it heads for the last point it gave (<paramref name="start"/> before any).
+    /// </summary>
+    public void MoveTo(Func<Vector2?> target, Vector2 start, double seconds)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        Enqueue(new Segment(SegmentKind.Move, start, seconds) { Follow = target });
+    }
+
     /// <summary>Stays as it is until <paramref name="seconds"/> have passed since the last press; what follows runs in that frame.</summary>
     public void HoldFor(double seconds) => Enqueue(new Segment(SegmentKind.HoldFor, default, seconds));
 
     /// <summary>Stays as it is until <paramref name="seconds"/> have passed since the frame before the wait began; what follows runs in that frame.</summary>
     public void Idle(double seconds) => Enqueue(new Segment(SegmentKind.Idle, default, seconds));
+
+    /// <summary>
+    /// Stays as it is for <paramref name="seconds"/> after the frame before it began, that last frame
+    /// included, so a move after it counts its time from there and is not a frame short.
+    /// </summary>
+    public void Stay(double seconds) => Enqueue(new Segment(SegmentKind.Stay, default, seconds));
 
     /// <summary>Releases where the pointer is, in the next frame (also when it is up: that frame is spent).</summary>
     public void Release() => Enqueue(new Segment(SegmentKind.Release, default, 0));
@@ -218,6 +236,11 @@ public sealed class ScriptedPointer : IRuntimeService
                 return (true, true);
             case SegmentKind.Move:
             {
+                if (segment.Follow?.Invoke() is { } followed && float.IsFinite(followed.X) && float.IsFinite(followed.Y))
+                {
+                    segment.Target = followed;
+                }
+
                 var left = segment.Seconds - (now - segment.StartTime);
                 var framesAfter = left <= TimeTolerance ? 0 : (int)Math.Min(1e6, Math.Ceiling(left / frame - 1e-3));
                 if (framesAfter <= 0)
@@ -234,6 +257,8 @@ public sealed class ScriptedPointer : IRuntimeService
                 return now - _pressTime >= segment.Seconds - TimeTolerance ? (false, true) : (true, false);
             case SegmentKind.Idle:
                 return now - segment.StartTime >= segment.Seconds - TimeTolerance ? (false, true) : (true, false);
+            case SegmentKind.Stay:
+                return (true, now - segment.StartTime >= segment.Seconds - TimeTolerance);
             default:
                 IsDown = false;
                 return (true, true);
@@ -243,8 +268,9 @@ public sealed class ScriptedPointer : IRuntimeService
     private struct Segment(SegmentKind kind, Vector2 target, double seconds)
     {
         public readonly SegmentKind Kind = kind;
-        public readonly Vector2 Target = target;
         public readonly double Seconds = seconds;
+        public Vector2 Target = target;
+        public Func<Vector2?>? Follow;
         public bool Started;
         public double StartTime;
     }

@@ -72,6 +72,8 @@ internal sealed class SceneLoading : IRuntimeService
     /// <summary>Loads at once; null (and an error) when there is no such scene, the loaded scenes then stay.</summary>
     public bool Exists(string nameOrPath) => Find(nameOrPath, out _, out _);
 
+    public string? ResolveName(string nameOrPath) => Find(nameOrPath, out _, out var name) ? name : null;
+
     public Scene? LoadNow(string nameOrPath)
     {
         if (!Find(nameOrPath, out var full, out var name))
@@ -129,6 +131,8 @@ internal sealed class SceneLoading : IRuntimeService
         {
             return;
         }
+
+        _runtime.NoteLateChange();
 
         // Loads asked for while these run (from hooks) wait for the next frame.
         _batch.Clear();

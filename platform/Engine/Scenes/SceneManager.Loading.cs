@@ -13,6 +13,13 @@ public static partial class SceneManager
     /// <summary>True when <see cref="Load"/> would find a scene file for <paramref name="nameOrPath"/>: the same rule, without loading.</summary>
     public static bool Exists(string nameOrPath) => SceneLoading.Current.Exists(nameOrPath);
 
+    /// <summary>
+    /// The name of the scene <see cref="Load"/> would load for <paramref name="nameOrPath"/> (a path
+    /// such as "levels/food/TeaPot" gives "TeaPot"), so a name and a path of one scene compare equal;
+    /// null when there is no such scene.
+    /// </summary>
+    public static string? ResolveName(string nameOrPath) => SceneLoading.Current.ResolveName(nameOrPath);
+
     /// <summary>Starts an asynchronous load; see <see cref="SceneLoadOperation"/>.</summary>
     public static SceneLoadOperation LoadAsync(string nameOrPath) => SceneLoading.Current.LoadAsync(nameOrPath);
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Engine;
 
@@ -125,7 +126,10 @@ public static class FileStore
 
         using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        stream.Flush();
+
+        // FileStream's own flush to disk passes over a failed fsync in silence; this one reports it.
+        Sync(stream.SafeFileHandle, path);
     }
 
     /// <summary>Opens the file for appending; a link at the path is replaced by a plain file rather than followed.</summary>
@@ -162,6 +166,40 @@ public static class FileStore
         {
             File.Move(path, path + ".1", overwrite: true);
         }
+    }
+
+    /// <summary>
+    /// True when <paramref name="path"/> (links followed) is a plain file, not a folder, FIFO, device or
+    /// socket, whose reading may block for ever or never end. Where the system cannot say (no statx),
+    /// any file that exists counts as plain.
+    /// </summary>
+    public static bool IsRegularFile(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        var buffer = new byte[NativeCalls.StatxSize];
+        try
+        {
+            if (NativeCalls.statx(NativeCalls.AtCurrentFolder, path, 0, NativeCalls.StatxType, buffer) != 0)
+            {
+                return true;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return true;
+        }
+
+        var mode = BitConverter.ToUInt16(buffer, NativeCalls.StatxModeOffset);
+        return (mode & NativeCalls.FileTypeMask) == NativeCalls.RegularFileType;
     }
 
     /// <summary>True when the path itself is a symbolic link (dangling or not).</summary>
@@ -277,8 +315,8 @@ public static class FileStore
     }
 
     /// <summary>
-    /// Flushes a folder's entries to disk, so renames made in it survive a power loss. Best effort:
-    /// only where the system offers it (Linux and other Unix systems).
+    /// Flushes a folder's entries to disk, so renames made in it survive a power loss; where the system
+    /// offers it (Linux and other Unix systems). A failed flush (EIO) throws: the renames may not last.
     /// </summary>
     public static void FlushFolder(string folder)
     {
@@ -287,18 +325,58 @@ public static class FileStore
             return;
         }
 
+        SafeFileHandle handle;
         try
         {
-            var fd = NativeFolder.open(folder, NativeFolder.ReadOnlyDirectory);
-            if (fd >= 0)
-            {
-                _ = NativeFolder.fsync(fd);
-                _ = NativeFolder.close(fd);
-            }
+            handle = new SafeFileHandle((nint)NativeCalls.open(folder, NativeCalls.ReadOnlyDirectory), ownsHandle: true);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // No C library to ask: the rename is still made, only not forced out.
+            return;
+        }
+
+        using (handle)
+        {
+            if (!handle.IsInvalid)
+            {
+                Sync(handle, folder);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Forces what was written to <paramref name="path"/> out to the disk; throws an IO error when the
+    /// system says it could not (EIO, a full disk), so the caller treats it as a failed write. A file
+    /// system that cannot sync at all (EINVAL, EROFS, ENOTSUP) is not an error.
+    /// </summary>
+    internal static void Sync(SafeFileHandle handle, string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            RandomAccess.FlushToDisk(handle);
+            return;
+        }
+
+        int result;
+        int errno;
+        if (Runtime.TryCurrent?.TryGetService<StorageService>()?.FailSync is { } fail && fail(path))
+        {
+            (result, errno) = (-1, NativeCalls.EIO);
+        }
+        else if (NativeCalls.Fsync is { } fsync)
+        {
+            result = fsync((int)handle.DangerousGetHandle());
+            errno = result == 0 ? 0 : Marshal.GetLastPInvokeError();
+        }
+        else
+        {
+            return;
+        }
+
+        if (result != 0 && errno is not (NativeCalls.EINVAL or NativeCalls.EROFS or NativeCalls.ENOTSUP))
+        {
+            throw new IOException($"\"{path}\" could not be flushed to disk (error {errno}{(errno == NativeCalls.EIO ? ", an input/output error" : string.Empty)}).");
         }
     }
 
@@ -414,18 +492,55 @@ public static class FileStore
 
     private static void LogFailure(string path, string verb, Exception e) => Log.Error($"Cannot {verb} \"{path}\": {e.Message}");
 
-    private static class NativeFolder
+    private static class NativeCalls
     {
         // O_RDONLY: enough to open a folder for fsync, and the same number on every Unix.
         public const int ReadOnlyDirectory = 0;
+
+        // Linux's numbers; elsewhere an unknown error number is still a failure.
+        public const int EIO = 5;
+        public const int EINVAL = 22;
+        public const int EROFS = 30;
+        public const int ENOTSUP = 95;
+
+        /// <summary>
+        /// fsync as the process's own symbol search finds it (the program, then what it preloads, then
+        /// the C library), as a C program calling it would; null without one.
+        /// </summary>
+        public static readonly FsyncCall? Fsync = FindFsync();
+
+        [UnmanagedFunctionPointer(CallingConvention.Cdecl, SetLastError = true)]
+        public delegate int FsyncCall(int fd);
+
+        // struct statx is laid out the same on every Linux: 256 bytes, the 16-bit mode at byte 28.
+        public const int StatxSize = 256;
+        public const int StatxModeOffset = 28;
+        public const uint StatxType = 1;
+        public const int AtCurrentFolder = -100;
+        public const int FileTypeMask = 0xF000;
+        public const int RegularFileType = 0x8000;
 
         [DllImport("libc", SetLastError = true)]
         public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
         [DllImport("libc", SetLastError = true)]
-        public static extern int fsync(int fd);
+        public static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
 
-        [DllImport("libc", SetLastError = true)]
-        public static extern int close(int fd);
+        private static FsyncCall? FindFsync()
+        {
+            try
+            {
+                if (NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "fsync", out var address) ||
+                    (NativeLibrary.TryLoad("libc.so.6", out var libc) && NativeLibrary.TryGetExport(libc, "fsync", out address)))
+                {
+                    return Marshal.GetDelegateForFunctionPointer<FsyncCall>(address);
+                }
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or PlatformNotSupportedException)
+            {
+            }
+
+            return null;
+        }
     }
 }

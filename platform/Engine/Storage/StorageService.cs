@@ -23,6 +23,9 @@ public sealed class StorageService : IRuntimeService
     /// <summary>The data folder's path, without creating it.</summary>
     internal string Root => _root;
 
+    /// <summary>Tests: a sync to disk of a path this answers true for fails as an input/output error would.</summary>
+    internal Func<string, bool>? FailSync { get; set; }
+
     public void Attach(Runtime runtime) =>
         _root = Path.GetFullPath(runtime.Options.DataDir ?? DefaultRoot(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), HomeFolder()));
 

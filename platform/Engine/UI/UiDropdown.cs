@@ -35,6 +35,9 @@ public class UiDropdown : UiSelectable, IPointerClickHandler
     /// <summary>Plain list: the list scrolls beyond this height.</summary>
     public float MaxListHeight = 600f;
 
+    /// <summary>The rectangle the open list stays inside (a popup's panel); the root canvas when none.</summary>
+    public UiRect? ListBounds;
+
     /// <summary>Plain list: its background (clear, the default: the theme's field colour).</summary>
     public Color ListColor = Color.Clear;
 
@@ -213,7 +216,7 @@ public class UiDropdown : UiSelectable, IPointerClickHandler
         Value = index;
     }
 
-    /// <summary>Puts the list just under the dropdown (above it when there is no room below), in the root canvas's units.</summary>
+    /// <summary>Puts the list just under the dropdown (above it when there is no room below inside its bounds), in the root canvas's units.</summary>
     private void PlaceList(UiRect list, UiCanvas root, float height)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
@@ -221,8 +224,15 @@ public class UiDropdown : UiSelectable, IPointerClickHandler
         var bottomLeft = root.Transform.InverseTransformPoint(corners[0]);
         var topRight = root.Transform.InverseTransformPoint(corners[2]);
         var width = topRight.X - bottomLeft.X;
-        var rootRect = root.Rect.Rect;
-        var below = bottomLeft.Y - height >= rootRect.Y || topRight.Y + height > rootRect.YMax;
+        var (boundsBottom, boundsTop) = (root.Rect.Rect.Y, root.Rect.Rect.YMax);
+        if (ListBounds.IsAlive())
+        {
+            ListBounds.GetWorldCorners(corners);
+            boundsBottom = root.Transform.InverseTransformPoint(corners[0]).Y;
+            boundsTop = root.Transform.InverseTransformPoint(corners[2]).Y;
+        }
+
+        var below = bottomLeft.Y - height >= boundsBottom || topRight.Y + height > boundsTop;
         var center = new Vector2(0.5f);
         if (below)
         {

@@ -129,6 +129,16 @@ public sealed class UiText : UiGraphic, IUiLayoutSource
         }
     }
 
+    /// <summary>The width and height of the lines as drawn in the rectangle, at <see cref="DrawnFontSize"/>.</summary>
+    public Vector2 DrawnTextSize
+    {
+        get
+        {
+            LayoutForRect();
+            return new Vector2(_layout.Width, _layout.Lines.Count * _layout.Pitch);
+        }
+    }
+
     /// <summary>Whether it is the caption of a themed button (the button above it is found on first use).</summary>
     public bool IsCaption
     {

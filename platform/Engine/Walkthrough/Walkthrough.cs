@@ -10,8 +10,11 @@ namespace Engine;
 ///   - { hold: [1.5, -2], seconds: 0.8 } # a world point
 ///   - { drag: Tray/Egg, to: Pan, seconds: 0.6, via: [[0, 1]] }
 ///   - tap: { screen: [270, 100] }       # a screen point, pixels from the bottom left
+///   - { drag: { at: Net, offset: [0, 1] }, to: [0, 2] }   # pressed a unit above its centre
+///   - { drag: Torch, to: Exit, via: [{ at: Gold, stay: 3 }], seconds: 1 }   # 3 s still on the gold
 ///   - wait: 1.5
 ///   - { waitUntil: { active: Popup/Win }, seconds: 5 }
+///   - waitUntil: { pressable: Popup/Win/Next }   # until a press there would reach it
 /// </code>
 /// </summary>
 public sealed class Walkthrough
@@ -85,6 +88,17 @@ public sealed class Walkthrough
         }
 
         return path;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="scene"/> (a walkthrough's scene: a name or a path under assets/) is loaded
+    /// in <paramref name="runtime"/>, matched on the name the scene loader resolves it to.
+    /// </summary>
+    public static bool IsLoaded(string scene, Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var name = SceneManager.ResolveName(scene) ?? scene;
+        return runtime.Scenes.Loaded.Any(s => s.Name == name || s.Name == scene);
     }
 
     /// <summary>Reads walkthrough text; <paramref name="source"/> names it in messages. Malformed text throws <see cref="WalkthroughFormatException"/>.</summary>

@@ -6,8 +6,9 @@ namespace Engine;
 /// The conditions "waitUntil" steps can wait for, per engine: "active" (an active object at the
 /// path), "inactive" (none), "text" (the object's interface or world text reads the "is" value),
 /// "state" (a component of the object that implements <see cref="IWalkthroughState"/> reads the "is"
-/// value: a step machine's current step, an item's drag state), and any the game registers, such as
-/// a level's "won".
+/// value: a step machine's current step, an item's drag state), "pressable" (a player could press the
+/// object now: a press at its centre reaches it and it takes input), and any the game registers, such
+/// as a level's "won".
 /// </summary>
 public sealed class WalkthroughConditions
 {
@@ -15,12 +16,13 @@ public sealed class WalkthroughConditions
     public const string Inactive = "inactive";
     public const string Text = "text";
     public const string State = "state";
+    public const string Pressable = "pressable";
 
     private readonly Dictionary<string, Func<string, bool>> _custom = new(StringComparer.Ordinal);
 
     public static WalkthroughConditions Current => Runtime.Current.GetService<WalkthroughConditions>();
 
-    public static bool IsBuiltIn(string name) => name is Active or Inactive or Text or State;
+    public static bool IsBuiltIn(string name) => name is Active or Inactive or Text or State or Pressable;
 
     /// <summary>Adds or replaces a condition; the function gets the value written after the name.</summary>
     public void Register(string name, Func<string, bool> condition)
@@ -47,6 +49,8 @@ public sealed class WalkthroughConditions
                 return WalkthroughTargets.FindObject(condition.Argument, out _) is not null;
             case Inactive:
                 return WalkthroughTargets.FindObject(condition.Argument, out _) is null;
+            case Pressable:
+                return WalkthroughTargets.FindObject(condition.Argument, out _) is { } target && WalkthroughTargets.IsPressable(target);
             case Text:
             {
                 var obj = WalkthroughTargets.FindObject(condition.Argument, out _);
@@ -71,7 +75,7 @@ public sealed class WalkthroughConditions
 
         if (!_custom.TryGetValue(condition.Name, out var custom))
         {
-            problem = $"there is no condition \"{condition.Name}\" (built in: active, inactive, text, state; registered: {Registered()})";
+            problem = $"there is no condition \"{condition.Name}\" (built in: active, inactive, pressable, text, state; registered: {Registered()})";
             return false;
         }
 

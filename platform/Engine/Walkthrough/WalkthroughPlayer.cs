@@ -62,7 +62,7 @@ public sealed class WalkthroughPlayer
         _runtime = Runtime.Current;
         Status = WalkthroughStatus.Playing;
         Log.Info($"Walkthrough {Walkthrough.Source}: {Walkthrough.Steps.Count} steps.");
-        if (Walkthrough.Scene is { } scene && !_runtime.Scenes.Loaded.Any(s => s.Name == scene))
+        if (Walkthrough.Scene is { } scene && !Walkthrough.IsLoaded(scene, _runtime))
         {
             var loaded = string.Join(", ", _runtime.Scenes.Loaded.Select(s => "\"" + s.Name + "\""));
             Fail($"{Walkthrough.Source}: the walkthrough starts in scene \"{scene}\", which is not loaded (loaded: {(loaded.Length == 0 ? "none" : loaded)}).");
@@ -74,7 +74,7 @@ public sealed class WalkthroughPlayer
         {
             if (Walkthrough.Steps[i].Condition is { } condition && !conditions.IsKnown(condition.Name))
             {
-                Fail($"{Walkthrough.Where(i)}: there is no condition \"{condition.Name}\" to wait for (built in: active, inactive, text, state).");
+                Fail($"{Walkthrough.Where(i)}: there is no condition \"{condition.Name}\" to wait for (built in: active, inactive, pressable, text, state).");
                 return;
             }
         }
@@ -182,26 +182,25 @@ public sealed class WalkthroughPlayer
     private bool QueueDrag(WalkthroughStep step, ScriptedPointer pointer)
     {
         // Every point is found before the press, so a missing one fails the step before it touches anything.
-        var points = new Vector2[step.Via.Count + 2];
-        if (!Resolve(step.Target, out points[0]))
-        {
-            return false;
-        }
-
+        var targets = new WalkthroughTarget[step.Via.Count + 2];
+        targets[0] = step.Target;
         for (var i = 0; i < step.Via.Count; i++)
         {
-            if (!Resolve(step.Via[i], out points[i + 1]))
+            targets[i + 1] = step.Via[i];
+        }
+
+        targets[^1] = step.To;
+        var points = new Vector2[targets.Length];
+        for (var i = 0; i < targets.Length; i++)
+        {
+            if (!Resolve(targets[i], out points[i]))
             {
                 return false;
             }
         }
 
-        if (!Resolve(step.To, out points[^1]))
-        {
-            return false;
-        }
-
-        // The time is shared out by length, so the finger keeps one speed along the way.
+        // The moving time is shared out by length, so the finger keeps one speed along the way;
+        // stays come on top of it.
         var length = 0f;
         for (var i = 1; i < points.Length; i++)
         {
@@ -209,14 +208,49 @@ public sealed class WalkthroughPlayer
         }
 
         pointer.Press(points[0]);
+        Stay(pointer, targets[0]);
         for (var i = 1; i < points.Length; i++)
         {
             var share = length > 0 ? Vector2.Distance(points[i - 1], points[i]) / length : 1.0 / (points.Length - 1);
-            pointer.MoveTo(points[i], step.Seconds * share);
+            var seconds = step.Seconds * share;
+            if (targets[i].Kind == WalkthroughTargetKind.Object)
+            {
+                // An object may move while the finger heads for it: the finger goes where it is then.
+                var target = targets[i];
+                pointer.MoveTo(() => WhereNow(target), points[i], seconds);
+            }
+            else
+            {
+                pointer.MoveTo(points[i], seconds);
+            }
+
+            Stay(pointer, targets[i]);
         }
 
         pointer.Release();
         return true;
+    }
+
+    private static void Stay(ScriptedPointer pointer, WalkthroughTarget target)
+    {
+        if (target.Stay > 0)
+        {
+            pointer.Stay(target.Stay);
+        }
+    }
+
+    // Where an object drag point is this frame; null (the finger keeps its last aim) when it cannot be found now.
+    private static Vector2? WhereNow(WalkthroughTarget target)
+    {
+        try
+        {
+            return WalkthroughTargets.FindObject(target.Path, out _) is { } obj ? WalkthroughTargets.PressPoint(obj, target.Offset) : null;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return null;
+        }
     }
 
     // True while the condition is still awaited; false when it held (the step is done) or the wait failed.

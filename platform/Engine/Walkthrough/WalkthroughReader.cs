@@ -11,7 +11,7 @@ namespace Engine;
 /// </summary>
 internal static class WalkthroughReader
 {
-    private const string TargetHelp = "an object path (\"Panel/Button\"), a world point [x, y] or a screen point { screen: [x, y] }";
+    private const string TargetHelp = "an object path (\"Panel/Button\"), a world point [x, y], a screen point { screen: [x, y] } or { at: one of these, offset: [x, y] }";
 
     private static readonly string[] Actions = ["tap", "hold", "drag", "wait", "waitUntil"];
 
@@ -99,10 +99,10 @@ internal static class WalkthroughReader
         {
             case "tap":
                 Allow(node, where, action);
-                return WalkthroughStep.Tap(ReadTarget(value, where, "tap"), line);
+                return WalkthroughStep.Tap(ReadTarget(value, where, "tap", allowStay: false), line);
             case "hold":
                 Allow(node, where, action, "seconds");
-                return WalkthroughStep.Hold(ReadTarget(value, where, "hold"), Seconds(node, where, action, required: true, 0), line);
+                return WalkthroughStep.Hold(ReadTarget(value, where, "hold", allowStay: false), Seconds(node, where, action, required: true, 0), line);
             case "drag":
             {
                 Allow(node, where, action, "to", "seconds", "via");
@@ -117,11 +117,11 @@ internal static class WalkthroughReader
 
                     foreach (var item in viaNode.Items)
                     {
-                        via.Add(ReadTarget(item, where, "via"));
+                        via.Add(ReadTarget(item, where, "via", allowStay: true));
                     }
                 }
 
-                return WalkthroughStep.Drag(ReadTarget(value, where, "drag"), ReadTarget(to, where, "to"),
+                return WalkthroughStep.Drag(ReadTarget(value, where, "drag", allowStay: true), ReadTarget(to, where, "to", allowStay: true),
                     Seconds(node, where, action, required: false, WalkthroughStep.DefaultDragSeconds), via, line);
             }
 
@@ -172,8 +172,13 @@ internal static class WalkthroughReader
         throw new WalkthroughFormatException($"{where}: \"{key}\" is a number of seconds, 0 or more, not {node.Describe()}.");
     }
 
-    private static WalkthroughTarget ReadTarget(DataNode node, string where, string key)
+    private static WalkthroughTarget ReadTarget(DataNode node, string where, string key, bool allowStay)
     {
+        if (node.IsMap && node["at"] is { } at)
+        {
+            return ReadPlacedTarget(node, at, where, key, allowStay);
+        }
+
         if (node.IsScalar && node.Text.Trim('/').Length > 0 && (node.IsQuoted || !IsNumber(node.Text)))
         {
             return WalkthroughTarget.Object(node.Text.Trim('/'));
@@ -190,6 +195,42 @@ internal static class WalkthroughReader
         }
 
         throw new WalkthroughFormatException($"{where}: \"{key}\" is {TargetHelp}, not {node.Describe()}.");
+    }
+
+    // { at: T, offset: [x, y], stay: s }: where on an object it presses, and how long a drag's finger stays there.
+    private static WalkthroughTarget ReadPlacedTarget(DataNode node, DataNode at, string where, string key, bool allowStay)
+    {
+        foreach (var (entry, _) in node.Entries)
+        {
+            if (entry is not ("at" or "offset") && !(allowStay && entry == "stay"))
+            {
+                var takes = allowStay ? "\"at\", \"offset\" and \"stay\"" : "\"at\" and \"offset\" (\"stay\" is for drag points)";
+                throw new WalkthroughFormatException($"{where}: unknown key \"{entry}\" in \"{key}\"; it takes {takes}.");
+            }
+        }
+
+        if (at.IsMap && at["at"] is not null)
+        {
+            throw new WalkthroughFormatException($"{where}: \"at\" in \"{key}\" is {TargetHelp} without another \"at\", not {at.Describe()}.");
+        }
+
+        var target = ReadTarget(at, where, key, allowStay: false);
+        if (node["offset"] is { } offsetNode)
+        {
+            if (target.Kind != WalkthroughTargetKind.Object)
+            {
+                throw new WalkthroughFormatException($"{where}: \"offset\" in \"{key}\" moves the press on an object; a point needs none.");
+            }
+
+            if (!TryPoint(offsetNode, out var offset))
+            {
+                throw new WalkthroughFormatException($"{where}: \"offset\" in \"{key}\" is [x, y] from the object's centre, not {offsetNode.Describe()}.");
+            }
+
+            target = target with { Offset = offset };
+        }
+
+        return node["stay"] is { } stay ? target.WithStay(Number(stay, where, "stay")) : target;
     }
 
     private static bool TryPoint(DataNode node, out Vector2 point)
@@ -240,13 +281,13 @@ internal static class WalkthroughReader
 
         switch (name)
         {
-            case WalkthroughConditions.Active or WalkthroughConditions.Inactive when expected is not null:
+            case WalkthroughConditions.Active or WalkthroughConditions.Inactive or WalkthroughConditions.Pressable when expected is not null:
                 throw new WalkthroughFormatException($"{where}: \"{name}\" takes an object path only; \"is\" belongs to \"text\".");
             case WalkthroughConditions.Text when expected is null:
                 throw new WalkthroughFormatException($"{where}: \"text\" needs \"is\", the text to wait for: {{ text: Panel/Score, is: \"3\" }}.");
             case WalkthroughConditions.State when expected is null:
                 throw new WalkthroughFormatException($"{where}: \"state\" needs \"is\", the state to wait for: {{ state: Steps, is: Done }}.");
-            case WalkthroughConditions.Active or WalkthroughConditions.Inactive or WalkthroughConditions.Text or WalkthroughConditions.State when argument.Text.Trim('/').Length == 0:
+            case var _ when WalkthroughConditions.IsBuiltIn(name) && argument.Text.Trim('/').Length == 0:
                 throw new WalkthroughFormatException($"{where}: \"{name}\" needs an object path.");
         }
 

@@ -19,6 +19,11 @@ public sealed class WalkthroughStep
             throw new ArgumentOutOfRangeException(nameof(seconds), "A step's seconds are a finite number, 0 or more.");
         }
 
+        if (kind != WalkthroughStepKind.Drag && target.Stay > 0)
+        {
+            throw new ArgumentException("Only a drag's points can be stayed at.", nameof(target));
+        }
+
         Kind = kind;
         Target = target;
         To = to;
@@ -69,11 +74,17 @@ public sealed class WalkthroughStep
         WalkthroughStepKind.Tap => $"tap {Target}",
         WalkthroughStepKind.Hold => $"hold {Target} for {Format(Seconds)} s",
         WalkthroughStepKind.Drag => Via.Count == 0
-            ? $"drag {Target} to {To} over {Format(Seconds)} s"
-            : $"drag {Target} to {To} through {Via.Count} points over {Format(Seconds)} s",
+            ? $"drag {Target} to {To} over {Format(Seconds)} s{Stays()}"
+            : $"drag {Target} to {To} through {Via.Count} points over {Format(Seconds)} s{Stays()}",
         WalkthroughStepKind.Wait => $"wait {Format(Seconds)} s",
         _ => $"wait until {Condition} (at most {Format(Seconds)} s)",
     };
+
+    private string Stays()
+    {
+        var stays = Target.Stay + To.Stay + Via.Sum(v => v.Stay);
+        return stays > 0 ? $", staying {Format(stays)} s" : string.Empty;
+    }
 
     internal static string Format(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 }

@@ -7,10 +7,15 @@ namespace Engine;
 /// Turns walkthrough targets into screen points as a player would see them: interface objects at
 /// the centre of their <see cref="UiRect"/>'s screen bounds, world objects at the centre of their
 /// first enabled collider (what touch queries hit), else of their first enabled renderer, else at
-/// their position, through the main camera.
+/// their position, through the main camera; an offset moves the press from that centre. Also says
+/// which object a press at a screen point reaches, as the recorder names presses and the
+/// "pressable" condition checks them.
 /// </summary>
 public static class WalkthroughTargets
 {
+    [ThreadStatic]
+    private static List<UiRaycastHit>? _hits;
+
     /// <summary>
     /// The first active object at a path in the loaded scenes ("Root/Child/Leaf", from a root's
     /// name), in load order. Null when there is none; <paramref name="inactiveOnly"/> then says
@@ -74,7 +79,7 @@ public static class WalkthroughTargets
                     return false;
                 }
 
-                point = CentreOnScreen(obj);
+                point = PressPoint(obj, target.Offset);
                 if (point is null)
                 {
                     screen = default;
@@ -118,6 +123,95 @@ public static class WalkthroughTargets
         }
 
         return WorldToScreen(WorldCentre(obj));
+    }
+
+    /// <summary>
+    /// Where pressing an object at <paramref name="offset"/> from its centre lands on screen: world
+    /// units for an object in the world, the rect's own units for an interface object.
+    /// </summary>
+    public static Vector2? PressPoint(SceneObject obj, Vector2 offset)
+    {
+        if (offset == Vector2.Zero)
+        {
+            return CentreOnScreen(obj);
+        }
+
+        if (obj.GetComponent<UiRect>() is { } rect)
+        {
+            UiSystem.Current.EnsureFresh();
+            return rect.LocalToScreen(rect.Rect.Center + offset);
+        }
+
+        return WorldToScreen(WorldCentre(obj) + offset);
+    }
+
+    /// <summary>The offset from an object's centre to a screen point, in the units <see cref="PressPoint"/> takes; null when it cannot be measured.</summary>
+    public static Vector2? OffsetOf(SceneObject obj, Vector2 screen)
+    {
+        if (obj.GetComponent<UiRect>() is { } rect)
+        {
+            UiSystem.Current.EnsureFresh();
+            return rect.ScreenToLocal(screen, out var local) ? local - rect.Rect.Center : null;
+        }
+
+        return ScreenToWorld(screen) is { } world ? world - WorldCentre(obj) : null;
+    }
+
+    /// <summary>
+    /// The object a press at a screen point reaches: where the interface is hit, the nearest object
+    /// up from the hit with an enabled pointer handler (as the event system hands the press on),
+    /// or null when none takes it; elsewhere the topmost collider's object (by draw order).
+    /// </summary>
+    public static SceneObject? PressedAt(Vector2 screen)
+    {
+        var hits = _hits ??= [];
+        hits.Clear();
+        if (Runtime.Current.TryGetService<UiSystem>() is not null && EventSystem.RaycastAll(screen, hits) > 0)
+        {
+            var top = hits[0].Object;
+            hits.Clear();
+            return UiHandler(top);
+        }
+
+        return ScreenToWorld(screen) is { } world && Physics.TopmostAt(world) is { } collider ? collider.Object : null;
+    }
+
+    /// <summary>
+    /// Whether a player could press the object now: it is active, its press point is on screen, a
+    /// press there reaches it, and an interface control on it takes input.
+    /// </summary>
+    public static bool IsPressable(SceneObject obj, Vector2 offset = default)
+    {
+        if (PressPoint(obj, offset) is not { } point || !IsOnScreen(point) || !ReferenceEquals(PressedAt(point), obj))
+        {
+            return false;
+        }
+
+        foreach (var component in obj.Components)
+        {
+            if (component is UiSelectable selectable && !selectable.IsInteractable())
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static SceneObject? UiHandler(SceneObject hit)
+    {
+        for (var o = hit; o is not null; o = o.Parent)
+        {
+            foreach (var component in o.Components)
+            {
+                if (component.IsActiveAndEnabled && component is IPointerDownHandler or IPointerClickHandler or IDragHandler or IBeginDragHandler or IPointerUpHandler)
+                {
+                    return o;
+                }
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The centre of the first enabled collider, else of the first enabled renderer, else the position.</summary>

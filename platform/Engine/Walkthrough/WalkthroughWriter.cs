@@ -39,7 +39,28 @@ internal static class WalkthroughWriter
         ? $"{{ {Quote(condition.Name)}: {Quote(condition.Argument)} }}"
         : $"{{ {Quote(condition.Name)}: {Quote(condition.Argument)}, is: {Quote(condition.Expected)} }}";
 
-    private static string Target(WalkthroughTarget target) => target.Kind switch
+    private static string Target(WalkthroughTarget target)
+    {
+        if (target.Offset == Vector2.Zero && target.Stay <= 0)
+        {
+            return Place(target);
+        }
+
+        var text = new StringBuilder("{ at: ").Append(Place(target));
+        if (target.Offset != Vector2.Zero)
+        {
+            text.Append(", offset: ").Append(Point(target.Offset));
+        }
+
+        if (target.Stay > 0)
+        {
+            text.Append(", stay: ").Append(Number(target.Stay));
+        }
+
+        return text.Append(" }").ToString();
+    }
+
+    private static string Place(WalkthroughTarget target) => target.Kind switch
     {
         WalkthroughTargetKind.Object => Quote(target.Path),
         WalkthroughTargetKind.World => Point(target.Point),

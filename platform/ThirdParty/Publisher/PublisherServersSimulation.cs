@@ -10,7 +10,8 @@ namespace ThirdParty.Publisher;
 /// warehouse's single and batch event-log endpoints take uploads into "logs/warehouse.jsonl" under
 /// the data folder, one request body a line. Requests reach it through <see cref="Handler"/> when
 /// they go to <see cref="StandInHost"/>. Offline, every request fails as a phone without network
-/// would; the settings script failures, delays and silence. Safe from any thread: it reads only
+/// would; the settings script failures, delays and silence. The latest requests are kept for
+/// inspection (a bounded window). Safe from any thread: it reads only
 /// what it took at creation and the settings' plain values.
 /// </summary>
 public sealed class PublisherServersSimulation
@@ -23,13 +24,19 @@ public sealed class PublisherServersSimulation
     public const string BatchPath = "/batch/event-log-v2";
     public const string WarehouseLog = "logs/warehouse.jsonl";
 
+    /// <summary>How many of the latest requests <see cref="Requests"/> keeps, so a long run does not keep every body.</summary>
+    public const int KeptRequests = 500;
+
+    /// <summary>A larger configuration file is refused (the game exits with 2; later the stand-in answers with no parameters).</summary>
+    public const long MaxConfigFileBytes = 1024 * 1024;
+
     /// <summary>The answer when no configuration file is given: no test, no parameters.</summary>
     public const string EmptyConfigAnswer = """{"runningAbTesting":null,"abTestingFields":[],"campaignMeta":{},"configs":{}}""";
 
     private readonly object _gate = new();
     private readonly ThirdPartySettings _settings;
     private readonly Func<bool> _isOffline;
-    private readonly List<PublisherRequest> _requests = [];
+    private readonly Queue<PublisherRequest> _requests = new();
 
     internal PublisherServersSimulation(ThirdPartySettings settings, string dataFolder, Func<bool> isOffline)
     {
@@ -44,7 +51,7 @@ public sealed class PublisherServersSimulation
 
     public string WarehouseLogPath { get; }
 
-    /// <summary>Every request the stand-in received, oldest first.</summary>
+    /// <summary>The latest <see cref="KeptRequests"/> requests the stand-in received, oldest first.</summary>
     public IReadOnlyList<PublisherRequest> Requests
     {
         get
@@ -66,7 +73,12 @@ public sealed class PublisherServersSimulation
         var path = request.RequestUri?.AbsolutePath ?? string.Empty;
         lock (_gate)
         {
-            _requests.Add(new PublisherRequest(request.Method.Method, path, body));
+            if (_requests.Count == KeptRequests)
+            {
+                _requests.Dequeue();
+            }
+
+            _requests.Enqueue(new PublisherRequest(request.Method.Method, path, body));
         }
 
         if (_isOffline())
@@ -112,7 +124,7 @@ public sealed class PublisherServersSimulation
 
         try
         {
-            return File.ReadAllText(file, Encoding.UTF8);
+            return ReadConfigFile(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -120,6 +132,9 @@ public sealed class PublisherServersSimulation
             return EmptyConfigAnswer;
         }
     }
+
+    /// <summary>The configuration file's text; past <see cref="MaxConfigFileBytes"/> (a device that reports no size included) a <see cref="FileTooLargeException"/>.</summary>
+    public static string ReadConfigFile(string path) => FileStore.ReadAllText(path, MaxConfigFileBytes);
 
     /// <summary>The warehouse's answer to one record.</summary>
     public const string SingleAnswer = "Request processed successfully.";

@@ -169,22 +169,7 @@ public sealed class QelRewardedNativeFlow
     private void Complete(bool success)
     {
         Log.Info(success ? "[QEL][RewardFlow] Flow finished with SUCCESS" : "[QEL][RewardFlow] Flow finished with FAILED");
-        try
-        {
-            QelAdOverlay.Instance.Hide();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
-
-        try
-        {
-            (success ? _onSuccess : _onFailed)?.Invoke();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-        }
+        QelAdManager.Guarded(() => QelAdOverlay.Instance.Hide());
+        QelAdManager.Guarded(success ? _onSuccess : _onFailed);
     }
 }

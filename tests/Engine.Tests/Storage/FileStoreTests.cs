@@ -23,6 +23,43 @@ public sealed class FileStoreTests : IDisposable
         Assert.Equal(bytes.Length, FileStore.Length(path));
     }
 
+    [Theory]
+    [InlineData("a plain file", true)]
+    [InlineData("a link to a plain file", true)]
+    [InlineData("a FIFO", false)]
+    [InlineData("a folder", false)]
+    [InlineData("a device", false)]
+    [InlineData("nothing", false)]
+    public void OnlyAPlainFileCountsAsARegularFile(string what, bool regular)
+    {
+        var path = InData("entry");
+        switch (what)
+        {
+            case "a plain file":
+                File.WriteAllText(path, "x");
+                break;
+            case "a link to a plain file":
+                File.WriteAllText(InData("target"), "x");
+                File.CreateSymbolicLink(path, InData("target"));
+                break;
+            case "a FIFO":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "a device":
+                path = "/dev/null";
+                break;
+        }
+
+        Assert.Equal(regular, FileStore.IsRegularFile(path));
+    }
+
     [Fact]
     public void WriteTruncatesAndMoveReplacesTheDestination()
     {

@@ -148,6 +148,34 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData("the new file")]
+    [InlineData("the folder after the rename")]
+    public void AFailedSyncToDiskIsAFailedWriteLoggedAndTriedAgainAtTheNextChange(string which)
+    {
+        KeyValueStore.SetInt("level", 4);
+        _host.Step();
+        var temp = PrefsPath + ".tmp";
+        _host.FailSyncs(path => which == "the new file" ? path == temp : path == _dataDir);
+
+        KeyValueStore.SetInt("level", 5);
+        _host.Step();
+        _host.Step();
+
+        var error = Assert.Single(_host.Logs.Errors);
+        Assert.Contains("could not be flushed to disk", error.Message, StringComparison.Ordinal);
+        if (which == "the new file")
+        {
+            Assert.Contains("\"level\": 4", OnDisk);
+        }
+
+        _host.FailSyncs(null);
+        KeyValueStore.SetInt("unrelated", 1);
+        _host.Step();
+        Restart();
+        Assert.Equal(5, KeyValueStore.GetInt("level"));
+    }
+
+    [Theory]
     [InlineData("{not json")]
     [InlineData("")]
     [InlineData("[1, 2]")]

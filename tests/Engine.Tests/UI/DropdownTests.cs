@@ -109,6 +109,25 @@ public sealed class DropdownTests : UiTestBase
         Assert.False(dropdown.IsExpanded);
     }
 
+    // The settings panel's last row: a list opened below would run past the panel's bottom edge.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TheListOpensAboveWhenItsBoundsHaveNoRoomBelow(bool bounded, bool opensBelow)
+    {
+        var panel = AddGraphicBox<UiImage>(CanvasObject, "Panel", Vector2.Zero, new Vector2(900, 400)).Owner.GetComponent<UiRect>()!;
+        var dropdown = MakeDropdown();
+        dropdown.Rect.AnchoredPosition = new Vector2(0, -120);
+        dropdown.ListBounds = bounded ? panel : null;
+        Frame();
+
+        dropdown.Show();
+        Frame();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        dropdown.ShownItems[0].GetComponent<UiRect>()!.GetWorldCorners(corners);
+        Assert.Equal(opensBelow, corners[2].Y < ScreenAt(new Vector2(0, -120)).Y);
+    }
+
     private UiDropdown MakeDropdown()
     {
         var box = AddGraphicBox<UiImage>(CanvasObject, "Dropdown", Vector2.Zero, new Vector2(400, 80));

@@ -81,6 +81,59 @@ public sealed class WalkthroughPlayerTests : WalkthroughTest
         Assert.Equal(string.Empty, EggItem.DroppedOn);
     }
 
+    [Theory]
+    [InlineData("{ drag: { at: Tray/Egg, offset: [0.4, 0.3] }, to: [3, 3] }", 2.6f, 2.7f)]
+    [InlineData("{ drag: Tray/Egg, to: [3, 3] }", 3f, 3f)]
+    public void ADragPressedAtAnOffsetCarriesTheObjectByThatPoint(string step, float x, float y)
+    {
+        var player = Play("  - " + step);
+
+        Assert.True(player.Succeeded, player.FailureMessage);
+        AssertNear(new Vector3(x, y, 0), Egg.Transform.Position);
+    }
+
+    [Fact]
+    public void AnInterfaceOffsetIsInTheRectsOwnUnits()
+    {
+        // The canvas shows 1080 x 1920 units on 540 x 960 pixels: 100 units are 50 pixels.
+        var player = Play("  - tap: { at: Canvas/Button, offset: [100, -20] }");
+
+        Assert.True(player.Succeeded, player.FailureMessage);
+        Assert.Equal(1, Button.Clicks);
+        Assert.InRange(Vector2.Distance(new Vector2(320, 40), _released[0].StartPosition), 0f, 0.6f);
+    }
+
+    [Fact]
+    public void AStayHoldsTheFingerStillAtItsPointOnTopOfTheMovingTime()
+    {
+        var path = new List<Vector2>();
+        Engine.Touch.Updated += f => path.Add(f.Position);
+
+        var player = Play("  - { drag: { at: Tray/Egg, stay: 0.5 }, to: [3, 1], via: [{ at: [0, 1], stay: 1 }], seconds: 0.5 }");
+
+        Assert.True(player.Succeeded, player.FailureMessage);
+        var finger = Assert.Single(_released);
+        Assert.Equal(2 + EngineHostFrame, finger.HeldSeconds, 4);
+        // At each point from the frame it gets there, then for the stay's frames: 0.5 s and 1 s of 1/60 s.
+        Assert.Equal(31, path.Count(p => Vector2.Distance(p, EggCentre) < 0.5f));
+        Assert.Equal(61, path.Count(p => Vector2.Distance(p, new Vector2(270, 528)) < 0.5f));
+        AssertNear(new Vector3(3, 1, 0), Egg.Transform.Position);
+    }
+
+    [Fact]
+    public void ADragToAnObjectFollowsItWhileItMoves()
+    {
+        // The pan slides up 3 units while the egg is carried to it: where it was at the start is off the pan by then.
+        var pan = SceneObject.Find("Pan")!;
+        Host.Runtime.AddPhaseHandler(FramePhase.LateUpdate, 0, () => pan.Transform.Position += new Vector3(0, 0.1f, 0));
+
+        var player = Play("  - { drag: Tray/Egg, to: Pan, seconds: 0.5 }");
+
+        Assert.True(player.Succeeded, player.FailureMessage);
+        Assert.Equal("Pan", EggItem.DroppedOn);
+        Assert.True(pan.Transform.Position.Y > 1, $"the pan is at {pan.Transform.Position}");
+    }
+
     [Fact]
     public void AWaitLetsItsSecondsPassBeforeTheNextPress()
     {
@@ -105,6 +158,7 @@ public sealed class WalkthroughPlayerTests : WalkthroughTest
     [InlineData("{ text: Canvas/Label, is: Pressed }")]
     [InlineData("{ state: Tray/Egg, is: Pan }")]
     [InlineData("{ eggInPan: yes }")]
+    [InlineData("{ pressable: Canvas/Button }")]
     public void WaitUntilGoesOnOnceTheConditionHolds(string condition)
     {
         WalkthroughConditions.Current.Register("eggInPan", arg => arg == "yes" && EggItem.DroppedOn == "Pan");
@@ -138,6 +192,40 @@ public sealed class WalkthroughPlayerTests : WalkthroughTest
         Assert.True(player.Succeeded, player.FailureMessage);
         // Turned on late in frame 40; seen in frame 41's input phase, which also presses.
         Assert.Equal([41], _pressFrames);
+    }
+
+    [Theory]
+    [InlineData("off")]
+    [InlineData("covered")]
+    [InlineData("inactive")]
+    public void PressableWaitsUntilAPressWouldReachTheControl(string how)
+    {
+        var button = SceneObject.Find("Button")!;
+        var cover = new SceneObject("Cover");
+        cover.Transform.SetParent(SceneObject.Find("Canvas")!.Transform, false);
+        cover.AddComponent<UiRect>().Stretch();
+        cover.AddComponent<UiImage>();
+        cover.SetActive(how == "covered");
+        button.GetComponent<UiButton>()!.Interactable = how != "off";
+        button.SetActive(how != "inactive");
+        Host.Runtime.AddPhaseHandler(FramePhase.LateUpdate, 0, () =>
+        {
+            if (Time.FrameCount == 40)
+            {
+                cover.SetActive(false);
+                button.SetActive(true);
+                button.GetComponent<UiButton>()!.Interactable = true;
+            }
+        });
+
+        var player = Play("""
+              - { waitUntil: { pressable: Canvas/Button }, seconds: 2 }
+              - tap: Canvas/Button
+            """);
+
+        Assert.True(player.Succeeded, player.FailureMessage);
+        Assert.Equal([41], _pressFrames);
+        Assert.Equal(1, Button.Clicks);
     }
 
     [Theory]
@@ -211,6 +299,8 @@ public sealed class WalkthroughPlayerTests : WalkthroughTest
         Assert.Contains(Host.Logs.Entries, e => e.Message.StartsWith("Walkthrough two.yaml succeeded: 2 steps played (frame ", StringComparison.Ordinal));
         Assert.Throws<InvalidOperationException>(player.Start);
     }
+
+    private static readonly Vector2 EggCentre = new(126, 528);
 
     private const double EngineHostFrame = Engine.Testing.EngineHost.FrameSeconds;
 

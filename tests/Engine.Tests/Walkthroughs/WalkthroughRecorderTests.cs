@@ -99,6 +99,126 @@ public sealed class WalkthroughRecorderTests : WalkthroughTest
     }
 
     [Fact]
+    public void ADragPressedOffCentreIsRecordedWhereItTookTheObjectAndReplaysTheSame()
+    {
+        // 0.3 and 0.4 units right of and above the egg's centre (48 pixels a unit).
+        Host.Drag(EggCentre + new Vector2(14.4f, 19.2f), PanCentre, 0.4);
+        var dropped = Egg.Transform.Position;
+        var step = Assert.Single(_recorder.Steps);
+        var text = _recorder.ToWalkthrough("recorded.yaml").ToYaml();
+
+        Assert.Equal("Tray/Egg", step.Target.Path);
+        Assert.Equal(new Vector2(0.3f, 0.4f), step.Target.Offset);
+        Assert.Contains("drag: { at: \"Tray/Egg\", offset: [0.3, 0.4] }", text);
+
+        Host.LoadSceneYaml(Scene, "Kitchen");
+        Host.Step();
+        var player = Host.PlayWalkthrough(text);
+
+        Assert.True(player.Succeeded, player.FailureMessage);
+        Assert.True(Vector3.Distance(dropped, Egg.Transform.Position) < 0.01f, $"recorded {dropped}, replayed {Egg.Transform.Position}");
+    }
+
+    [Fact]
+    public void AFingerStandingStillInADragIsAStay()
+    {
+        var middle = new Vector2(270, 528);
+        Host.Press(EggCentre);
+        Host.MoveTo(middle, 0.3);
+        Host.Advance(0.5);
+        Host.MoveTo(PanCentre, 0.3);
+        Host.Release();
+
+        var step = Assert.Single(_recorder.Steps);
+        var stay = Assert.Single(step.Via, v => v.Stay > 0);
+        Assert.Equal(new Vector2(0, 1), stay.Point);
+        Assert.InRange(stay.Stay, 0.5, 0.54);
+        Assert.InRange(step.Seconds, 0.58, 0.62);
+        Assert.Equal(0, step.Target.Stay);
+        Assert.Equal(0, step.To.Stay);
+        var text = _recorder.ToWalkthrough("recorded.yaml").ToYaml();
+
+        Host.LoadSceneYaml(Scene, "Kitchen");
+        Host.Step();
+        var still = 0;
+        Engine.Touch.Updated += f => still += Vector2.Distance(f.Position, middle) < 0.5f ? 1 : 0;
+        var player = Host.PlayWalkthrough(text);
+
+        Assert.True(player.Succeeded, player.FailureMessage);
+        Assert.Equal("Pan", EggItem.DroppedOn);
+        Assert.InRange(still, 31, 34);
+    }
+
+    [Fact]
+    public void AControlThatCameUpDuringAGapIsWaitedForUntilItCanBePressed()
+    {
+        var button = WalkthroughTargets.FindObject("Canvas/Button", out _)!;
+        button.SetActive(false);
+        Host.Tap(EggCentre);
+        Host.Advance(0.5);
+        button.SetActive(true);
+        Host.Advance(0.5);
+        Host.Tap(ButtonCentre);
+        Host.Tap(ButtonCentre);
+
+        Assert.Equal(
+            ["tap Tray/Egg", "wait 1.02 s", "wait until pressable Canvas/Button (at most 10 s)", "tap Canvas/Button", "tap Canvas/Button"],
+            _recorder.Steps.Select(s => s.ToString()));
+
+        // Replayed where the button comes up a second later than it did while recording.
+        var text = _recorder.ToWalkthrough("recorded.yaml").ToYaml();
+        Host.LoadSceneYaml(Scene, "Kitchen");
+        Host.Step();
+        var late = WalkthroughTargets.FindObject("Canvas/Button", out _)!;
+        late.SetActive(false);
+        var on = Time.FrameCount + 120;
+        Host.Runtime.AddPhaseHandler(FramePhase.LateUpdate, 0, () =>
+        {
+            if (Time.FrameCount == on)
+            {
+                late.SetActive(true);
+            }
+        });
+        var player = Host.PlayWalkthrough(text);
+
+        Assert.True(player.Succeeded, player.FailureMessage);
+        Assert.Equal(2, Button.Clicks);
+    }
+
+    [Fact]
+    public void AWatchedConditionIsWaitedForWhereItCameTrue()
+    {
+        var ready = false;
+        WalkthroughConditions.Current.Register("ready", _ => ready);
+        WalkthroughConditions.Current.Register("halfway", _ => Egg.Transform.Position.X > 0);
+        _recorder.Watch(new WalkthroughCondition("ready", "yes"));
+        _recorder.Watch(new WalkthroughCondition("halfway", ""));
+
+        Host.Tap(ButtonCentre);
+        Host.Advance(0.5);
+        ready = true;
+        Host.Advance(0.5);
+        Host.Drag(EggCentre, PanCentre, 0.4);
+
+        // The half second before "ready" was spent waiting for it; "halfway" came true while the finger was down.
+        Assert.Equal(
+            ["tap Canvas/Button", "wait until ready yes (at most 10 s)", "wait 0.5 s", "drag Tray/Egg to [3, -2] over 0.4 s", "wait until halfway (at most 10 s)"],
+            _recorder.Steps.Select(s => s.ToString()));
+    }
+
+    [Fact]
+    public void APressTheReplayLeavesToTheGameIsAWaitForItsCondition()
+    {
+        _recorder.WaitInsteadOfPress("Canvas/Button", new WalkthroughCondition(WalkthroughConditions.Inactive, "Hidden"));
+
+        Host.Advance(0.5);
+        Host.Tap(ButtonCentre);
+        Host.Tap(EggCentre);
+
+        Assert.Equal(["wait 0.52 s", "wait until inactive Hidden (at most 10 s)", "tap Tray/Egg"], _recorder.Steps.Select(s => s.ToString()));
+    }
+
+    [Fact]
     public void APressStillHeldIsNotRecorded()
     {
         Host.Tap(ButtonCentre);

@@ -19,10 +19,10 @@ public sealed class AuthoredSoundListTests : FrameworkTest
         Authored.Set(manager, "_useSoundLibrary", false);
         obj.SetActive(true);
 
-        Assert.Same(first.clip, manager.PlaySFX("Sfx-A")!.Clip);
-        Assert.Same(later.clip, manager.PlaySFX("Sfx-B")!.Clip);
+        Assert.Same(first.clip, manager.PlaySFX("Sfx-A").Source!.Clip);
+        Assert.Same(later.clip, manager.PlaySFX("Sfx-B").Source!.Clip);
         Assert.Equal(3, manager.SfxAudioSources.Count);
         Assert.True(Host.Logs.Contains("\"Sfx-A\" is listed twice", LogLevel.Warning));
-        Assert.Null(manager.PlaySFX("Sfx-Click"));
+        Assert.True(manager.PlaySFX("Sfx-Click").IsNone);
     }
 }

@@ -65,6 +65,26 @@ public sealed class PlaySoundTests : FrameworkTest
         Assert.Equal(0, Playing);
     }
 
+    // An ended one-shot's source may be playing the next effect by the time the component is disabled.
+    [Fact]
+    public void DisablingStopsOnlyItsOwnEffectNotTheOneOnItsSourceSince()
+    {
+        var shortSound = Clips.Sound("Sfx-Short", seconds: 0.2);
+        var play = Make(p =>
+        {
+            p.sfx = shortSound;
+            p.stopWhenDisable = true;
+        });
+        Host.Advance(0.4);
+        var next = SoundManager.I.PlaySFX(_sound);
+        Assert.Same(SoundManager.I.SfxAudioSources[0], next.Source);
+
+        play.Owner.SetActive(false);
+        play.Owner.Destroy();
+        Host.Step();
+        Assert.True(next.IsPlaying);
+    }
+
     [Fact]
     public void TheWrapperPlaysItsDefinitionWithItsSettings()
     {
@@ -84,9 +104,9 @@ public sealed class PlaySoundTests : FrameworkTest
         Assert.True(effect.IsPlaying && effect.Loop);
         Assert.Equal(0.5f, effect.Volume, 4);
         Assert.Same(_sound.clip, SoundManager.I.MusicAudioSource.Clip);
-        Assert.NotNull(SoundManager.I.PlaySFX("Sfx-Pop"));
+        Assert.False(SoundManager.I.PlaySFX("Sfx-Pop").IsNone);
 
         wrapper.ClearCache();
-        Assert.Null(SoundManager.I.PlaySFX("Sfx-Pop"));
+        Assert.True(SoundManager.I.PlaySFX("Sfx-Pop").IsNone);
     }
 }

@@ -38,10 +38,10 @@ public sealed class SoundAssetTests : IDisposable
     public void AnAuthoredDefinitionPlaysByItsIdentifierOnceCached()
     {
         var sound = Resources.Load<SoundSO>("Audio/Beep")!;
-        Assert.Null(SoundManager.I.PlaySFX("Sfx-Soft"));
+        Assert.True(SoundManager.I.PlaySFX("Sfx-Soft").IsNone);
 
         sound.Cache();
-        var source = SoundManager.I.PlaySFX("Sfx-Soft")!;
+        var source = SoundManager.I.PlaySFX("Sfx-Soft").Source!;
 
         Assert.Same(SoundLibrary.Current.Get("Sfx-Beep"), source.Clip);
         Assert.Equal(0.5f, source.Volume, 4);

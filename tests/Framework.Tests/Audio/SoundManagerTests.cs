@@ -121,7 +121,7 @@ public sealed class SoundManagerTests : FrameworkTest
     [Fact]
     public void TheEleventhEffectInOneFrameGetsNoSource()
     {
-        var sources = Enumerable.Range(0, 11).Select(_ => Manager.PlaySFX("Sfx-Tick")).ToList();
+        var sources = Enumerable.Range(0, 11).Select(_ => Manager.PlaySFX("Sfx-Tick").Source).ToList();
 
         Assert.Equal(10, sources.Take(10).Distinct().Count());
         Assert.Null(sources[10]);
@@ -130,13 +130,13 @@ public sealed class SoundManagerTests : FrameworkTest
     [Fact]
     public void AnEndedEffectFreesItsSourceForTheNext()
     {
-        var first = Manager.PlaySFX(_click)!;
-        var second = Manager.PlaySFX(_loop, loop: true)!;
+        var first = Manager.PlaySFX(_click).Source!;
+        var second = Manager.PlaySFX(_loop, loop: true).Source!;
         Host.Advance(0.6);
 
         Assert.False(first.IsPlaying);
         Assert.True(second.IsPlaying);
-        Assert.Same(first, Manager.PlaySFX(_click));
+        Assert.Same(first, Manager.PlaySFX(_click).Source);
     }
 
     [Fact]
@@ -144,7 +144,7 @@ public sealed class SoundManagerTests : FrameworkTest
     {
         var sound = Clips.Sound("Sfx-Scaled", volume: 0.8f, pitch: 1.5f);
 
-        var source = Manager.PlaySFX(sound, volumeScale: 0.5f, pitchScale: 2, ignoreListnerPause: true, ignoreLisnerVolume: true)!;
+        var source = Manager.PlaySFX(sound, volumeScale: 0.5f, pitchScale: 2, ignoreListnerPause: true, ignoreLisnerVolume: true).Source!;
 
         Assert.Equal(0.4f, source.Volume, 4);
         Assert.Equal(3f, source.Pitch, 4);
@@ -156,8 +156,8 @@ public sealed class SoundManagerTests : FrameworkTest
     [Fact]
     public void StopAllLoopingLeavesOneShotsAndStopAllStopsEverything()
     {
-        var shot = Manager.PlaySFX(_click)!;
-        var looping = Manager.PlaySFX(_loop, loop: true)!;
+        var shot = Manager.PlaySFX(_click).Source!;
+        var looping = Manager.PlaySFX(_loop, loop: true).Source!;
 
         Manager.StopAllSFX(onlyLoopSfx: true);
         Assert.True(shot.IsPlaying);
@@ -170,9 +170,9 @@ public sealed class SoundManagerTests : FrameworkTest
     [Fact]
     public void StopByIdentifierDefinitionOrClipStopsEverySourcePlayingThatClip()
     {
-        var a = Manager.PlaySFX(_click)!;
-        var b = Manager.PlaySFX(_click)!;
-        var other = Manager.PlaySFX(_loop)!;
+        var a = Manager.PlaySFX(_click).Source!;
+        var b = Manager.PlaySFX(_click).Source!;
+        var other = Manager.PlaySFX(_loop).Source!;
 
         Manager.StopSFX("Sfx-Tick");
         Manager.StopSFX("Sfx-Unknown");
@@ -190,8 +190,56 @@ public sealed class SoundManagerTests : FrameworkTest
     {
         Manager.PlayMusic("Bgm-Nowhere");
 
-        Assert.Null(Manager.PlaySFX("Sfx-Nowhere"));
+        Assert.True(Manager.PlaySFX("Sfx-Nowhere").IsNone);
         Assert.False(Music.IsPlaying);
+    }
+
+    [Fact]
+    public void AMissingSoundWarnsOncePerIdentifier()
+    {
+        Manager.PlaySFX("Sfx-Nowhere");
+        Manager.PlaySFX("Sfx-Nowhere");
+        Manager.PlayMusic("Bgm-Nowhere");
+        Manager.PlayMusic("Bgm-Nowhere");
+
+        Assert.Single(Host.Logs.Warnings, w => w.Message.Contains("\"Sfx-Nowhere\""));
+        Assert.Single(Host.Logs.Warnings, w => w.Message.Contains("\"Bgm-Nowhere\""));
+    }
+
+    [Fact]
+    public void AHandleGoesStaleOnceItsSourceIsHandedToAnotherEffect()
+    {
+        var loop = Manager.PlaySFX(_loop, loop: true);
+        Assert.True(loop.IsCurrent && loop.IsPlaying);
+
+        // The shell stops every loop at the win; the next tap takes the same source.
+        Manager.StopAllSFX(onlyLoopSfx: true);
+        Assert.False(loop.IsPlaying);
+        var tap = Manager.PlaySFX(_click);
+        Assert.Same(tap.Source, Manager.SfxAudioSources[0]);
+
+        Assert.False(loop.IsCurrent);
+        Assert.False(loop.IsPlaying);
+        Assert.Null(loop.Source);
+        loop.Stop();
+        Assert.True(tap.IsPlaying);
+
+        tap.Stop();
+        Assert.False(Manager.SfxAudioSources[0].IsPlaying);
+        Assert.True(tap.IsCurrent);
+    }
+
+    [Fact]
+    public void NoHandleForAnUnknownSoundOrAFullSetOfSources()
+    {
+        Assert.True(Manager.PlaySFX("Sfx-Nowhere").IsNone);
+        var handles = Enumerable.Range(0, 11).Select(_ => Manager.PlaySFX(_loop, loop: true)).ToList();
+        var none = handles[10];
+
+        Assert.True(none.IsNone);
+        Assert.False(none.IsPlaying);
+        none.Stop();
+        Assert.All(handles.Take(10), h => Assert.True(h.IsPlaying));
     }
 
     [Fact]
@@ -227,7 +275,7 @@ public sealed class SoundManagerTests : FrameworkTest
     public void AFadeInRisesLinearlyInRealTime()
     {
         var sound = Clips.Sound("Sfx-Fade", seconds: 10, volume: 0.8f);
-        var source = Manager.PlaySFX(sound, volumeScale: 0.5f, fadeTime: 2)!;
+        var source = Manager.PlaySFX(sound, volumeScale: 0.5f, fadeTime: 2).Source!;
         Assert.Equal(0f, source.Volume);
 
         Time.TimeScale = 0;
@@ -287,10 +335,10 @@ public sealed class SoundManagerTests : FrameworkTest
     public void AReusedSourceIsNotDrivenByAnEarlierFade()
     {
         var sound = Clips.Sound("Sfx-Short", seconds: 0.2);
-        var source = Manager.PlaySFX(sound, fadeTime: 5)!;
+        var source = Manager.PlaySFX(sound, fadeTime: 5).Source!;
         Host.Advance(0.3);
 
-        var again = Manager.PlaySFX(_click, volumeScale: 0.3f);
+        var again = Manager.PlaySFX(_click, volumeScale: 0.3f).Source;
         Host.Advance(0.2);
 
         Assert.Same(source, again);
@@ -301,8 +349,8 @@ public sealed class SoundManagerTests : FrameworkTest
     public void PauseSilencesEffectsAndResumeGivesBackTheirOwnVolumes()
     {
         Manager.SFXVolume = 0.5f;
-        var quiet = Manager.PlaySFX(_loop, loop: true, volumeScale: 0.25f)!;
-        var fading = Manager.PlaySFX(Clips.Sound("Sfx-Long", seconds: 10), fadeTime: 4)!;
+        var quiet = Manager.PlaySFX(_loop, loop: true, volumeScale: 0.25f).Source!;
+        var fading = Manager.PlaySFX(Clips.Sound("Sfx-Long", seconds: 10), fadeTime: 4).Source!;
         Manager.PlayMusic(_level);
         Host.Advance(1);
 
@@ -312,7 +360,7 @@ public sealed class SoundManagerTests : FrameworkTest
         Assert.Equal(0f, quiet.Volume);
         Assert.True(quiet.IsPlaying);
 
-        var during = Manager.PlaySFX(_click, volumeScale: 0.6f)!;
+        var during = Manager.PlaySFX(_click, volumeScale: 0.6f).Source!;
         Host.Advance(1);
         Manager.ResumeMusic();
 
@@ -327,12 +375,12 @@ public sealed class SoundManagerTests : FrameworkTest
     {
         var clip = Clips.Silent("routed", 0.2);
 
-        var routed = Manager.PlaySFX(clip, Mixer.Music, volume: 0.7f, pitch: 1.2f)!;
+        var routed = Manager.PlaySFX(clip, Mixer.Music, volume: 0.7f, pitch: 1.2f).Source!;
         Assert.Same(Mixer.Music, routed.MixerGroup);
         Assert.Equal(0.7f, routed.Volume, 4);
         Host.Advance(0.3);
 
-        var next = Manager.PlaySFX(_click)!;
+        var next = Manager.PlaySFX(_click).Source!;
         Assert.Same(routed, next);
         Assert.Same(Mixer.Sfx, next.MixerGroup);
     }
@@ -342,19 +390,19 @@ public sealed class SoundManagerTests : FrameworkTest
     {
         var impostor = Clips.Sound("Sfx-Tick");
         Manager.Cache([impostor]);
-        Assert.Same(_click.clip, Manager.PlaySFX("Sfx-Tick")!.Clip);
+        Assert.Same(_click.clip, Manager.PlaySFX("Sfx-Tick").Source!.Clip);
 
         Manager.ClearCache([_click]);
-        Assert.Null(Manager.PlaySFX("Sfx-Tick"));
+        Assert.True(Manager.PlaySFX("Sfx-Tick").IsNone);
 
         impostor.Cache();
-        Assert.Same(impostor.clip, Manager.PlaySFX("Sfx-Tick")!.Clip);
+        Assert.Same(impostor.clip, Manager.PlaySFX("Sfx-Tick").Source!.Clip);
     }
 
     [Fact]
     public void TheGamesSoundsPlayByIdentifierFromTheSoundLibrary()
     {
-        var click = Manager.PlaySFX("Sfx-Click");
+        var click = Manager.PlaySFX("Sfx-Click").Source;
         Manager.PlayMusic("Bgm-Home");
 
         Assert.NotNull(click);

@@ -44,6 +44,11 @@ public sealed class DamagedSaveTests : IDisposable
         { "null part text", Scrambled("""{"_keys":["A","B"],"_values":["{\"level\":1}",null]}""") },
         { "part text that is not JSON", Scrambled("""{"_keys":["A","B"],"_values":["{\"level\":1}","level=2"]}""") },
         { "part text its reader rejects", Scrambled("""{"_keys":["A","B"],"_values":["{\"level\":1}","{\"level\":\"high\"}"]}""") },
+        { "a part key changed", Scrambled("""{"_keys":["A","C"],"_values":["{\"level\":1}","{\"level\":2}"]}""") },
+        { "a part key missing", Scrambled("""{"_keys":["A"],"_values":["{\"level\":1}"]}""") },
+        { "a key no part knows", Scrambled("""{"_keys":["A","B","Z"],"_values":["{\"level\":1}","{\"level\":2}","{}"]}""") },
+        { "a member name changed", Scrambled("""{"_keys":["A","B"],"_values":["{\"level\":1}","{\"\u00ffevel\":2}"]}""") },
+        { "a NUL in a member name", Scrambled("""{"_keys":["A","B"],"_values":["{\"level\":1}","{\"\\u0000level\":2}"]}""") },
         { "another device id", SaveFiles.Xor(Encoding.UTF8.GetBytes("""{"_keys":["A","B"],"_values":["{\"level\":1}","{\"level\":2}"]}"""), "another-phone") },
     };
 
@@ -125,6 +130,30 @@ public sealed class DamagedSaveTests : IDisposable
     }
 
     [Fact]
+    public void WithoutABackupACurrentFileInDoubtStillLoadsAndACopyIsKept()
+    {
+        SaveFiles.WriteText(MainFile, """{"_keys":["A","C"],"_values":["{\"level\":1}","{\"level\":2}"]}""", DeviceId);
+
+        var (a, b) = Load();
+
+        Assert.Equal((1, 0), (a.Level, b.Level));
+        Assert.Single(KeptCopies(SaveManager.SAVE_NAME));
+        Assert.True(_host.Logs.Contains("holds the part key \"C\" that no part knows", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void AKeyBothFilesHoldIsNoReasonToLoadTheOlderFile()
+    {
+        // A part this version no longer has: the current file loads, whatever the backup holds.
+        SaveFiles.WriteText(MainFile, """{"_keys":["A","B","Gone"],"_values":["{\"level\":1}","{\"level\":2}","{}"]}""", DeviceId);
+        SaveFiles.WriteText(BackupFile, """{"_keys":["A","B","Gone"],"_values":["{\"level\":4}","{\"level\":6}","{}"]}""", DeviceId);
+
+        var (a, b) = Load();
+
+        Assert.Equal((1, 2), (a.Level, b.Level));
+    }
+
+    [Fact]
     public void AnOversizedFileIsMovedAsideUnreadAndTheBackupLoads()
     {
         SaveFiles.WriteText(BackupFile, GoodBackup, DeviceId);
@@ -184,6 +213,35 @@ public sealed class DamagedSaveTests : IDisposable
         SaveManager.I.BeforeFileStep = null;
         Assert.True(SaveManager.I.Save());
         Assert.True(_host.Logs.Contains("Saving works again after 13 failed attempts", LogLevel.Info));
+    }
+
+    [Fact]
+    public void AFailedSyncToDiskIsAFailedSaveThatKeepsTheLastGoodFileAndIsTriedAgain()
+    {
+        var (a, _) = Load();
+        a.Level = 3;
+        Assert.True(SaveManager.I.Save());
+        var folder = SaveFiles.Folder(_dataDir);
+
+        // The new file's sync fails: nothing is renamed.
+        _host.FailSyncs(path => path.EndsWith(SaveManager.TEMP_SAVE_NAME, StringComparison.Ordinal));
+        a.Level = 4;
+        Assert.False(SaveManager.I.Save());
+        Assert.Contains("could not be flushed to disk", Assert.Single(_host.Logs.Errors).Message, StringComparison.Ordinal);
+        Assert.Contains("\\\"level\\\":3", SaveFiles.ReadText(MainFile, DeviceId));
+
+        // The folder's sync after the renames fails: the file that last reached the disk stays the backup.
+        _host.FailSyncs(path => path == folder);
+        Assert.False(SaveManager.I.Save());
+        a.Level = 5;
+        Assert.False(SaveManager.I.Save());
+        Assert.Contains("\\\"level\\\":3", SaveFiles.ReadText(BackupFile, DeviceId));
+
+        // Working again: the change still pending is written without a new change.
+        _host.FailSyncs(null);
+        Assert.True(SaveManager.I.Save());
+        Assert.Contains("\\\"level\\\":5", SaveFiles.ReadText(MainFile, DeviceId));
+        Assert.Contains("\\\"level\\\":3", SaveFiles.ReadText(BackupFile, DeviceId));
     }
 
     private static byte[] Scrambled(string text) => SaveFiles.Xor(Encoding.UTF8.GetBytes(text), DeviceId);

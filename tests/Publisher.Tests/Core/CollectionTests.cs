@@ -197,8 +197,8 @@ public sealed class CollectionTests
         Assert.Equal((true, 10), dict.ComputeIfPresent("b", v => v + 1));
         Assert.False(dict.ComputeIfPresent("c", _ => { }));
         Assert.True(dict.ComputeIfAbsent("c", () => { dict["c"] = 1; }));
-        Assert.True(dict.Contains(new KeyValuePair<string, int>("c", 1)));
-        Assert.False(dict.Contains(new KeyValuePair<string, int>("c", 2)));
+        var (holdsOne, holdsTwo) = (dict.Contains(new KeyValuePair<string, int>("c", 1)), dict.Contains(new KeyValuePair<string, int>("c", 2)));
+        Assert.Equal((true, false), (holdsOne, holdsTwo));
         Assert.Equal(-1, dict.GetOrDefault("none", -1));
         Assert.True(dict.Remove("c"));
         Assert.False(dict.Remove("c"));
@@ -226,6 +226,66 @@ public sealed class CollectionTests
 
         Assert.Equal(101, queue.Count);
         Assert.Equal(Enumerable.Range(49, 101), queue.ToArray());
+    }
+
+    [Fact]
+    public void TwoKeyHoldersAskingForTheLockOverAllKeysNeverWaitForEachOther()
+    {
+        var map = new LockMap<string>();
+        using var bothHold = new Barrier(2);
+        var granted = 0;
+        var refused = 0;
+
+        Threads.RunTogether(2, index =>
+        {
+            using var key = map.Lock("key" + index);
+            bothHold.SignalAndWait();
+            try
+            {
+                using var all = map.LockAll();
+                Interlocked.Increment(ref granted);
+            }
+            catch (InvalidOperationException)
+            {
+                Interlocked.Increment(ref refused);
+            }
+        });
+
+        Assert.Equal((1, 1), (granted, refused));
+        Assert.Equal(0, map.HeldCount);
+        Assert.False(map.LockAllPending);
+    }
+
+    [Fact]
+    public void TheLimitHoldsThroughTheQueuesInterfaces()
+    {
+        var queue = new FLimitQueue<int>(100);
+        System.Collections.Concurrent.IProducerConsumerCollection<int> asCollection = queue;
+
+        for (var i = 0; i < 150; i++)
+        {
+            Assert.True(asCollection.TryAdd(i));
+        }
+
+        Assert.Equal(101, asCollection.Count);
+        Assert.Equal(Enumerable.Range(49, 101), asCollection.ToArray());
+    }
+
+    [Fact]
+    public void WritesAndClearsThroughTheDictionarysInterfacesWaitForAHeldKey()
+    {
+        var dict = new FConcurrentDict<string, int> { ["a"] = 1 };
+        IDictionary<string, int> asDictionary = dict;
+        var held = dict.LockMap.Lock("a");
+
+        var write = Threads.Start(() => asDictionary["a"] = 2);
+        var clear = Threads.Start(asDictionary.Clear);
+        Thread.Sleep(200);
+        Assert.Equal(1, dict["a"]);
+        held.Dispose();
+
+        Threads.Finish(write);
+        Threads.Finish(clear);
     }
 
     [Fact]

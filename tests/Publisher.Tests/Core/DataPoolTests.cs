@@ -31,7 +31,7 @@ public sealed class DataPoolTests : SdkTest
     [InlineData("[\"a\"]")]
     [InlineData("{\"a\":5}")]
     [InlineData("{\"a\":\"1\"")]
-    public void AMissingOrDamagedStateFileGivesAnEmptyPool(string text)
+    public void AMissingOrDamagedStateFileGivesAnEmptyPoolAndADamagedOneIsKeptAside(string text)
     {
         if (text.Length > 0)
         {
@@ -42,7 +42,88 @@ public sealed class DataPoolTests : SdkTest
 
         Assert.Empty(Pool.GetOrDefault<Dictionary<string, string>?>("a", null) ?? []);
         Assert.False(Pool.HasKey("a"));
+        var kept = KeptAside();
+        if (text.Length == 0)
+        {
+            Assert.Empty(kept);
+            return;
+        }
+
+        Assert.Equal(text, File.ReadAllText(Assert.Single(kept)));
+        Assert.True(Host.Logs.Contains("The SDK state file cannot be read; it is kept as", Engine.LogLevel.Error));
+        Pool.Save("b", 1);
+        Pool.SaveData();
+        Assert.Equal("1", Stored()["b"]);
     }
+
+    [Fact]
+    public void TheSameDamageIsKeptAsideOnlyOnce()
+    {
+        WriteStateFile("not json");
+        StartSdk();
+        Restart();
+        WriteStateFile("not json");
+
+        StartSdk();
+
+        Assert.Single(KeptAside());
+        Assert.False(Pool.HasKey("a"));
+    }
+
+    [Fact]
+    public void AStateFileOverTheLimitIsKeptAsideUnread()
+    {
+        WriteStateFile("{\"a\":\"" + new string('x', (int)FDataPool.MaxFileBytes) + "\"}");
+
+        StartSdk();
+
+        Assert.False(Pool.HasKey("a"));
+        Assert.True(new FileInfo(Assert.Single(KeptAside())).Length > FDataPool.MaxFileBytes);
+        Assert.True(Host.Logs.Contains("The SDK state file is larger than 16 MB", Engine.LogLevel.Error));
+        Assert.False(File.Exists(StateFile));
+    }
+
+    [Fact]
+    public void WritersOnManyThreadsNeverPutAnOlderSnapshotOverANewerOne()
+    {
+        StartSdk();
+        Pool.Save("blob", new string('"', 256 * 1024));
+        Pool.SaveData();
+        var writing = 4;
+        var wentBack = new List<string>();
+
+        Threads.RunTogether(5, index =>
+        {
+            if (index < 4)
+            {
+                for (var i = 0; i < 30; i++)
+                {
+                    Pool.Compute<int>("round", (_, round) => round + 1);
+                    Pool.SaveData();
+                }
+
+                Interlocked.Decrement(ref writing);
+                return;
+            }
+
+            var last = 0;
+            while (Volatile.Read(ref writing) > 0)
+            {
+                var round = Stored().TryGetValue("round", out var text) ? int.Parse(text, System.Globalization.CultureInfo.InvariantCulture) : 0;
+                if (round < last)
+                {
+                    wentBack.Add($"{last} -> {round}");
+                }
+
+                last = Math.Max(last, round);
+            }
+        });
+
+        Assert.Empty(wentBack);
+        Assert.Equal("120", Stored()["round"]);
+    }
+
+    private string[] KeptAside() => Directory.GetFiles(Path.GetDirectoryName(StateFile)!, "Data.txt.unreadable-*");
 
     [Fact]
     public void EachEntryIsAStringHoldingTheJsonOfItsValueWhateverTheCulture()

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Publisher.Tests.Core;
@@ -28,14 +27,12 @@ public sealed class StateFileKillTests : IDisposable
         var killsDuringAWrite = 0;
         for (var attempt = 0; attempt < 8; attempt++)
         {
-            using var saved = new ManualResetEventSlim();
-            using var writer = StartWriter(saved);
-            Assert.True(saved.Wait(TimeSpan.FromSeconds(60)), "the writer saved nothing in time");
+            using var writer = new ChildRun(_dataDir);
+            Assert.True(writer.WaitForLine("saved ", TimeSpan.FromSeconds(60)), "the writer saved nothing in time:\n" + writer.Output);
 
             // Kill while a write is under way: its temporary file is there for most of each 8 MB write.
             Threads.WaitFor(() => File.Exists(StateFile + ".tmp"), "a write in progress");
             writer.Kill();
-            Assert.True(writer.WaitForExit(10_000), "the writer did not end after the kill");
             if (File.Exists(StateFile + ".tmp"))
             {
                 killsDuringAWrite++;
@@ -60,31 +57,5 @@ public sealed class StateFileKillTests : IDisposable
         Assert.Equal(new string(Publisher.StateWriter.Program.LetterFor(round), 16), blob[..16]);
         Assert.Equal(Publisher.StateWriter.Program.LetterFor(round), blob[^1]);
         return round;
-    }
-
-    /// <summary>Starts the writer; its output is read as it comes (so it never blocks on a full pipe) and the first save sets <paramref name="saved"/>.</summary>
-    private Process StartWriter(ManualResetEventSlim saved)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Publisher.StateWriter.dll"));
-        start.ArgumentList.Add(_dataDir);
-        var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data?.StartsWith("saved ", StringComparison.Ordinal) == true)
-            {
-                saved.Set();
-            }
-        };
-        process.ErrorDataReceived += (_, _) => { };
-        Assert.True(process.Start(), "the writer did not start");
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
     }
 }

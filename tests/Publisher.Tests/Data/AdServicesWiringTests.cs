@@ -33,12 +33,22 @@ public sealed class AdServicesWiringTests : WarehouseTest
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ThroughThisFlowTheAdsStartUpIdentifiesThePlayerOnlyAfterTheyAgreed(bool agree)
+    [InlineData(null, true, true)]
+    [InlineData(null, true, false)]
+    [InlineData(0, false, true)]
+    [InlineData(2, false, true)]
+    public void ThroughThisFlowTheAdsStartUpIdentifiesThePlayerOnlyWhenTheirAnswerAllows(int? mode, bool consentRequired, bool allowed)
     {
-        Services.ConsentRequired = true;
-        Services.ConsentAutoAnswer = agree;
+        // Modes other than 1 skip the form; outside the consent regions the player is still identified.
+        if (mode is not null)
+        {
+            var answer = Path.Combine(Host.DataDir, "publisher-answer.json");
+            File.WriteAllText(answer, """{"runningAbTesting":null,"abTestingFields":[],"campaignMeta":{},"configs":{"f_ump_consent":""" + mode + "}}");
+            Services.PublisherConfigFile = answer;
+        }
+
+        Services.ConsentRequired = consentRequired;
+        Services.ConsentAutoAnswer = allowed;
         Services.MaxStandInSdkKey = "stand-in-key";
         Start();
         var deviceId = FDeviceInfoRepo.DeviceId;
@@ -49,13 +59,13 @@ public sealed class AdServicesWiringTests : WarehouseTest
             FirebaseManager.I.Init(new Dictionary<string, object>());
             StepUntilReal(() => FirebaseManager.I.IsInitialized, "the start of analytics");
             AdsManager.I.Init();
-            StepUntilReal(() => AdsManager.I.InterstitialCooldown is not null, "the consent flow's answer");
+            var services = ThirdPartyServices.Current;
+            StepUntilReal(() => AdsManager.I.InterstitialCooldown is not null && services.Attribution.Consent is not null, "the consent flow's answer");
             Host.Step(5);
 
-            var services = ThirdPartyServices.Current;
-            Assert.Equal(agree, services.Attribution.Consent!.DataUsageConsent);
-            Assert.Equal(agree ? deviceId : null, services.Analytics.UserId);
-            Assert.Equal(agree ? deviceId : null, services.Attribution.CustomerUserId);
+            Assert.Equal(allowed, services.Attribution.Consent!.DataUsageConsent);
+            Assert.Equal(allowed ? deviceId : null, services.Analytics.UserId);
+            Assert.Equal(allowed ? deviceId : null, services.Attribution.CustomerUserId);
         }
         finally
         {

@@ -170,4 +170,20 @@ public sealed class AnalyticsUploadTests : WarehouseTest
         Assert.True(Host.Logs.Contains("item-1 has been sent failed with the response of: bad field", LogLevel.Error));
         Assert.Empty(LogSendService.Instance.Waiting);
     }
+
+    [Fact]
+    public async Task TheServersStandInKeepsOnlyTheLatestRequests()
+    {
+        using var client = new HttpClient(Servers.Handler, disposeHandler: false);
+        var total = ThirdParty.Publisher.PublisherServersSimulation.KeptRequests + 100;
+        for (var i = 0; i < total; i++)
+        {
+            using var answer = await client.PostAsync(ThirdParty.Publisher.PublisherServersSimulation.StandInHost + ThirdParty.Publisher.PublisherServersSimulation.EventPath, new StringContent("body " + i));
+            Assert.True(answer.IsSuccessStatusCode);
+        }
+
+        var kept = Servers.Requests;
+        Assert.Equal(ThirdParty.Publisher.PublisherServersSimulation.KeptRequests, kept.Count);
+        Assert.Equal(("body 100", "body " + (total - 1)), (kept[0].Body, kept[^1].Body));
+    }
 }

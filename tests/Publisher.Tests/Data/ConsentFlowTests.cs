@@ -119,11 +119,14 @@ public sealed class ConsentFlowTests : SdkTest
     }
 
     [Theory]
-    [InlineData(0, ConsentKeys.AgreedAdditionalConsent, "consent:True")]
-    [InlineData(2, ConsentKeys.DeclinedAdditionalConsent, "consent:False")]
-    [InlineData(2, null, "consent:False")]
-    public void AModeThatSkipsThePlatformReportsTheStoredAnswerAndInitialisesAtOnce(int mode, string? stored, string reported)
+    [InlineData(0, false, null, "consent:True")]
+    [InlineData(2, false, ConsentKeys.DeclinedAdditionalConsent, "consent:True")]
+    [InlineData(0, true, ConsentKeys.AgreedAdditionalConsent, "consent:True")]
+    [InlineData(2, true, ConsentKeys.DeclinedAdditionalConsent, "consent:False")]
+    [InlineData(2, true, null, "consent:False")]
+    public void AModeThatSkipsTheFormInitialisesAtOnceAndReportsWhatThePlatformSays(int mode, bool required, string? stored, string reported)
     {
+        Services.ConsentRequired = required;
         StartNotFirstOpen("{\"f_ump_consent\":" + mode + "}");
         if (stored is not null)
         {
@@ -132,9 +135,25 @@ public sealed class ConsentFlowTests : SdkTest
 
         Show();
         Host.Step();
+        Assert.Equal(["init", "att"], _calls);
 
-        Assert.Equal([reported, "init", "att"], _calls);
-        Assert.Empty(Consent.Requests);
+        Assert.True(Host.StepUntil(() => _calls.Count == 3), string.Join(", ", _calls));
+        Assert.Equal(["init", "att", reported], _calls);
+        Assert.Single(Consent.Requests);
+        Assert.Null(Consent.Form);
+    }
+
+    [Fact]
+    public void AModeThatSkipsTheFormReportsTheStoredAnswerWhenThePlatformFails()
+    {
+        Services.ConsentUpdateError = ConsentError.Network();
+        StartNotFirstOpen("{\"f_ump_consent\":0}");
+        KeyValueStore.SetString(OrvaneUMP.TCF_TL_CONSENT, ConsentKeys.AgreedAdditionalConsent);
+
+        Show();
+        Assert.True(Host.StepUntil(() => _calls.Count == 3), string.Join(", ", _calls));
+
+        Assert.Equal(["init", "att", "consent:True"], _calls);
     }
 
     [Fact]
@@ -160,6 +179,30 @@ public sealed class ConsentFlowTests : SdkTest
         Assert.True(Host.StepUntil(() => _calls.Count == 3));
         Assert.False(Host.Logs.Contains("OrvaneUMP > Reset CMP"));
         Assert.Equal(["consent:True", "att", "init"], _calls);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AConsentAnswerThatFailsToBeHandledIsLogged(bool fromAnotherThread)
+    {
+        StartNotFirstOpen();
+        void Answer() => OrvaneUMP.OnMain(() => throw new InvalidOperationException("broken answer"));
+
+        if (fromAnotherThread)
+        {
+            var worker = new Thread(Answer);
+            worker.Start();
+            Assert.True(worker.Join(Threads.Limit));
+        }
+        else
+        {
+            Answer();
+        }
+
+        Host.Step(3);
+
+        Assert.True(Host.Logs.Contains("broken answer", LogLevel.Error));
     }
 
     [Fact]

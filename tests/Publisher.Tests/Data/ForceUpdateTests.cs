@@ -107,14 +107,17 @@ public sealed class ForceUpdateTests : SdkTest
     }
 
     [Theory]
-    [InlineData("German", "Update verfügbar", "Aktualisieren", "Später")]
-    [InlineData("Vietnamese", "Update available", "Update", "Later")]
-    public void TheTextsFollowTheDeviceLanguageWhenTheAssetHasIt(string language, string title, string update, string cancel)
+    [InlineData("German", "Update verfügbar", "Eine neue Version des Spiels ist im Store bereit. Aktualisiere, um mit den neuesten Levels weiterzuspielen.", "Aktualisieren", "Später")]
+    [InlineData("French", "Mise à jour disponible", "Une nouvelle version du jeu est prête dans la boutique. Mettez à jour pour continuer à jouer avec les nouveaux niveaux.", "Mettre à jour", "Plus tard")]
+    [InlineData("Spanish", "Actualización disponible", "Una nueva versión del juego está lista en la tienda. Actualiza para seguir jugando con los niveles más nuevos.", "Actualizar", "Más tarde")]
+    [InlineData("Vietnamese", "Update available", "A new version of the game is ready in the store. Update to keep playing with the newest levels.", "Update", "Later")]
+    public void TheTextsFollowTheDeviceLanguageWhenTheAssetHasIt(string language, string title, string message, string update, string cancel)
     {
         StartWith("""{"f_core_popupUpdate_targetVersion_android":"2"}""", language);
 
         var popup = Assert.IsType<ServicePanel>(Popup);
         Assert.Equal(title, popup.Title);
+        Assert.Equal([message], popup.Lines);
         Assert.Equal([update, cancel], popup.Buttons.Select(b => b.Label));
     }
 

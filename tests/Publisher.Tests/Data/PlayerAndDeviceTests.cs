@@ -69,6 +69,27 @@ public sealed class PlayerAndDeviceTests : SdkTest
         Assert.Equal(Engine.DeviceInfo.SystemLanguage, FDeviceInfoRepo.Language);
     }
 
+    [Theory]
+    [InlineData("123")]
+    [InlineData("{\"id\":1}")]
+    [InlineData("null")]
+    public void AnUnreadableStoredDeviceIdIsMadeAgainAndTheOtherFactsAreFilled(string storedId)
+    {
+        var state = Path.Combine(Host.DataDir, "data", "Sdk", "Data.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(state)!);
+        File.WriteAllText(state, System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { [FDeviceInfoRepo.DeviceIdKey] = storedId }));
+        Services.AndroidId = "made-again";
+
+        StartSdk();
+
+        Assert.Equal("made-again", FDeviceInfoRepo.DeviceId);
+        Assert.Equal("made-again", Stored(FDeviceInfoRepo.DeviceIdKey));
+        Assert.Equal(Engine.DeviceInfo.OperatingSystem.ToLowerInvariant(), FDeviceInfoRepo.DeviceOs);
+        Assert.Equal(Engine.DeviceInfo.Model.ToLowerInvariant(), FDeviceInfoRepo.DeviceModel);
+        Assert.Equal(Engine.DeviceInfo.SystemLanguage, FDeviceInfoRepo.Language);
+        Assert.NotEqual(0, FDeviceInfoRepo.ScreenWidth);
+    }
+
     [Fact]
     public void ALaterStartKeepsTheFirstStartsValues()
     {

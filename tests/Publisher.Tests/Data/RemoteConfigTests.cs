@@ -221,15 +221,53 @@ public sealed class RemoteConfigTests : SdkTest
     [InlineData("\"1,5\"")]
     [InlineData("\"lots\"")]
     [InlineData("[1]")]
-    public void AValueThatCannotBecomeItsFieldsTypeLeavesTheWholeClassAtItsDefaults(string multiplier)
+    public void AValueThatCannotBecomeItsFieldsTypeLeavesOnlyThatFieldAtItsDefault(string multiplier)
     {
         StartSdk();
-        FConfigRepo.Save(JsonUtil.FromJson<ConfigResponse>("{\"configs\":{\"maxAds\":9,\"multiplier\":" + multiplier + "}}"));
+        FConfigRepo.Save(JsonUtil.FromJson<ConfigResponse>("{\"configs\":{\"maxAds\":9,\"theme\":\"dark\",\"multiplier\":" + multiplier + "}}"));
 
         var config = OrvaneConfig.CreateInstance<GameTuning>();
 
-        Assert.Equal((2, 1f), (config.maxAds, config.multiplier));
-        Assert.True(Host.Logs.Contains("GameTuning cannot be read", LogLevel.Error));
+        Assert.Equal((9, "dark", 1f), (config.maxAds, config.theme, config.multiplier));
+        Assert.True(Host.Logs.Contains("GameTuning.multiplier cannot be read", LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("\"true\"", true)]
+    [InlineData("\"False\"", false)]
+    [InlineData("\"1\"", true)]
+    [InlineData("\"0\"", false)]
+    [InlineData("1", true)]
+    [InlineData("0", false)]
+    [InlineData("true", true)]
+    [InlineData("\"yes\"", false)]
+    [InlineData("2", false)]
+    public void BoolsAreReadFromTextAndFromOneOrZero(string given, bool expected)
+    {
+        StartSdk();
+        FConfigRepo.Save(JsonUtil.FromJson<ConfigResponse>("{\"configs\":{\"maxAds\":9,\"enabled\":" + given + "}}"));
+
+        var config = OrvaneConfig.CreateInstance<GameTuning>();
+
+        Assert.Equal((9, expected), (config.maxAds, config.enabled));
+    }
+
+    [Fact]
+    public void ASwitchGivenAsTextKeepsTheRestOfTheAnswerFromTheServers()
+    {
+        UseStandInServers();
+        WriteAnswer("""
+            {"runningAbTesting":null,"abTestingFields":[],"campaignMeta":{},
+             "configs":{"moMulEnableCampaignFilter":"false","moMulQelAdsConfigsVer2":"{\"ladder\":[]}",
+                        "fCoreAnalyticActionLogEnable":"true","fCoreAnalyticShouldNotSendLogToServer":0}}
+            """);
+        StartSdkAndWait();
+
+        var ads = OrvaneConfig.Instance<Orvane.Modules.Core.ThirdParty.Mediation.Runtime.QelAdsConfig>();
+        var analytics = OrvaneConfig.Instance<AnalyticConfig>();
+
+        Assert.Equal(("{\"ladder\":[]}", false), (ads.moMulQelAdsConfigsVer2, ads.moMulEnableCampaignFilter));
+        Assert.Equal((true, false), (analytics.fCoreAnalyticActionLogEnable, analytics.fCoreAnalyticShouldNotSendLogToServer));
     }
 
     [Fact]
@@ -245,6 +283,22 @@ public sealed class RemoteConfigTests : SdkTest
         Assert.IsType<JsonElement>(config.anything);
         Assert.Equal(4, config.maxAds);
         Assert.Equal("5", config.theme);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheStandInAnswersWithNoParametersFromAConfigurationFileOverTheLimit(bool device)
+    {
+        UseStandInServers();
+        var path = device ? "/dev/zero" : WriteAnswer("{\"configs\":{\"maxAds\":7,\"pad\":\"" + new string('x', (int)ThirdParty.Publisher.PublisherServersSimulation.MaxConfigFileBytes) + "\"}}");
+        Services.PublisherConfigFile = path;
+
+        StartSdkAndWait();
+
+        Assert.Equal(ExecState.Succeed, OrvaneConfig.UpdateFromNet);
+        Assert.Equal(2, OrvaneConfig.Instance<GameTuning>().maxAds);
+        Assert.True(Host.Logs.Contains("is larger than 1 MB", LogLevel.Warning));
     }
 
     public sealed class GameTuning : OrvaneConfig

@@ -169,6 +169,40 @@ public sealed class ShowFlowTests : ShowTest
     }
 
     [Fact]
+    public void TimeInTheBackgroundDoesNotCountTowardsTheGameAdvertisementsWatch()
+    {
+        var manager = ReadyManager();
+        manager.SetGameAdReportTimeout(10);
+        var rewarded = new FakeRewarded();
+
+        manager.ShowRewardedThenNative(rewarded.Show, End("success"), End("failed"));
+        Host.Advance(4);
+        Host.Pause(true);
+        Host.Advance(30);
+        Host.Pause(false);
+        Host.Advance(5);
+        Assert.Empty(Ends);
+
+        rewarded.Reward();
+        rewarded.Hidden();
+        Assert.True(Host.StepUntil(() => Library.ShownCards.Count > 0));
+        Card.Close();
+        Assert.True(Host.StepUntil(() => Ends.Count > 0));
+        Assert.Equal(["success"], EndNames);
+
+        // The foreground time still runs out for a silent one.
+        var silent = new FakeRewarded();
+        manager.ShowRewardedThenNative(silent.Show, End("success"), End("failed"));
+        Host.Pause(true);
+        Host.Advance(20);
+        Host.Pause(false);
+        Host.Advance(9.5);
+        Assert.Single(Ends);
+        Host.Advance(1);
+        Assert.Equal(["success", "failed"], EndNames);
+    }
+
+    [Fact]
     public void ASilentGameAdvertisementIsWaitedForWhenTheWatchIsOff()
     {
         var manager = ReadyManager();

@@ -157,6 +157,73 @@ public sealed class TrackedShowTests : ShowTest
     }
 
     [Fact]
+    public void ACollapsibleWhoseCompletionThrowsIsCompletedOnceAndStaysOnScreen()
+    {
+        var manager = ReadyManager();
+        var done = 0;
+
+        manager.ShowTrackedNativeWithFallback(QelAdType.Collapsible, () =>
+        {
+            done++;
+            throw new InvalidOperationException("game callback");
+        });
+        Host.Step(3);
+
+        Assert.Equal(1, done);
+        Assert.True(Card.IsOpen);
+        Assert.False(Info(manager, QelAdType.Collapsible).showingAdInstance!.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACompletionThatThrowsWithNothingToShowStaysInsideAndTheNextLoadStarts(bool secondShow)
+    {
+        if (!secondShow)
+        {
+            Services.NativeAdLoadFailure = (3, "no fill");
+        }
+
+        var manager = ReadyManager(waitForReady: secondShow);
+        Assert.True(Host.StepUntil(() => !Info(manager, QelAdType.Aoa).isLoading));
+        if (secondShow)
+        {
+            manager.ShowTrackedNativeWithFallback(QelAdType.Aoa, null);
+        }
+
+        var done = 0;
+        manager.ShowTrackedNativeWithFallback(QelAdType.Aoa, () =>
+        {
+            done++;
+            throw new InvalidOperationException("game callback");
+        });
+
+        Assert.Equal(1, done);
+        Assert.True(Host.Logs.Contains("game callback", LogLevel.Error));
+        Assert.Equal(!secondShow, Info(manager, QelAdType.Aoa).isLoading);
+    }
+
+    [Fact]
+    public void AHeldShowWhoseCompletionThrowsEndsWholeOnItsClose()
+    {
+        var manager = ReadyManager();
+        var done = 0;
+
+        manager.ShowTrackedNativeWithFallback(QelAdType.Interstitial, () =>
+        {
+            done++;
+            throw new InvalidOperationException("game callback");
+        });
+        Card.Close();
+        Assert.True(Host.StepUntil(() => _hidden.Count > 0));
+        Host.Advance(3);
+
+        Assert.Equal(1, done);
+        Assert.Equal(0, manager.NativePauseDepth);
+        Assert.Null(Info(manager, QelAdType.Interstitial).lifecycleNativeFinishedCallback);
+    }
+
+    [Fact]
     public void ACloseCornerOnTheOpenStoreCornerIsRedrawnAwayFromIt()
     {
         var manager = ReadyManager();

@@ -63,6 +63,36 @@ public sealed class LevelFlowTests : ShellTest
         Assert.NotNull(UserData.I.GetLevelData(2));
     }
 
+    // The remote reward of a three-star win, the coins held before it, the coins after it.
+    public static TheoryData<object, int, int> RemoteRewards => new()
+    {
+        { 2147483647, 20, 20 + CounterRules.MaxAmount },
+        { "1e400", 20, 20 + CounterRules.MaxAmount },
+        { "Infinity", 20, 20 + CounterRules.MaxAmount },
+        { "-1e300", 20, 20 },
+        { -5, 20, 20 },
+        { "NaN", 20, 20 },
+        { 10, int.MaxValue - 3, int.MaxValue },
+    };
+
+    [Theory]
+    [MemberData(nameof(RemoteRewards))]
+    public void ARemoteRewardIsKeptInRangeAndTheCoinsNeverWrap(object remote, int before, int after)
+    {
+        ThirdParty.ThirdPartyServices.Current.Settings.RemoteConfigValues = new() { ["RewardCoinThreeStar"] = remote };
+        var level = StartLevel();
+        Tovrin.Logistic.FirebaseManager.I.Init(new Dictionary<string, object>(GameConfig.I.DefaultValues));
+        Assert.True(Host.StepUntilSettled(() => Tovrin.Logistic.FirebaseManager.I.RemoteConfig?.Status == Tovrin.Logistic.QimFirebaseRemoteConfig.RemoteStatus.FetchSuccessed));
+        UserData.I.Coin = before;
+
+        level.Win();
+        Host.Advance(1.5);
+
+        Assert.Equal(EGameState.Win, State);
+        Assert.Equal(after, UserData.I.Coin);
+        Assert.InRange(Flow.LastCoins, 0, CounterRules.MaxAmount);
+    }
+
     [Fact]
     public void TheWinOpensTheWinPopupWithTheStarsAndCoinsAndTheLevelWaitsForIt()
     {

@@ -21,7 +21,16 @@ public sealed class DamagedLevelAssetsTests : IDisposable
         {
             File.Copy(file, Path.Combine(levels, Path.GetFileName(file)));
         }
+
+        foreach (var file in Directory.GetFiles(GamePet, "*.asset.yaml", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(_root, "resources", "Pet", Path.GetRelativePath(GamePet, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
     }
+
+    private static readonly string GamePet = Path.Combine(FindAssets(), "resources", "Pet");
 
     public void Dispose()
     {
@@ -80,6 +89,54 @@ public sealed class DamagedLevelAssetsTests : IDisposable
         Assert.NotEqual(-1, LevelManager.I.GetFirstId());
         Assert.NotNull(UserData.I.GetLevelData(LevelManager.I.GetFirstId()));
         Assert.Contains(_host.Logs.Errors, e => e.Message.Contains("TeaPot.asset.yaml", StringComparison.Ordinal));
+    }
+
+    // A catalogue's list written empty (a YAML null) or left out.
+    public static TheoryData<string, string, string> EmptyLists => new()
+    {
+        { "Levels/LevelCatalogue.asset.yaml", "Configs", "empty" },
+        { "Levels/LevelCatalogue.asset.yaml", "Configs", "missing" },
+        { "Pet/PetCatalogue.asset.yaml", "ItemConfigs", "empty" },
+        { "Pet/PetCatalogue.asset.yaml", "ItemConfigs", "missing" },
+        { "Pet/PetCatalogue.asset.yaml", "DefaultUnlockConfigs", "empty" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EmptyLists))]
+    public void AnEmptyCatalogueListReadsAsEmptyWithAnErrorNamingTheAsset(string asset, string list, string how)
+    {
+        var file = Path.Combine(_root, "resources", asset);
+        var lines = File.ReadAllLines(file).ToList();
+        var at = lines.FindIndex(l => l.StartsWith(list + ":", StringComparison.Ordinal));
+        lines.RemoveAt(at);
+        while (at < lines.Count && lines[at].StartsWith("  - ", StringComparison.Ordinal))
+        {
+            lines.RemoveAt(at);
+        }
+
+        if (how == "empty")
+        {
+            lines.Insert(at, list + ":");
+        }
+
+        File.WriteAllLines(file, lines);
+        _host = new EngineHost(new EngineHostOptions { AssetsRoot = _root });
+
+        var error = Record.Exception(() =>
+        {
+            ShellStartup.LoadSavedData();
+            LevelManager.I.Init();
+            PetManager.I.Init();
+            _host.Step();
+        });
+
+        Assert.Null(error);
+        Assert.Contains(_host.Logs.Errors, e => e.Message.Contains(Path.GetFileName(asset), StringComparison.Ordinal) && e.Message.Contains(list, StringComparison.Ordinal));
+        Assert.DoesNotContain(_host.Logs.Errors, e => e.Message.Contains("Save part", StringComparison.Ordinal));
+
+        // A new player's save is written.
+        VibrationManager.I.Status = false;
+        Assert.True(SaveManager.I.Save());
     }
 
     private static string FindAssets()

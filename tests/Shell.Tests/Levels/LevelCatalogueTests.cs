@@ -151,4 +151,14 @@ public sealed class LevelCatalogueTests : ShellTest
         Assert.Empty(Host.Logs.Errors);
         Assert.Empty(Host.Logs.Warnings);
     }
+
+    // An unlockable item with no level, or with a level the list does not hold, can never be won.
+    [Fact]
+    public void EveryUnlockablePetItemNamesALevelOfTheCatalogue()
+    {
+        var levels = Manager.Configs.Select(c => c.ID).ToHashSet();
+        var unlockables = PetManager.I.ItemConfigs.OfType<PetItemDataConfig_Equipment_Unlockable>().ToList();
+        Assert.NotEmpty(unlockables);
+        Assert.All(unlockables, item => Assert.True(item.Level is { } level && levels.Contains(level.ID), $"pet item {item.ID} names no catalogue level"));
+    }
 }

@@ -27,6 +27,7 @@ public abstract class InLevelTest : ShellTest
     {
         Levels(Levels3);
         ShellStartup.Start();
+        OwnLevelPrizes();
         setup?.Invoke();
         LevelManager.I.CurrentConfig = Levels3[current - 1];
         new SceneObject("GameManager").AddComponent<FlowTestLevel>();

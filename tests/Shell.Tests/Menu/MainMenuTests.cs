@@ -22,6 +22,20 @@ public sealed class MainMenuTests : ShellTest
         Host.Step(3);
     }
 
+    /// <summary>Opens the home with the capybara wearing <paramref name="items"/>, bought first where they are for sale.</summary>
+    private void LoadWearing(params int[] items)
+    {
+        ShellStartup.Start();
+        UserData.I.Coin = 500;
+        foreach (var item in items)
+        {
+            PetManager.I.PurchaseItem(item);
+            PetManager.I.EquipItem(item);
+        }
+
+        Load();
+    }
+
     private static T Cell<T>(Func<T, bool> which) where T : RecyclingListCell =>
         SceneManager.FindAll<T>().First(which);
 
@@ -112,12 +126,7 @@ public sealed class MainMenuTests : ShellTest
     [Fact]
     public void TheHomeWearsWhatWasSavedWithItsSubPartsWhenItLoads()
     {
-        ShellStartup.Start();
-        UserData.I.Coin = 500;
-        PetManager.I.PurchaseItem(106);
-        PetManager.I.EquipItem(106);
-        PetManager.I.EquipItem(101);
-        Load();
+        LoadWearing(106, 101);
         Assert.Equal([106, 101], Pet.ItemViews.Select(v => v.Config!.ID));
         var backpack = Pet.ItemViews[0];
         var strap = Assert.Single(backpack.SubEquipments);
@@ -303,6 +312,45 @@ public sealed class MainMenuTests : ShellTest
         Host.LoadScene("MainMenu");
         Host.Step(3);
         Assert.False(SceneObject.Find(MainMenuScene.EquipmentToggleName)!.GetComponent<UiToggle>()!.IsOn);
+    }
+
+    // The last items of the wardrobe lie past its first screen: the new one is scrolled into view.
+    [Theory]
+    [InlineData(112)]
+    [InlineData(101)]
+    public void WearingANewItemOpensTheWardrobeAtThatItem(int item)
+    {
+        ShellStartup.Start();
+        TutorialManager.I.IsShowedPetTutorial = true;
+        Host.LoadScene(GeneralGameManager.LevelSelectionScene);
+        Host.Step(2);
+        var equip = UIManager.I.Open<EquipItemPopup>(EquipItemPopup.ViewId)!;
+        equip.Init(null, () => { }, item);
+        equip.OnEquipButtonClick();
+        Assert.True(Host.StepUntil(() => SceneManager.ActiveScene.Name == EquipItemPopup.PetHomeScene, 600));
+        Host.Step(3);
+
+        var wardrobe = List(EPetItemType.Equipment);
+        Assert.True(wardrobe.Owner.ActiveInHierarchy);
+        var index = wardrobe.Items.ToList().FindIndex(c => c.ID == item);
+        var list = wardrobe.List!;
+        Assert.InRange(list.GetCellStart(index) - list.ScrollOffset, 0f, list.ViewportSize - list.GetCellSize(index));
+        Assert.Contains(list.VisibleCells, c => c is PetItemCellView_Equipment { Config.ID: var id } && id == item);
+    }
+
+    // The capybara is drawn in profile: worn glasses sit over its eye and leave the nose band at the
+    // front of the muzzle clear (pet_head.svg: the band starts 0.56 units right of the head's centre).
+    [Fact]
+    public void WornSunglassesSitOnTheProfileEyeAndLeaveTheNoseBandClear()
+    {
+        LoadWearing(103);
+        var glasses = SceneManager.FindAll<PetItemView_Equipment>().Single(v => v.Config?.ID == 103).GetComponent<SpriteRenderer>()!.Bounds;
+        var head = SceneManager.FindObject("PetHome")!.Transform.Find("Pet/Head")!;
+        var eyes = head.Find("Eyes")!.Owner.GetComponent<SpriteRenderer>()!.Bounds;
+        var bandLeft = head.TransformPoint(new System.Numerics.Vector3(0.56f, 0, 0)).X;
+
+        Assert.True(glasses.Max.X < bandLeft, $"the glasses reach x {glasses.Max.X}, over the nose band from {bandLeft}");
+        Assert.True(glasses.Contains(eyes.Center with { Z = glasses.Center.Z }), "the lens is not over the eye");
     }
 
     [Fact]

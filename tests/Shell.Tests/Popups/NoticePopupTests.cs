@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Game.Scripts;
 using Veltra;
 
@@ -11,6 +12,41 @@ public sealed class NoticePopupTests : ShellTest
         NoticePopup.Show(model, isMRec) ?? throw new InvalidOperationException("no notice");
 
     private static NoticePopupModel Answering(List<int> answers) => new("Sure?", null, true, answers.Add);
+
+    // A bought item and a gift track's item are both "New item!": the two popups look alike.
+    [Fact]
+    public void ANoticeWithAPictureTakesTheNewItemLookAndAPlainOneDoesNot()
+    {
+        var picture = new Sprite("hat", new SpriteImage(200, 150));
+        var notice = OpenNotice(new NoticePopupModel("Tap it in the wardrobe to dress your capybara.", picture, false, null));
+        var equip = UIManager.I.Open<EquipItemPopup>(EquipItemPopup.ViewId)!;
+        equip.Init(picture, () => { });
+        Host.Step(2);
+
+        var window = Part<UiRect>(notice, "Window");
+        Assert.Equal(Part<UiRect>(equip, "Window").SizeDelta, window.SizeDelta);
+        var title = Part<UiText>(notice, "Window/Title");
+        Assert.True(title.Owner.ActiveInHierarchy);
+        Assert.Equal(Part<UiText>(equip, "Window/Title").Text, title.Text);
+        var (panelMin, panelMax) = WorldBox(window);
+        var (itemMin, itemMax) = WorldBox(notice.ItemImage!.Rect);
+        var (textMin, textMax) = WorldBox(notice.NoticeText!.Rect);
+        Assert.True(itemMin.Y >= panelMin.Y && itemMax.Y <= panelMax.Y, "the picture stands out of the panel");
+        Assert.True(itemMax.Y <= WorldBox(title.Rect).Min.Y && textMax.Y <= itemMin.Y, "title, picture and text are not one under the other");
+        Assert.True(textMin.Y >= WorldBox(notice.ConfirmButton!.GetComponent<UiRect>()!).Max.Y, "the text runs into the button");
+
+        // The same cached notice without a picture goes back to the plain box.
+        UIManager.I.Close(notice);
+        UIManager.I.Close(equip);
+        Host.Step();
+        var plain = OpenNotice(new NoticePopupModel("Sure?", null, true, null));
+        Host.Step();
+        Assert.Same(notice, plain);
+        Assert.False(title.Owner.ActiveInHierarchy);
+        Assert.True(window.SizeDelta.Y < Part<UiRect>(equip, "Window").SizeDelta.Y);
+    }
+
+
 
     [Fact]
     public void ClosingAPopupHidesItAndKeepsItForTheNextOpeningEvenWhenAskedToDestroyIt()

@@ -51,6 +51,24 @@ public sealed class SettingPopupTests : ShellTest
         Assert.False(popup.IsMRec);
     }
 
+    [Theory]
+    [InlineData("Window/Language/Dropdown")]
+    [InlineData("Window/Vibration/Dropdown")]
+    public void AnOpenDropdownListStaysInsideThePanel(string path)
+    {
+        var popup = OpenFromList();
+        var dropdown = popup.Transform.Find(path)!.Owner.GetComponent<UiDropdown>()!;
+        dropdown.Show();
+        Host.Step();
+        var (panelMin, panelMax) = WorldBox(Part<UiRect>(popup, "Window"));
+        Assert.NotEmpty(dropdown.ShownItems);
+        foreach (var shown in dropdown.ShownItems)
+        {
+            var (min, max) = WorldBox(shown.GetComponent<UiRect>()!);
+            Assert.True(min.Y >= panelMin.Y && max.Y <= panelMax.Y, $"{shown.Name} runs from {min.Y} to {max.Y}, outside the panel's {panelMin.Y}..{panelMax.Y}");
+        }
+    }
+
     [Fact]
     public void OpeningShowsTheSettingsAndChangesNone()
     {

@@ -37,6 +37,8 @@ public sealed class DamagedSavePartsTests : IDisposable
 
     private string MainFile => Path.Combine(SaveFolder, SaveManager.SAVE_NAME);
 
+    private string BackupFile => Path.Combine(SaveFolder, SaveManager.BACKUP_SAVE_NAME);
+
     public void Dispose()
     {
         _host?.Dispose();
@@ -172,6 +174,50 @@ public sealed class DamagedSavePartsTests : IDisposable
         Assert.True(VibrationManager.I.Status);
     }
 
+    private const string WonProfile = """{"Coin":20,"LevelDatas":[{"ID":11,"LevelStatusType":2,"Star":3},{"ID":12,"LevelStatusType":1}]}""";
+
+    // One changed byte each: in a part's key, or in a member's name at the top or inside a level record.
+    public static TheoryData<string, string, string> OneByteChanged => new()
+    {
+        { "UserData", "UserDatb", WonProfile },
+        { "SoundManager", "SoundManagev", GoodSound },
+        { "UserData", "UserData", WonProfile.Replace("\"Coin\"", "\"\u00ffCoin\"", StringComparison.Ordinal) },
+        { "UserData", "UserData", WonProfile.Replace("{\"ID\":12", "{\"\\u0000ID\":12", StringComparison.Ordinal) },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneByteChanged))]
+    public void OneChangedByteInTheCurrentFileLoadsTheBackupAndTwoStartsLaterAFileStillHoldsTheProfile(string key, string savedKey, string savedText)
+    {
+        var good = Parts("UserData", WonProfile);
+        WriteSave(BackupFile, good);
+        WriteSave(MainFile, [.. good.Select(p => p.Key == key ? (savedKey, savedText) : p)]);
+
+        var host = Run();
+
+        Assert.True(host.Logs.Contains("the backup was loaded instead", LogLevel.Warning));
+        Assert.Single(Directory.GetFiles(SaveFolder, SaveManager.SAVE_NAME + ".unreadable-*"));
+        AssertWonProfile();
+
+        // Each start saves twice (a setting answered at once, then the autosave); the profile stays in the files.
+        for (var start = 0; start < 2; start++)
+        {
+            VibrationManager.I.Status = !VibrationManager.I.Status;
+            Assert.True(SaveManager.I.Save());
+            PetManager.I.FeedRatio = 60 + start;
+            Assert.True(SaveManager.I.Save());
+            Run();
+            AssertWonProfile();
+        }
+    }
+
+    private static void AssertWonProfile()
+    {
+        Assert.Equal(20, UserData.I.Coin);
+        Assert.Equal(ELevelStatusType.Unlock, UserData.I.GetLevelData(12)?.LevelStatusType);
+        Assert.Equal("music False 0.5, sfx True 0.25", Snapshot()["SoundManager"]);
+    }
+
     [Fact]
     public void TheLevelListStartsOnAProfileThatNamesLevelsTheGameNoLongerHas()
     {
@@ -301,13 +347,15 @@ public sealed class DamagedSavePartsTests : IDisposable
         return [.. parts.Select(p => p.Key == key ? (p.Key, text) : p)];
     }
 
-    private void WriteSave((string Key, string Value)[] parts)
+    private void WriteSave((string Key, string Value)[] parts) => WriteSave(MainFile, parts);
+
+    private static void WriteSave(string file, (string Key, string Value)[] parts)
     {
         static string Quote(string s) => System.Text.Json.JsonSerializer.Serialize(s);
         var keys = string.Join(",", parts.Select(p => Quote(p.Key)));
         var values = string.Join(",", parts.Select(p => Quote(p.Value)));
-        Directory.CreateDirectory(SaveFolder);
-        File.WriteAllBytes(MainFile, Xor(Encoding.UTF8.GetBytes($$"""{"_keys":[{{keys}}],"_values":[{{values}}],"_keyValues":[{{keys}}]}""")));
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, Xor(Encoding.UTF8.GetBytes($$"""{"_keys":[{{keys}}],"_values":[{{values}}],"_keyValues":[{{keys}}]}""")));
     }
 
     private static byte[] Xor(byte[] bytes)

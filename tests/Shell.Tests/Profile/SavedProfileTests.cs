@@ -43,6 +43,54 @@ public sealed class SavedProfileTests : IDisposable
         return _host;
     }
 
+    public static TheoryData<string> PaidOrGiven => ["buy a hat", "feed for coins", "claim a gift", "the tutorial's coins"];
+
+    // What a player pays for or is given is on disk when the call returns, not at the next automatic save.
+    [Theory]
+    [MemberData(nameof(PaidOrGiven))]
+    public void WhatIsPaidForOrGivenIsOnDiskAtOnce(string action)
+    {
+        var carrot = new PetItemDataConfig_Consumable { ID = 913, Price = 5, Effective = 10 };
+        var hat = new PetItemDataConfig_Equipment_Purchasable { ID = 901, Price = 30, PetItemSlotType = EPetItemSlotType.Hat };
+        var gift = new PetItemDataConfig_Equipment_Event { ID = 910, PetItemSlotType = EPetItemSlotType.Hat };
+        Run();
+        UserData.I.Coin = 40;
+        PetManager.I.FeedRatio = 20;
+        Assert.True(SaveManager.I.Save());
+
+        Func<string> state = () => $"coins {UserData.I.Coin}, ratio {PetManager.I.FeedRatio}, hat {PetManager.I.HasItem(901)}, gift {PetManager.I.HasItem(910)}";
+        var expected = action switch
+        {
+            "buy a hat" => "coins 10, ratio 20, hat True, gift False",
+            "feed for coins" => "coins 35, ratio 30, hat False, gift False",
+            "claim a gift" => "coins 40, ratio 20, hat False, gift True",
+            _ => "coins 50, ratio 50, hat False, gift False",
+        };
+        switch (action)
+        {
+            case "buy a hat":
+                PetManager.I.PurchaseItem(hat);
+                break;
+            case "feed for coins":
+                PetManager.I.ConsumeItem(carrot, null);
+                break;
+            case "claim a gift":
+                PetManager.I.UnlockItem(gift);
+                break;
+            default:
+                TutorialManager.I.ShowPetTutorial();
+                break;
+        }
+
+        Assert.Equal(expected, state());
+
+        // A crash now: neither the quit save nor an automatic one reaches the disk.
+        SaveManager.I.BeforeFileStep = (_, _) => throw new IOException("the process is gone");
+        Run();
+
+        Assert.Equal(expected, state());
+    }
+
     [Fact]
     public void TheProfileComesBackWholeInTheNextRun()
     {

@@ -91,6 +91,7 @@ public sealed class LevelListSceneTests : ShellTest
     {
         var list = Open(Numbered(16));
         Assert.Equal(2, list.PageCount);
+        Assert.Equal(2, list.DotGroup!.PageDots.Count);
         Turn(list, next: true);
         var tiles = ShownTiles(list);
         Assert.Equal(8, tiles.Count);
@@ -102,6 +103,15 @@ public sealed class LevelListSceneTests : ShellTest
         Assert.Equal(1, Clicks());
         Host.Advance(0.4);
         Assert.Equal(1, list.PageDataIndex);
+    }
+
+    [Fact]
+    public void AOnePageListShowsNoPageDot()
+    {
+        var list = Open(Numbered(3));
+        Assert.Equal(1, list.PageCount);
+        Assert.Empty(list.DotGroup!.PageDots);
+        Assert.Empty(list.DotGroup.GetComponentsInChildren<PageDot>());
     }
 
     [Fact]

@@ -63,4 +63,12 @@ public sealed class LevelPagesTests
     [InlineData(14, 4, 0f)]
     public void DotsShrinkWithDistanceAndNeverTurnNegative(int dot, int page, float scale) =>
         Assert.Equal(scale, LevelPages.DotScale(dot, page), 4);
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 2)]
+    [InlineData(7, 7)]
+    public void ALoneListPageShowsNoDot(int pages, int dots) =>
+        Assert.Equal(dots, LevelPages.DotCount(pages));
 }

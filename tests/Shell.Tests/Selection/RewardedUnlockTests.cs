@@ -31,6 +31,7 @@ public sealed class RewardedUnlockTests : Popups.PopupTest
     {
         Levels(levels);
         ShellStartup.Start();
+        OwnLevelPrizes();
         StartAds();
         Host.LoadScene(GeneralGameManager.LevelSelectionScene);
         Host.Step(3);
@@ -118,6 +119,7 @@ public sealed class RewardedUnlockTests : Popups.PopupTest
     {
         Levels(Three());
         ShellStartup.Start();
+        OwnLevelPrizes();
         StartAds();
         LevelManager.I.CurrentConfig = LevelManager.I.Configs[0];
         new SceneObject("GameManager").AddComponent<Shell.Tests.Flow.FlowTestLevel>();

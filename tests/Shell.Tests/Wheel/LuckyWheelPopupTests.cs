@@ -42,6 +42,61 @@ public sealed class LuckyWheelPopupTests : PopupTest
         return (LuckyWheelItemType)(int)(((360 - rest) % 360) / 45);
     }
 
+    // A prize that only flies to a small icon is easy to miss: the popup names it as the wheel stops.
+    [Theory]
+    [InlineData(50f, "English", "Hint +1")]
+    [InlineData(100f, "English", "Clock stop +1")]
+    [InlineData(320f, "English", "Hamburger +1")]
+    [InlineData(1000f, "Vietnamese", "Cà rốt +1")]
+    public void TheWheelNamesItsPrizeWhenItStops(float r, string language, string name)
+    {
+        Localization.SetLanguage(language);
+        try
+        {
+            var popup = OpenWheel();
+            var label = Part<UiText>(popup, "Window/PrizeName");
+            Assert.False(Shown(label));
+            Spin(popup, r);
+            Host.Step(10);
+            Assert.False(Shown(label));
+
+            Host.StepUntil(() => !Wheel(popup).IsSpinning, 600);
+            Host.Step();
+            Assert.True(Shown(label));
+            Assert.Equal(name, label.Text);
+
+            // The next spin hides the last prize until it stops in turn.
+            Host.StepUntil(() => !popup.IsBusy, 120);
+            Profile.LuckyWheelWatchAdCount = 1;
+            popup.UpdateUI();
+            Spin(popup, r);
+            Assert.False(Shown(label));
+        }
+        finally
+        {
+            Localization.SetLanguage("English");
+        }
+    }
+
+    [Theory]
+    [InlineData("Hint")]
+    [InlineData("BonusTime")]
+    [InlineData("RemoveTimer")]
+    public void EachCountBadgeSitsClearOfItsIcon(string counter)
+    {
+        var popup = OpenWheel();
+        Host.Step();
+        var icon = Part<UiRect>(popup, "Window/Header/Counters/" + counter);
+        var badge = Part<UiRect>(popup, "Window/Header/Counters/" + counter + "/Count");
+        var field = Part<UiRect>(popup, "Window/Header/Counters");
+        var (iconMin, iconMax) = WorldBox(icon);
+        var (badgeMin, badgeMax) = WorldBox(badge);
+        var (fieldMin, fieldMax) = WorldBox(field);
+        Assert.True(badgeMin.X >= iconMax.X || badgeMax.X <= iconMin.X || badgeMin.Y >= iconMax.Y || badgeMax.Y <= iconMin.Y, $"the {counter} count covers its icon");
+        Assert.True(badgeMin.X >= fieldMin.X && badgeMax.X <= fieldMax.X, $"the {counter} count runs out of the counters' field");
+    }
+
+
     [Fact]
     public void ANewPlayersFreeSpinRestsOnTheDrawnSegmentAndTheHintCountsWhenItLands()
     {

@@ -8,14 +8,14 @@ public sealed class KitFeedbackTests : TemplateTest
     public void NothingSoundsOrBuzzesWhileTheGameQuits()
     {
         var ding = Sound("Sfx-Ding");
-        Assert.NotNull(KitFeedback.Play(ding));
-        Assert.Null(KitFeedback.Play(null));
+        Assert.True(KitFeedback.Play(ding).IsPlaying);
+        Assert.True(KitFeedback.Play(null).IsNone);
 
         Host.Quit();
 
         Assert.Null(KitFeedback.Sounds);
         Assert.Null(KitFeedback.Vibrations);
-        Assert.Null(KitFeedback.Play(ding, loop: true));
+        Assert.True(KitFeedback.Play(ding, loop: true).IsNone);
         KitFeedback.Haptic(loop: true);
         KitFeedback.StopHapticLoop();
     }

@@ -35,8 +35,6 @@ public sealed class GameManager : BaseGameManager
 
     [Authored] private SceneObject? _waterTapEffect = null;
 
-    private Action? _lastStateExited;
-
     protected override string _musicIdentifier => "Bgm-ASMR";
 
     protected override void OnCreated()
@@ -49,25 +47,7 @@ public sealed class GameManager : BaseGameManager
     {
         base.OnFirstFrame();
         Init();
-        if (_stateMachine is null)
-        {
-            return;
-        }
-
-        _stateMachine.Init();
-        _stateMachine.StartMachine();
-        _lastStateExited = OnLastStateExited;
-        _stateMachine.OnLastStateExited += _lastStateExited;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_stateMachine.IsAlive() && _lastStateExited is not null)
-        {
-            _stateMachine.OnLastStateExited -= _lastStateExited;
-        }
-
-        base.OnDestroyed();
+        RunStepsToWin(_stateMachine);
     }
 
     /// <summary>The pond as the level starts: dirty water, every tool and effect away, nothing but the net's step to touch.</summary>
@@ -110,6 +90,4 @@ public sealed class GameManager : BaseGameManager
     }
 
     private static bool HookCheckWin() => false;
-
-    private void OnLastStateExited() => Win();
 }

@@ -26,18 +26,18 @@ public sealed class WaterWaveEffect : PooledObject
     {
         _sequence.Kill();
         Transform.LocalScale = _fromScale;
-        if (_renderer is null)
-        {
-            return;
-        }
-
-        _renderer.Color = Color.White;
         _returnToPool ??= ReturnToPool;
-        var half = _duration / 2;
         _sequence = Tween.Sequence()
             .Append(Transform.TweenScale(_toScale, _duration))
-            .Insert(half, _renderer.TweenAlpha(0f, half))
             .OnCompleted(_returnToPool)
             .WithTarget(Transform);
+
+        // A ripple without a picture still grows and goes back, so the pool is never drained.
+        if (_renderer is not null)
+        {
+            _renderer.Color = Color.White;
+            var half = _duration / 2;
+            _sequence.Insert(half, _renderer.TweenAlpha(0f, half));
+        }
     }
 }

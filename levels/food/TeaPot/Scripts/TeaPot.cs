@@ -10,7 +10,8 @@ namespace Assets.Game.Levels.TeaPot.Scripts;
 /// The teapot: it goes to each cup in turn and pours while the button is held. A pour of 3.0 s to
 /// under 3.3 s in all is right, 3.3 s or more overflows (a wrong action); shorter pours go on with
 /// the next press. Home again after the last cup, it is complete. The pour ends whenever the finger
-/// that started it is lifted (on the button or not) and when the level stops playing.
+/// that started it is lifted (on the button or not) and when the level stops playing. The judgement
+/// shows at the cup; a short pour leaves its level on the gauge and an "A little more!" cue for a moment.
 /// </summary>
 public sealed class TeaPot : Component, IItemStatus
 {
@@ -19,6 +20,18 @@ public sealed class TeaPot : Component, IItemStatus
     public const float BarEmptyY = -3.75f;
     public const float BarFullSeconds = 4f;
     public const float TiltSeconds = 0.25f;
+    public const float CueSeconds = 1.5f;
+
+    // The pour is summed frame by frame in floats: 180 frames of 1/60 s come to 2.9999979 s.
+    private const float SumTolerance = 0.0005f;
+
+    /// <summary>What a pour of so many seconds in all is, once the button is let go.</summary>
+    public enum Pour
+    {
+        Short,
+        Right,
+        Overflow,
+    }
 
     [Authored] private SceneObject? _progressBar = null;
 
@@ -34,6 +47,11 @@ public sealed class TeaPot : Component, IItemStatus
 
     [Authored] private EmotionManager? _emotionManager = null;
 
+    [Authored] private SceneObject? _shortPourCue = null;
+
+    /// <summary>Where the right or wrong mark shows, from the cup poured into.</summary>
+    [Authored] private Vector3 _markOffset = new(0.6f, 0.2f, 0f);
+
     private Vector3 _rotation;
 
     private Vector3 _startPosition;
@@ -47,6 +65,8 @@ public sealed class TeaPot : Component, IItemStatus
     private int _currentTeaCup = -1;
 
     private float _timer;
+
+    private float _cueLeft;
 
     private bool _completed;
 
@@ -124,6 +144,15 @@ public sealed class TeaPot : Component, IItemStatus
         {
             _timer += LevelClock.DeltaTime;
         }
+
+        if (_cueLeft > 0)
+        {
+            _cueLeft -= Time.DeltaTime;
+            if (_cueLeft <= 0)
+            {
+                ShowShortPourCue(false);
+            }
+        }
     }
 
     /// <summary>Goes to the next cup (the first one when serving begins).</summary>
@@ -188,6 +217,7 @@ public sealed class TeaPot : Component, IItemStatus
         }
 
         _pressed = true;
+        ShowShortPourCue(false);
         _pressFinger = Touch.Input.Fingers.Count > 0 ? Touch.Input.Fingers[0].Index : 0;
         var cup = _teaCup[_currentTeaCup];
         _turn.Kill();
@@ -231,19 +261,32 @@ public sealed class TeaPot : Component, IItemStatus
         _turn.Kill();
         _move.Kill();
         SetButton(false);
+        if (_emotionManager is not null)
+        {
+            _emotionManager.Transform.Position = cup.Transform.Position + _markOffset;
+        }
+
         var back = _currentTeaCup >= 2 ? new Vector3(0, 180, 0) : Vector3.Zero;
-        _turn = Transform.TweenRotation(back, TiltSeconds).OnCompleted(() => Judge(cup));
+        _turn = Transform.TweenRotation(back, TiltSeconds).OnCompleted(() => EndPour(cup));
     }
 
-    private void Judge(TeaCup cup)
+    /// <summary>At least 3.0 s and under 3.3 s is right, 3.3 s or more overflows; less pours on with the next press.</summary>
+    public static Pour Judge(float seconds) =>
+        seconds < RightFrom - SumTolerance ? Pour.Short
+        : seconds < OverflowFrom - SumTolerance ? Pour.Right
+        : Pour.Overflow;
+
+    private void EndPour(TeaCup cup)
     {
-        if (_timer < RightFrom)
+        var pour = Judge(_timer);
+        if (pour == Pour.Short)
         {
+            ShowShortPourCue(true);
             SetButton(true);
             return;
         }
 
-        if (_timer < OverflowFrom)
+        if (pour == Pour.Right)
         {
             _emotionManager?.Right();
             GameRWActionManager.I.ActionRight(_rightSO);
@@ -276,6 +319,12 @@ public sealed class TeaPot : Component, IItemStatus
         {
             LetGo();
         }
+    }
+
+    private void ShowShortPourCue(bool show)
+    {
+        _cueLeft = show ? CueSeconds : 0;
+        _shortPourCue?.SetActive(show);
     }
 
     private void SetButton(bool enable)

@@ -121,6 +121,17 @@ public sealed class LocalizationTables : IRuntimeService
     /// <summary>Whether any table has a row for the key (whatever its texts).</summary>
     public bool HasKey(string key) => key is not null && _keys.Contains(key);
 
+    /// <summary>Every text of one language (none for a language without a column), for checks over what is shown.</summary>
+    public IEnumerable<string> TextsIn(string language) =>
+        language is not null && _texts.TryGetValue(language, out var table) ? table.Values : [];
+
+    /// <summary>The key's text in one language, without falling back or warning.</summary>
+    public bool TryGetText(string language, string key, out string text)
+    {
+        text = string.Empty;
+        return language is not null && key is not null && _texts.TryGetValue(language, out var table) && table.TryGetValue(key, out text!);
+    }
+
     public bool IsLanguageKnown(string language) => language is not null && _texts.ContainsKey(language);
 
     /// <summary>
