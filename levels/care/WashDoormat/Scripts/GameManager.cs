@@ -22,8 +22,6 @@ public sealed class GameManager : BaseGameManager
 
     [Authored] private ParticleSystem? _starVFX = null;
 
-    private Action? _lastStateExited;
-
     protected override string _musicIdentifier => "Bgm-ASMR";
 
     protected override void OnCreated()
@@ -36,25 +34,7 @@ public sealed class GameManager : BaseGameManager
     {
         base.OnFirstFrame();
         Init();
-        if (_stateMachine is null)
-        {
-            return;
-        }
-
-        _stateMachine.Init();
-        _stateMachine.StartMachine();
-        _lastStateExited = OnLastStateExited;
-        _stateMachine.OnLastStateExited += _lastStateExited;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_stateMachine.IsAlive() && _lastStateExited is not null)
-        {
-            _stateMachine.OnLastStateExited -= _lastStateExited;
-        }
-
-        base.OnDestroyed();
+        RunStepsToWin(_stateMachine, StartStars);
     }
 
     /// <summary>Only the first doormat takes paint; the stars are away.</summary>
@@ -74,11 +54,8 @@ public sealed class GameManager : BaseGameManager
 
     private static bool HookCheckWin() => false;
 
-    private void OnLastStateExited()
-    {
-        StartRoutine(Stars());
-        Win();
-    }
+    // The win follows at once, without waiting for the stars.
+    private void StartStars() => StartRoutine(Stars());
 
     private IEnumerator Stars()
     {
