@@ -95,6 +95,16 @@ public sealed class RecordedLevelTests : IDisposable
         AssertWonThroughTheAd(output);
     }
 
+    // The catalogue's level after the pond (its first after its last), as the continue button goes.
+    private static string LevelAfterPond()
+    {
+        var levels = File.ReadAllLines(Path.Combine(AssetFolders.FindAssetsRoot(), "resources", "Levels", "LevelCatalogue.asset.yaml"))
+            .Where(l => l.TrimStart().StartsWith("- { asset: resources/Levels/", StringComparison.Ordinal))
+            .Select(l => l[(l.LastIndexOf('/') + 1)..l.IndexOf(".asset.yaml", StringComparison.Ordinal)])
+            .ToList();
+        return levels[(levels.IndexOf("PondCleanup") + 1) % levels.Count];
+    }
+
     private static void AssertWonThroughTheAd(string output)
     {
         // Continue loads the level after the pond in the catalogue, whichever that is.

@@ -213,10 +213,11 @@ public sealed class PausedPlayTests : LevelTest
         StartAds();
         var steps = Load(scene).Steps;
 
-        // The first drag that ends on a box, the finger over it when the allowance runs out.
-        var into = Enumerable.Range(0, steps.Count).First(i =>
-            steps[i].Kind == WalkthroughStepKind.Drag && steps[i].To.Kind == WalkthroughTargetKind.Object &&
-            WalkthroughTargets.FindObject(steps[i].To.Path, out _)?.GetComponent<Tovrin.Template.Organization.BoxController>() is not null);
+        // The first drag that ends on a box, the finger over it when the allowance runs out; a level
+        // that puts nothing into boxes takes its first drag.
+        var drags = Enumerable.Range(0, steps.Count).Where(i => steps[i].Kind == WalkthroughStepKind.Drag).ToList();
+        var into = drags.FirstOrDefault(i => steps[i].To.Kind == WalkthroughTargetKind.Object &&
+            WalkthroughTargets.FindObject(steps[i].To.Path, out _)?.GetComponent<Tovrin.Template.Organization.BoxController>() is not null, drags[0]);
         var at = FramesOf(steps[into]) - 1;
         var revived = false;
 
