@@ -7,7 +7,7 @@ namespace Engine;
 
 /// <summary>
 /// The game's assemblies: the engine and every assembly in the application folder that references
-/// it. The folder is read, not the executable's references, because the compiler drops a reference
+/// it, directly or through another game assembly (a level on the shell's managers). The folder is read, not the executable's references, because the compiler drops a reference
 /// that no code uses, and a level whose classes appear only in scene files is referenced by nothing.
 /// The executable and the test host find them the same way; a new project needs no code to be found.
 /// </summary>
@@ -71,14 +71,36 @@ public static class GameAssemblies
         }
 
         Array.Sort(files, StringComparer.Ordinal);
+
+        // A level whose classes derive from the engine's only through the shell's references the
+        // shell alone, so an assembly counts once it references the engine or any assembly found.
+        var pending = new List<(string File, string Name, string[] References)>();
         foreach (var file in files)
         {
-            if (!FileReferences(file, engineName))
+            if (ReadReferences(file, engineName) is { } read)
             {
-                continue;
+                pending.Add((file, read.Name, read.References));
             }
+        }
 
-            if (Load(file) is { } assembly && !found.Contains(assembly))
+        var game = new HashSet<string>(StringComparer.Ordinal) { engineName };
+        var grown = true;
+        while (grown)
+        {
+            grown = false;
+            foreach (var (_, name, references) in pending)
+            {
+                if (!game.Contains(name) && references.Any(game.Contains))
+                {
+                    game.Add(name);
+                    grown = true;
+                }
+            }
+        }
+
+        foreach (var (file, name, _) in pending)
+        {
+            if (game.Contains(name) && Load(file) is { } assembly && !found.Contains(assembly))
             {
                 found.Add(assembly);
             }
@@ -87,8 +109,8 @@ public static class GameAssemblies
         return found;
     }
 
-    /// <summary>Reads the file's metadata without loading it: does it reference the engine?</summary>
-    private static bool FileReferences(string file, string engineName)
+    /// <summary>Reads the file's metadata without loading it: its name and the names it references (null for no assembly or the engine).</summary>
+    private static (string Name, string[] References)? ReadReferences(string file, string engineName)
     {
         try
         {
@@ -96,29 +118,33 @@ public static class GameAssemblies
             using var pe = new PEReader(stream);
             if (!pe.HasMetadata)
             {
-                return false;
+                return null;
             }
 
             var metadata = pe.GetMetadataReader();
-            if (!metadata.IsAssembly || metadata.GetString(metadata.GetAssemblyDefinition().Name) == engineName)
+            if (!metadata.IsAssembly)
             {
-                return false;
+                return null;
             }
 
+            var name = metadata.GetString(metadata.GetAssemblyDefinition().Name);
+            if (name == engineName)
+            {
+                return null;
+            }
+
+            var references = new List<string>();
             foreach (var handle in metadata.AssemblyReferences)
             {
-                if (metadata.StringComparer.Equals(metadata.GetAssemblyReference(handle).Name, engineName))
-                {
-                    return true;
-                }
+                references.Add(metadata.GetString(metadata.GetAssemblyReference(handle).Name));
             }
 
-            return false;
+            return (name, references.ToArray());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException or InvalidOperationException)
         {
             // Native libraries and unreadable files hold no components.
-            return false;
+            return null;
         }
     }
 
