@@ -1,0 +1,53 @@
+using Engine;
+using Game.Scripts;
+using Tovrin.Game;
+using Tovrin.Template.Organization;
+
+namespace Levels.Tests;
+
+/// <summary>What the tablet level's walkthroughs do not show: the port is off the wipe's way, and the port alone loses it.</summary>
+public sealed class CleanTabletTests : LevelTest
+{
+    private static string? Step => SceneManager.FindFirst<StateMachine>()!.CurrentState?.Name;
+
+    [Fact]
+    public void TheWinningWipeNeverTouchesThePort()
+    {
+        StartLevelInPlay("CleanTablet");
+        var player = Host.PlayWalkthrough("CleanTablet");
+        Assert.True(player.Succeeded, player.FailureMessage);
+        Assert.Equal(0, GameRWActionManager.I.CountWrong);
+    }
+
+    [Fact]
+    public void FiveDragsIntoThePortLoseTheLevelWithTheScreenStillGreasy()
+    {
+        StartLevelInPlay("CleanTablet");
+        var lose = Walkthrough.Load(Walkthrough.Locate("CleanTabletLose"));
+
+        // Up to the fifth drag's wait, before the revive offer has closed.
+        var player = Host.PlayWalkthrough(new Walkthrough("port", "CleanTablet", [.. lose.Steps.SkipLast(1)]));
+        Assert.True(player.Succeeded, player.FailureMessage);
+        Assert.Equal(GameRWActionManager.I.Allowance, GameRWActionManager.I.CountWrong);
+        Assert.Equal("Wipe", Step);
+        var smear = SceneManager.FindObject("Smear")!.GetComponent<ItemPaintableController>()!;
+        Assert.NotEqual(ItemPaintableController.PaintStatus.Erased, smear.Status);
+        Assert.InRange(smear.ChangeCounter!.Ratio, 0, 0.1f);
+        Assert.True(Host.StepUntil(() => State == EGameState.Lose, 60 * 10));
+    }
+
+    [Fact]
+    public void OneDragInAndOutOfThePortSeveralTimesIsOneWrongAction()
+    {
+        StartLevelInPlay("CleanTablet");
+        var player = Host.PlayWalkthrough("""
+            steps:
+              - wait: 0.5
+              - { drag: WetCloth, to: [4.6, 1.0], via: [[4.6, -4.0], [4.05, 1.0], [5.2, 1.0], [4.05, 1.0], [5.2, 1.0], [4.05, 1.0]], seconds: 1.5 }
+              - wait: 1.0
+            """);
+        Assert.True(player.Succeeded, player.FailureMessage);
+        Assert.Equal(1, GameRWActionManager.I.CountWrong);
+        Assert.Empty(Host.Logs.Errors);
+    }
+}
