@@ -2,6 +2,7 @@ using Engine;
 using Game.Scripts;
 using Tovrin.Game;
 using Tovrin.Template.Organization;
+using Veltra;
 
 namespace Levels.Tests;
 
@@ -49,5 +50,23 @@ public sealed class CleanTabletTests : LevelTest
         Assert.True(player.Succeeded, player.FailureMessage);
         Assert.Equal(1, GameRWActionManager.I.CountWrong);
         Assert.Empty(Host.Logs.Errors);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    [InlineData(25)]
+    public void APauseAsTheTowelFliesHomeStillEndsTheDryStep(int framesAfterDrop)
+    {
+        StartLevelInPlay("CleanTablet");
+        var win = Walkthrough.Load(Walkthrough.Locate("CleanTablet"));
+        var towel = win.Steps.ToList().FindIndex(s => s.Kind == WalkthroughStepKind.Drag && s.Target.Path == "Towel");
+        var player = Host.PlayWalkthrough(new Walkthrough("to the towel", "CleanTablet", [.. win.Steps.Take(towel + 1)]));
+        Assert.True(player.Succeeded, player.FailureMessage);
+        Host.Step(framesAfterDrop);
+        var pause = UIManager.I.Open<PausePopup>(PausePopup.View)!;
+        Host.Advance(2);
+        pause.OnCloseButtonClick();
+        Assert.True(Host.StepUntil(() => Step == "Charge", 60 * 3), $"still {Step}");
     }
 }
