@@ -18,6 +18,9 @@ public sealed class CleanTabletTests : LevelTest
         var player = Host.PlayWalkthrough("CleanTablet");
         Assert.True(player.Succeeded, player.FailureMessage);
         Assert.Equal(0, GameRWActionManager.I.CountWrong);
+        var plug = SceneManager.FindObject("Plug")!.Transform.Position;
+        Assert.Equal(4.75f, plug.X, 0.01f);
+        Assert.Equal(1.0f, plug.Y, 0.01f);
     }
 
     [Fact]
