@@ -27,11 +27,9 @@ public sealed class CleanTabletTests : LevelTest
     public void FiveDragsIntoThePortLoseTheLevelWithTheScreenStillGreasy()
     {
         StartLevelInPlay("CleanTablet");
-        var lose = Walkthrough.Load(Walkthrough.Locate("CleanTabletLose"));
 
         // Up to the fifth drag's wait, before the revive offer has closed.
-        var player = Host.PlayWalkthrough(new Walkthrough("port", "CleanTablet", [.. lose.Steps.SkipLast(1)]));
-        Assert.True(player.Succeeded, player.FailureMessage);
+        PlayStepsOf("CleanTabletLose", steps => steps.SkipLast(1));
         Assert.Equal(GameRWActionManager.I.Allowance, GameRWActionManager.I.CountWrong);
         Assert.Equal("Wipe", Step);
         var smear = SceneManager.FindObject("Smear")!.GetComponent<ItemPaintableController>()!;
@@ -62,10 +60,7 @@ public sealed class CleanTabletTests : LevelTest
     public void APauseAsTheTowelFliesHomeStillEndsTheDryStep(int framesAfterDrop)
     {
         StartLevelInPlay("CleanTablet");
-        var win = Walkthrough.Load(Walkthrough.Locate("CleanTablet"));
-        var towel = win.Steps.ToList().FindIndex(s => s.Kind == WalkthroughStepKind.Drag && s.Target.Path == "Towel");
-        var player = Host.PlayWalkthrough(new Walkthrough("to the towel", "CleanTablet", [.. win.Steps.Take(towel + 1)]));
-        Assert.True(player.Succeeded, player.FailureMessage);
+        PlayStepsOf("CleanTablet", steps => steps.Take(steps.ToList().FindIndex(s => s.Kind == WalkthroughStepKind.Drag && s.Target.Path == "Towel") + 1));
         Host.Step(framesAfterDrop);
         var pause = UIManager.I.Open<PausePopup>(PausePopup.View)!;
         Host.Advance(2);

@@ -15,11 +15,9 @@ public sealed class CleaningShoesTests : LevelTest
     public void TheLacesInTheirBoxWithTheMudGoneDoNotWinOnlyLeavingTheLastStepDoes()
     {
         StartLevelInPlay("CleaningShoes");
-        var walkthrough = Walkthrough.Load(Walkthrough.Locate("CleaningShoes"));
 
         // Everything up to the lace drop (the last two steps are the drop and the wait for the win).
-        var player = Host.PlayWalkthrough(new Walkthrough("shoes up to the laces", "CleaningShoes", [.. walkthrough.Steps.SkipLast(2)]));
-        Assert.True(player.Succeeded, player.FailureMessage);
+        PlayStepsOf("CleaningShoes", steps => steps.SkipLast(2));
         var level = SceneManager.FindFirst<BaseGameManager>()!;
         var status = SceneManager.FindFirst<ItemPaintableController_StatusComplete>(includeInactive: true)!;
         var box = SceneManager.FindObject("LaceHoles")!.GetComponent<BoxController>()!;
@@ -27,8 +25,7 @@ public sealed class CleaningShoesTests : LevelTest
         Assert.True(status.IsCompleted);
         Assert.False(stars.ActiveSelf);
 
-        player = Host.PlayWalkthrough(new Walkthrough("the laces", "CleaningShoes", [walkthrough.Steps[^2]]));
-        Assert.True(player.Succeeded, player.FailureMessage);
+        PlayStepsOf("CleaningShoes", steps => [steps[^2]]);
         Host.Advance(0.3);
 
         // The box is full and every completable item done: the base rule is asked and refused.
