@@ -120,6 +120,7 @@ public static class DesktopBackend
         var capture = runtime.GetService<CaptureService>();
         capture.Device = new DesktopCapture(player);
         var release = runtime.GetService<AssetReleaseService>();
+        var drawn = runtime.GetService<DrawnFrames>();
         release.Releaser = player.ReleaseUnusedTextures;
         var input = new DesktopInput();
         var device = runtime.GetService<DeviceOptions>();
@@ -180,6 +181,7 @@ public static class DesktopBackend
 
             input.Poll(runtime, view);
             runtime.Step();
+            var uploadsBefore = player.TextureUploads;
             if (frames == 0)
             {
                 StartupTimer.Stage("first step");
@@ -204,6 +206,7 @@ public static class DesktopBackend
 
             Raylib.BeginDrawing();
             Draw(list, player, view);
+            drawn.Report(runtime.Clock.FrameCount, player.TextureUploads - uploadsBefore);
             if (frames == 1)
             {
                 StartupTimer.Stage("first frame's textures uploaded and drawing sent");

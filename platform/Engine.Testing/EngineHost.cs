@@ -96,6 +96,7 @@ public sealed partial class EngineHost : IDisposable
     public void Step(int frames = 1)
     {
         UseMainThreadContext();
+        Runtime.NoteOutsideChanges();
         for (var i = 0; i < frames; i++)
         {
             var dt = EngineHosting.HeadlessFrame(_framesRun++);

@@ -106,8 +106,8 @@ public static class ShellStartup
         using var stop = new CancellationTokenSource();
         try
         {
-            var started = Frame.WaitUntil(() => FirebaseManager.I.IsInitialized, stop.Token);
-            await Task.WhenAny(started, Frame.Delay(ReportWaitSeconds, realTime: true, stop.Token));
+            var started = Frame.WaitUntil(() => FirebaseManager.I.IsInitialized, stop.Token).AsTask();
+            await Task.WhenAny(started, Frame.Delay(ReportWaitSeconds, realTime: true, stop.Token).AsTask());
             await stop.CancelAsync();
             if (FirebaseManager.I is not { IsInitialized: true, RemoteConfig: { } remote })
             {

@@ -84,6 +84,15 @@ public sealed class SceneTransition : BaseUIView
             yield return Wait.NextFrame;
         }
 
+        // Keep covering while the window draws the new scene once and sends its textures, so the
+        // first frame the player sees of it does not wait for them (nothing to wait for headless).
+        var drawn = DrawnFrames.Current;
+        var since = Time.FrameCount;
+        for (var i = 0; load.Scene is not null && i < DrawnFrames.MaxCoveredFrames && !drawn.SettledSince(since); i++)
+        {
+            yield return Wait.NextFrame;
+        }
+
         IsInitialized = false;
         if (load.Scene is null)
         {

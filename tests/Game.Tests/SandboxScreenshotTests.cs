@@ -23,7 +23,7 @@ public sealed class SandboxScreenshotTests(SandboxRun run) : IClassFixture<Sandb
         Assert.DoesNotContain("AUDIO:", run.Output);
 
         // The exit line has the frame and work figures after warm-up.
-        Assert.Matches(@"frame mean [0-9.]+ ms, median [0-9.]+, p95 [0-9.]+, worst [0-9.]+; work mean [0-9.]+ ms, median [0-9.]+, p95 [0-9.]+, worst [0-9.]+", run.Output);
+        Assert.Matches(@"frame mean [0-9.]+ ms, median [0-9.]+, p95 [0-9.]+, worst [0-9.]+ \(frame [0-9]+\); work mean [0-9.]+ ms, median [0-9.]+, p95 [0-9.]+, worst [0-9.]+ \(frame [0-9]+\)", run.Output);
         Assert.NotNull(run.Shot);
         Assert.Equal(540, run.Shot.Width);
         Assert.Equal(960, run.Shot.Height);

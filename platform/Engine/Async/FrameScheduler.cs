@@ -1,90 +1,102 @@
 namespace Engine;
 
-/// <summary>The pending awaits of <see cref="Frame"/>, completed on the main thread at their phase.</summary>
+/// <summary>
+/// The pending awaits of <see cref="Frame"/>, completed on the main thread at their phase. The waits
+/// are pooled (<see cref="FrameWait"/>), so an awaited loop (a glow every half second, a poll every
+/// frame) allocates nothing once the pool holds as many waits as are pending at once.
+/// </summary>
 internal sealed class FrameScheduler
 {
     private const double Epsilon = 1e-6;
     private readonly Runtime _runtime;
-    private readonly List<Entry> _pending = [];
-    private readonly List<Entry> _endOfFrame = [];
+    private readonly List<FrameWait> _pending = [];
+    private readonly List<FrameWait> _endOfFrame = [];
+    private readonly Stack<FrameWait> _pool = new();
 
     public FrameScheduler(Runtime runtime)
     {
         _runtime = runtime;
     }
 
-    private enum Kind
-    {
-        Scaled,
-        Real,
-        NextFrame,
-        Until,
-    }
-
     public int Count => _pending.Count + _endOfFrame.Count;
 
-    public Task Delay(double seconds, bool realTime, CancellationToken token)
+    public ValueTask Delay(double seconds, bool realTime, CancellationToken token)
     {
         if (token.IsCancellationRequested)
         {
-            return Task.FromCanceled(token);
+            return ValueTask.FromCanceled(token);
         }
 
         if (!(seconds > 0))
         {
-            return Task.CompletedTask;
+            return ValueTask.CompletedTask;
         }
 
         var clock = _runtime.Clock;
-        return Add(_pending, new Entry
-        {
-            Kind = realTime ? Kind.Real : Kind.Scaled,
-            Deadline = (realTime ? clock.RealtimeSinceStartup : clock.Now) + seconds,
-            ReadyFrame = clock.FrameCount + 1,
-        }, token);
+        var wait = Rent(realTime ? FrameWaitKind.Real : FrameWaitKind.Scaled, clock.FrameCount + 1, token);
+        wait.Deadline = (realTime ? clock.RealtimeSinceStartup : clock.Now) + seconds;
+        _pending.Add(wait);
+        return wait.Task;
     }
 
-    public Task NextFrame(CancellationToken token) =>
+    public ValueTask NextFrame(CancellationToken token) =>
         token.IsCancellationRequested
-            ? Task.FromCanceled(token)
-            : Add(_pending, new Entry { Kind = Kind.NextFrame, ReadyFrame = _runtime.Clock.FrameCount + 1 }, token);
+            ? ValueTask.FromCanceled(token)
+            : Add(_pending, Rent(FrameWaitKind.NextFrame, _runtime.Clock.FrameCount + 1, token));
 
-    public Task WaitUntil(Func<bool> condition, CancellationToken token) =>
-        token.IsCancellationRequested
-            ? Task.FromCanceled(token)
-            : Add(_pending, new Entry { Kind = Kind.Until, Condition = condition, ReadyFrame = _runtime.Clock.FrameCount + 1 }, token);
-
-    public Task EndOfFrame(CancellationToken token)
+    public ValueTask WaitUntil(Func<bool> condition, CancellationToken token)
     {
         if (token.IsCancellationRequested)
         {
-            return Task.FromCanceled(token);
+            return ValueTask.FromCanceled(token);
+        }
+
+        var wait = Rent(FrameWaitKind.Until, _runtime.Clock.FrameCount + 1, token);
+        wait.Condition = condition;
+        return Add(_pending, wait);
+    }
+
+    public ValueTask EndOfFrame(CancellationToken token)
+    {
+        if (token.IsCancellationRequested)
+        {
+            return ValueTask.FromCanceled(token);
         }
 
         var frame = _runtime.Clock.FrameCount;
         var ready = _runtime.CurrentPhase >= FramePhase.EndOfFrame ? frame + 1 : frame;
-        return Add(_endOfFrame, new Entry { Kind = Kind.NextFrame, ReadyFrame = ready }, token);
+        return Add(_endOfFrame, Rent(FrameWaitKind.NextFrame, ready, token));
     }
 
     /// <summary>The async phase: completes due awaits, whose continuations run inline on this thread.</summary>
     public void RunAsyncPhase() => Complete(_pending);
 
-    public void RunEndOfFramePhase() => Complete(_endOfFrame);
+    /// <summary>The end-of-frame phase; true when any await completed.</summary>
+    public bool RunEndOfFramePhase() => Complete(_endOfFrame);
 
-    private static Task Add(List<Entry> list, Entry entry, CancellationToken token)
+    /// <summary>A wait whose result was read comes back for the next await.</summary>
+    internal void Return(FrameWait wait)
     {
-        entry.Source = new TaskCompletionSource();
-        entry.Token = token;
-        if (token.CanBeCanceled)
-        {
-            entry.Registration = token.Register(static e => ((Entry)e!).Cancelled = true, entry);
-        }
-
-        list.Add(entry);
-        return entry.Source.Task;
+        wait.Reset();
+        _pool.Push(wait);
     }
 
-    private void Complete(List<Entry> list)
+    private static ValueTask Add(List<FrameWait> list, FrameWait wait)
+    {
+        list.Add(wait);
+        return wait.Task;
+    }
+
+    private FrameWait Rent(FrameWaitKind kind, int readyFrame, CancellationToken token)
+    {
+        var wait = _pool.Count > 0 ? _pool.Pop() : new FrameWait(this);
+        wait.Kind = kind;
+        wait.ReadyFrame = readyFrame;
+        wait.Token = token;
+        return wait;
+    }
+
+    private bool Complete(List<FrameWait> list)
     {
         var clock = _runtime.Clock;
         var frame = clock.FrameCount;
@@ -92,41 +104,39 @@ internal sealed class FrameScheduler
         var write = 0;
         for (var i = 0; i < count; i++)
         {
-            var e = list[i];
+            var w = list[i];
             bool done;
-            if (e.Cancelled)
+            if (w.Token.IsCancellationRequested)
             {
-                e.Registration.Dispose();
-                e.Source.TrySetCanceled(e.Token);
+                w.Cancel();
                 done = true;
             }
-            else if (frame < e.ReadyFrame)
+            else if (frame < w.ReadyFrame)
             {
                 done = false;
             }
             else
             {
-                done = e.Kind switch
+                done = w.Kind switch
                 {
-                    Kind.Scaled => clock.Now >= e.Deadline - Epsilon,
-                    Kind.Real => clock.RealtimeSinceStartup >= e.Deadline - Epsilon,
-                    Kind.Until => Check(e),
+                    FrameWaitKind.Scaled => clock.Now >= w.Deadline - Epsilon,
+                    FrameWaitKind.Real => clock.RealtimeSinceStartup >= w.Deadline - Epsilon,
+                    FrameWaitKind.Until => Check(w),
                     _ => true,
                 };
-                if (done && !e.Source.Task.IsCompleted)
+                if (done)
                 {
-                    e.Registration.Dispose();
-                    e.Source.TrySetResult();
+                    w.Succeed();
                 }
             }
 
             if (!done)
             {
-                list[write++] = e;
+                list[write++] = w;
             }
         }
 
-        // Entries added by continuations during this pass sit after the old count; keep them.
+        // Waits added by continuations during this pass sit after the old count; keep them.
         var added = list.Count - count;
         for (var i = 0; i < added; i++)
         {
@@ -134,37 +144,19 @@ internal sealed class FrameScheduler
         }
 
         list.RemoveRange(write + added, list.Count - write - added);
+        return write < count;
     }
 
-    private static bool Check(Entry e)
+    private static bool Check(FrameWait w)
     {
         try
         {
-            return e.Condition!();
+            return w.Condition!();
         }
         catch (Exception ex)
         {
-            e.Source.TrySetException(ex);
+            w.Fail(ex);
             return true;
         }
-    }
-
-    private sealed class Entry
-    {
-        public Kind Kind { get; init; }
-
-        public double Deadline { get; init; }
-
-        public int ReadyFrame { get; init; }
-
-        public Func<bool>? Condition { get; init; }
-
-        public TaskCompletionSource Source { get; set; } = null!;
-
-        public CancellationToken Token { get; set; }
-
-        public CancellationTokenRegistration Registration { get; set; }
-
-        public volatile bool Cancelled;
     }
 }

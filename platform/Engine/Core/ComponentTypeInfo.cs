@@ -18,6 +18,8 @@ internal sealed class ComponentTypeInfo
         HasPause = Overrides(type, "OnApplicationPause");
         HasFocus = Overrides(type, "OnApplicationFocus");
         HasQuit = Overrides(type, "OnApplicationQuit");
+        UiPart = UI.UiParts.Of(type);
+        DrawsInWorld = typeof(Renderer).IsAssignableFrom(type) || typeof(SpriteMask).IsAssignableFrom(type);
         RunOrder = type.GetCustomAttribute<RunOrderAttribute>(inherit: true)?.Order ?? 0;
         Requires = type.GetCustomAttributes<RequiresAttribute>(inherit: true).SelectMany(a => a.Types).Distinct().ToArray();
     }
@@ -38,7 +40,13 @@ internal sealed class ComponentTypeInfo
 
     public bool HasQuit { get; }
 
+    /// <summary>A renderer or sprite mask: what the world renderer looks for in the hierarchy.</summary>
+    public bool DrawsInWorld { get; }
+
     public int RunOrder { get; }
+
+    /// <summary>What the interface's layout walk makes of the type.</summary>
+    public UI.UiPart UiPart { get; }
 
     public IReadOnlyList<Type> Requires { get; }
 

@@ -143,6 +143,7 @@ internal sealed class Lifecycle
     {
         while (_destroyQueue.TryDequeue(out var item))
         {
+            _runtime.NoteLateChange();
             if (item is SceneObject obj)
             {
                 DestroyNow(obj);

@@ -9,6 +9,9 @@ public sealed class Runtime : IDisposable
     private static Runtime? _current;
     private readonly Dictionary<FramePhase, List<PhaseHandler>> _handlers = [];
     private readonly Dictionary<Type, object> _services = [];
+    private object?[] _serviceSlots = new object?[32];
+    private ScreenState? _screenState;
+    private static int _serviceTypes;
     private readonly List<Component> _broadcast = [];
     private PhaseHandler[] _handlerSnapshot = new PhaseHandler[16];
     private long _sequence;
@@ -67,11 +70,43 @@ public sealed class Runtime : IDisposable
 
     internal FrameScheduler FrameWaits { get; }
 
+    /// <summary>Set to count where frames spend their time (benches); null, the default, counts nothing.</summary>
+    public FrameProfile? Profile { get; set; }
+
+    /// <summary>
+    /// Moves whenever code may have changed the scenes after a frame's render phase: end-of-frame
+    /// waits resumed, objects destroyed, scenes loaded, timers released ahead of the event system,
+    /// pause and focus hooks, and whatever a host ran between frames (<see cref="NoteOutsideChanges"/>).
+    /// While it stands still, the layout the interface made for the last render still holds at the
+    /// next frame's input.
+    /// </summary>
+    internal int LateChanges { get; private set; }
+
     internal long NextSequence() => ++_sequence;
+
+    /// <summary>The screen, kept at hand: drawing reads its size many times a frame.</summary>
+    internal ScreenState ScreenState => _screenState ??= GetService<ScreenState>();
+
+    /// <summary>
+    /// Hosts call this when code outside the frame loop may have changed the scenes (a test between
+    /// its steps): the next frame then lays the interface out again before it routes input.
+    /// </summary>
+    public void NoteOutsideChanges() => LateChanges++;
+
+    internal void NoteLateChange() => LateChanges++;
+
+    /// <summary>Counts the work up to the scope's end to <paramref name="section"/> while a profile is set.</summary>
+    public FrameSectionScope Section(FrameSection section) => new(Profile, section);
 
     /// <summary>The service of type T for this engine, made (and attached) on first use.</summary>
     public T GetService<T>() where T : class, new()
     {
+        var slot = ServiceSlot<T>.Index;
+        if (slot < _serviceSlots.Length && _serviceSlots[slot] is T found)
+        {
+            return found;
+        }
+
         if (_services.TryGetValue(typeof(T), out var existing))
         {
             return (T)existing;
@@ -79,12 +114,21 @@ public sealed class Runtime : IDisposable
 
         var service = new T();
         _services[typeof(T)] = service;
+        Remember(slot, service);
         (service as IRuntimeService)?.Attach(this);
         return service;
     }
 
-    public T? TryGetService<T>() where T : class =>
-        _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? TryGetService<T>() where T : class
+    {
+        var slot = ServiceSlot<T>.Index;
+        if (slot < _serviceSlots.Length && _serviceSlots[slot] is T found)
+        {
+            return found;
+        }
+
+        return _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    }
 
     /// <summary>
     /// Runs <paramref name="handler"/> every frame in <paramref name="phase"/>, lower order first (see
@@ -130,13 +174,17 @@ public sealed class Runtime : IDisposable
 
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
+        var profile = Profile;
+        profile?.BeginFrame();
         try
         {
             CurrentPhase = FramePhase.Clocks;
             Clock.Advance();
 
+            profile?.Enter(FrameSection.Input);
             RunHandlers(FramePhase.Input);
 
+            profile?.Enter(FrameSection.Physics);
             CurrentPhase = FramePhase.FixedStep;
             for (var i = 0; i < Clock.PendingFixedSteps; i++)
             {
@@ -147,12 +195,14 @@ public sealed class Runtime : IDisposable
 
             Clock.ExitFixedSteps();
 
+            profile?.Enter(FrameSection.Updates);
             CurrentPhase = FramePhase.FirstFrame;
             Lifecycle.RunFirstFrames();
 
             CurrentPhase = FramePhase.Update;
             Lifecycle.RunPhase(Lifecycle.Update, PhaseKind.Update);
 
+            profile?.Enter(FrameSection.Waits);
             CurrentPhase = FramePhase.Routines;
             Routines.RunRoutinePhase();
 
@@ -161,17 +211,23 @@ public sealed class Runtime : IDisposable
             MainThread.Drain();
             RunHandlers(FramePhase.Async);
 
+            profile?.Enter(FrameSection.Tweens);
             RunHandlers(FramePhase.Tweens);
 
+            profile?.Enter(FrameSection.Updates);
             CurrentPhase = FramePhase.LateUpdate;
             Lifecycle.RunPhase(Lifecycle.LateUpdate, PhaseKind.LateUpdate);
             RunHandlers(FramePhase.LateUpdate);
 
+            profile?.Enter(FrameSection.Other);
             RunHandlers(FramePhase.Render);
 
             CurrentPhase = FramePhase.EndOfFrame;
-            Routines.RunEndOfFramePhase();
-            FrameWaits.RunEndOfFramePhase();
+            if (Routines.RunEndOfFramePhase() | FrameWaits.RunEndOfFramePhase())
+            {
+                NoteLateChange();
+            }
+
             RunHandlers(FramePhase.EndOfFrame);
 
             CurrentPhase = FramePhase.Teardown;
@@ -181,6 +237,7 @@ public sealed class Runtime : IDisposable
         }
         finally
         {
+            profile?.EndFrame();
             CurrentPhase = FramePhase.Idle;
             SynchronizationContext.SetSynchronizationContext(previous);
         }
@@ -195,6 +252,7 @@ public sealed class Runtime : IDisposable
         }
 
         IsPaused = paused;
+        NoteLateChange();
         Broadcast(static (c, v) => c.RunApplicationPause(v), static info => info.HasPause, paused);
         Application.RaisePaused(paused);
     }
@@ -207,6 +265,7 @@ public sealed class Runtime : IDisposable
         }
 
         IsFocused = focused;
+        NoteLateChange();
         Broadcast(static (c, v) => c.RunApplicationFocus(v), static info => info.HasFocus, focused);
         Application.RaiseFocusChanged(focused);
     }
@@ -263,6 +322,16 @@ public sealed class Runtime : IDisposable
 
         Application.ClearHandlers();
         StaticEvents.ClearAll();
+    }
+
+    private void Remember(int slot, object service)
+    {
+        if (slot >= _serviceSlots.Length)
+        {
+            Array.Resize(ref _serviceSlots, Math.Max(slot + 1, _serviceSlots.Length * 2));
+        }
+
+        _serviceSlots[slot] = service;
     }
 
     private void RunHandlers(FramePhase phase)
@@ -328,6 +397,12 @@ public sealed class Runtime : IDisposable
         }
 
         _broadcast.Clear();
+    }
+
+    /// <summary>A number per service type, so a lookup is an array index instead of a hash of the type.</summary>
+    private static class ServiceSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _serviceTypes) - 1;
     }
 
     private sealed class PhaseHandler(int order, Action handler, List<PhaseHandler> owner) : IDisposable

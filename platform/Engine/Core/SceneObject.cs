@@ -117,7 +117,7 @@ public sealed class SceneObject
 
         AddRequiredCompanions(type);
         component.Bind(this);
-        _components.Add(component);
+        AddEntry(component);
         if (ActiveInHierarchy)
         {
             Runtime.Current.Lifecycle.Activate(component);
@@ -130,7 +130,7 @@ public sealed class SceneObject
     internal void AttachUnbound(Component component)
     {
         component.Bind(this);
-        _components.Add(component);
+        AddEntry(component);
     }
 
     private void AddRequiredCompanions(Type type)
@@ -341,7 +341,37 @@ public sealed class SceneObject
         }
     }
 
-    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+    /// <summary>
+    /// Renderers and sprite masks on this object and its descendants, whatever their state, so the
+    /// world renderer passes over subtrees (the interface, managers) that draw nothing in the world.
+    /// </summary>
+    internal int WorldDrawers { get; private set; }
+
+    internal void RemoveComponentEntry(Component component)
+    {
+        if (_components.Remove(component) && component.TypeInfo.DrawsInWorld)
+        {
+            AddWorldDrawers(-1);
+        }
+    }
+
+    /// <summary>Counts <paramref name="count"/> more drawers here and in every ancestor.</summary>
+    internal void AddWorldDrawers(int count)
+    {
+        for (var o = this; o is not null; o = o.Parent)
+        {
+            o.WorldDrawers += count;
+        }
+    }
+
+    private void AddEntry(Component component)
+    {
+        _components.Add(component);
+        if (component.TypeInfo.DrawsInWorld)
+        {
+            AddWorldDrawers(1);
+        }
+    }
 
     /// <summary>The component's position on this object, or -1.</summary>
     internal int IndexOf(Component component) => _components.IndexOf(component);

@@ -240,6 +240,7 @@ public sealed class Transform
         {
             parent._children.Add(this);
             Parent = parent;
+            parent.Owner.AddWorldDrawers(Owner.WorldDrawers);
             if (!ReferenceEquals(Owner.Scene, parent.Owner.Scene))
             {
                 Owner.MoveToScene(parent.Owner.Scene);
@@ -291,6 +292,7 @@ public sealed class Transform
         if (Parent is not null)
         {
             Parent._children.Remove(this);
+            Parent.Owner.AddWorldDrawers(-Owner.WorldDrawers);
             Parent = null;
         }
         else
@@ -304,6 +306,7 @@ public sealed class Transform
     {
         parent._children.Add(this);
         Parent = parent;
+        parent.Owner.AddWorldDrawers(Owner.WorldDrawers);
         MarkDirty();
     }
 

@@ -8,11 +8,16 @@ internal sealed class PaintRegistry : IRuntimeService
 {
     private readonly List<PaintableSprite> _paintables = [];
     private readonly List<PaintableSprite> _snapshot = [];
+    private Runtime _runtime = null!;
     private bool _applying;
 
     public IReadOnlyList<PaintableSprite> Paintables => _paintables;
 
-    public void Attach(Runtime runtime) => runtime.AddPhaseHandler(FramePhase.LateUpdate, PhaseOrder.LateUpdatePainting, () => ApplyAll());
+    public void Attach(Runtime runtime)
+    {
+        _runtime = runtime;
+        runtime.AddPhaseHandler(FramePhase.LateUpdate, PhaseOrder.LateUpdatePainting, () => ApplyAll());
+    }
 
     public void Add(PaintableSprite paintable) => _paintables.Add(paintable);
 
@@ -29,6 +34,7 @@ internal sealed class PaintRegistry : IRuntimeService
         var list = _applying ? new List<PaintableSprite>(_paintables) : Fill(_snapshot);
         var wasApplying = _applying;
         _applying = true;
+        using var section = _runtime.Section(FrameSection.Painting);
         try
         {
             var changed = 0;

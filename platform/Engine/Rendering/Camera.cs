@@ -29,6 +29,18 @@ public sealed class Camera : Component
                 return null;
             }
 
+            // The usual case, one camera, needs no search: it is the answer whatever its tag.
+            var enabled = runtime.GetService<EnabledCameras>().List;
+            if (enabled.Count == 0)
+            {
+                return null;
+            }
+
+            if (enabled.Count == 1 && enabled[0].Owner.Scene is { IsLoaded: true })
+            {
+                return enabled[0];
+            }
+
             Camera? first = null;
             var scenes = runtime.Scenes.Loaded;
             for (var i = 0; i < scenes.Count; i++)
@@ -115,6 +127,10 @@ public sealed class Camera : Component
     }
 
     protected override void OnCreated() => Runtime.Current.GetService<WorldRenderer>();
+
+    protected override void OnEnabled() => Runtime.Current.GetService<EnabledCameras>().List.Add(this);
+
+    protected override void OnDisabled() => Runtime.Current.GetService<EnabledCameras>().List.Remove(this);
 
     private static Camera? FindIn(SceneObject obj, ref Camera? first)
     {

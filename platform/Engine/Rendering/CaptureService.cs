@@ -74,6 +74,7 @@ public sealed class CaptureService : IRuntimeService
             return;
         }
 
+        _runtime.NoteLateChange();
         foreach (var (path, _, done) in _pending)
         {
             Log.Error($"Screenshot {path} not saved: there is no window to capture (headless run).");

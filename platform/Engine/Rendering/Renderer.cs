@@ -93,6 +93,9 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>Set when drawing it threw: it is reported once and left out from then on.</summary>
+    internal bool DrawFailed { get; set; }
+
     /// <summary>This renderer's own place among its siblings.</summary>
     public SortKey SortKey => new(SortingLayerValue, SortingOrder, Transform.Position.Z);
 

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>The window in pixels. Screen coordinates have their origin at the bottom left, y up.</summary>
 public static class Screen
 {
-    private static ScreenState S => Runtime.Current.GetService<ScreenState>();
+    private static ScreenState S => Runtime.Current.ScreenState;
 
     public static int Width => S.Width;
 

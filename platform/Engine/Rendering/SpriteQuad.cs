@@ -15,14 +15,23 @@ public static class SpriteQuad
             return new Bounds(transform.Position, Vector3.Zero);
         }
 
+        WorldCorners(sprite, transform, flipX, flipY, out var a, out var b, out var c, out var d);
+        return BoundsOf(a, b, c, d);
+    }
+
+    /// <summary>Where the image's bottom-left .. top-left corners land in the world.</summary>
+    public static void WorldCorners(Sprite sprite, Transform transform, bool flipX, bool flipY, out Vector3 a, out Vector3 b, out Vector3 c, out Vector3 d)
+    {
         Corners(sprite, flipX, flipY, out var bl, out var br, out var tr, out var tl);
         var m = transform.LocalToWorld;
-        var a = Vector3.Transform(new Vector3(bl, 0), m);
-        var b = Vector3.Transform(new Vector3(br, 0), m);
-        var c = Vector3.Transform(new Vector3(tr, 0), m);
-        var d = Vector3.Transform(new Vector3(tl, 0), m);
-        return Bounds.FromMinMax(Vector3.Min(Vector3.Min(a, b), Vector3.Min(c, d)), Vector3.Max(Vector3.Max(a, b), Vector3.Max(c, d)));
+        a = Vector3.Transform(new Vector3(bl, 0), m);
+        b = Vector3.Transform(new Vector3(br, 0), m);
+        c = Vector3.Transform(new Vector3(tr, 0), m);
+        d = Vector3.Transform(new Vector3(tl, 0), m);
     }
+
+    public static Bounds BoundsOf(Vector3 a, Vector3 b, Vector3 c, Vector3 d) =>
+        Bounds.FromMinMax(Vector3.Min(Vector3.Min(a, b), Vector3.Min(c, d)), Vector3.Max(Vector3.Max(a, b), Vector3.Max(c, d)));
 
     /// <summary>The sprite as one quad; P0..P3 are where the image's bottom-left .. top-left corners land.</summary>
     public static DrawItem Make(
@@ -37,18 +46,34 @@ public static class SpriteQuad
         SpriteMaskInteraction mask = SpriteMaskInteraction.None,
         float alphaCutoff = 0f)
     {
-        Corners(sprite, flipX, flipY, out var bl, out var br, out var tr, out var tl);
-        var m = transform.LocalToWorld;
+        WorldCorners(sprite, transform, flipX, flipY, out var a, out var b, out var c, out var d);
+        return Make(view, sprite, a, b, c, d, tint, owner, kind, mask, alphaCutoff);
+    }
+
+    /// <summary>The sprite as one quad from its world corners (<see cref="WorldCorners"/>).</summary>
+    public static DrawItem Make(
+        in RenderView view,
+        Sprite sprite,
+        Vector3 a,
+        Vector3 b,
+        Vector3 c,
+        Vector3 d,
+        Color tint,
+        Component owner,
+        DrawItemKind kind = DrawItemKind.Quad,
+        SpriteMaskInteraction mask = SpriteMaskInteraction.None,
+        float alphaCutoff = 0f)
+    {
         var region = sprite.Region;
         return new DrawItem
         {
             Kind = kind,
             Image = sprite.Image,
             Source = new Rect(region.X, sprite.Image.Height - region.YMax, region.Width, region.Height),
-            P0 = view.WorldToScreen(Vector3.Transform(new Vector3(bl, 0), m)),
-            P1 = view.WorldToScreen(Vector3.Transform(new Vector3(br, 0), m)),
-            P2 = view.WorldToScreen(Vector3.Transform(new Vector3(tr, 0), m)),
-            P3 = view.WorldToScreen(Vector3.Transform(new Vector3(tl, 0), m)),
+            P0 = view.WorldToScreen(a),
+            P1 = view.WorldToScreen(b),
+            P2 = view.WorldToScreen(c),
+            P3 = view.WorldToScreen(d),
             Tint = tint,
             Mask = mask,
             AlphaCutoff = alphaCutoff,

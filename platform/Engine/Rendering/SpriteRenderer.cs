@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>Draws a sprite at its object's transform, tinted by <see cref="Color"/>.</summary>
@@ -15,6 +17,16 @@ public class SpriteRenderer : Renderer
 
     [Authored]
     private bool _flipY;
+
+    // The world corners of the last placement, kept while the transform, sprite and flips stay.
+    private int _cornersVersion = -1;
+    private Sprite? _cornersSprite;
+    private bool _cornersFlipX;
+    private bool _cornersFlipY;
+    private Vector3 _corner0;
+    private Vector3 _corner1;
+    private Vector3 _corner2;
+    private Vector3 _corner3;
 
     public Sprite? Sprite
     {
@@ -43,7 +55,7 @@ public class SpriteRenderer : Renderer
     }
 
     /// <summary>World box of the sprite through the full transform; empty at the object's position without a sprite.</summary>
-    public override Bounds Bounds => SpriteQuad.WorldBounds(Sprite, Transform, FlipX, FlipY);
+    public override Bounds Bounds => Sprite is { } sprite ? CornerBounds(sprite) : SpriteQuad.WorldBounds(null, Transform);
 
     /// <summary>One quad; a <see cref="ScrollingTexture"/> on the object draws it shifted, in pieces.</summary>
     public override void AppendQuads(DrawList list, Camera camera)
@@ -53,8 +65,9 @@ public class SpriteRenderer : Renderer
             return;
         }
 
-        var quad = SpriteQuad.Make(new RenderView(camera), sprite, Transform, Color, this, FlipX, FlipY, mask: MaskInteraction);
-        if (GetComponent<ScrollingTexture>() is { IsActiveAndEnabled: true } scrolling)
+        Place(sprite);
+        var quad = SpriteQuad.Make(new RenderView(camera), sprite, _corner0, _corner1, _corner2, _corner3, Color, this, mask: MaskInteraction);
+        if (Scrolling() is { IsActiveAndEnabled: true } scrolling)
         {
             scrolling.AppendScrolled(list, quad);
         }
@@ -65,4 +78,39 @@ public class SpriteRenderer : Renderer
     }
 
     protected internal override bool IsVisible(Camera camera) => Sprite is not null && base.IsVisible(camera);
+
+    private Bounds CornerBounds(Sprite sprite)
+    {
+        Place(sprite);
+        return SpriteQuad.BoundsOf(_corner0, _corner1, _corner2, _corner3);
+    }
+
+    private void Place(Sprite sprite)
+    {
+        var version = Transform.Version;
+        if (version == _cornersVersion && ReferenceEquals(sprite, _cornersSprite) && _flipX == _cornersFlipX && _flipY == _cornersFlipY)
+        {
+            return;
+        }
+
+        SpriteQuad.WorldCorners(sprite, Transform, _flipX, _flipY, out _corner0, out _corner1, out _corner2, out _corner3);
+        _cornersVersion = version;
+        _cornersSprite = sprite;
+        _cornersFlipX = _flipX;
+        _cornersFlipY = _flipY;
+    }
+
+    private ScrollingTexture? Scrolling()
+    {
+        var components = Owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ScrollingTexture s && !s.IsDestroyed)
+            {
+                return s;
+            }
+        }
+
+        return null;
+    }
 }

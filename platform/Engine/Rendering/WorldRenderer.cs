@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -9,7 +11,6 @@ namespace Engine;
 /// </summary>
 public sealed class WorldRenderer : IRuntimeService
 {
-    private readonly HashSet<Renderer> _failed = [];
     private Unit[] _units = new Unit[256];
     private int[] _order = new int[256];
     private MaskEntry[] _masks = new MaskEntry[8];
@@ -54,6 +55,7 @@ public sealed class WorldRenderer : IRuntimeService
     {
         var frameList = _list;
         _list = list;
+        using var section = _runtime.Section(FrameSection.WorldDrawList);
         try
         {
             _list.Clear();
@@ -88,7 +90,7 @@ public sealed class WorldRenderer : IRuntimeService
 
     private void Visit(SceneObject obj, int group, int level, Camera camera)
     {
-        if (!obj.ActiveInHierarchy)
+        if (!obj.ActiveInHierarchy || obj.WorldDrawers == 0)
         {
             return;
         }
@@ -107,20 +109,32 @@ public sealed class WorldRenderer : IRuntimeService
 
         for (var i = 0; i < components.Count; i++)
         {
-            switch (components[i])
+            var component = components[i];
+            if (!component.TypeInfo.DrawsInWorld || !component.IsActiveAndEnabled)
             {
-                case Renderer r when r.IsActiveAndEnabled && !_failed.Contains(r) && r.IsVisible(camera):
-                    var unit = AddUnit(group, level, r.SortKey, ordinal, i, r);
-                    if (_orderCount == _order.Length)
-                    {
-                        Array.Resize(ref _order, _order.Length * 2);
-                    }
+                continue;
+            }
 
-                    _order[_orderCount++] = unit;
-                    break;
-                case SpriteMask m when m.IsActiveAndEnabled && m.IsVisible(camera):
+            if (component is SpriteMask m)
+            {
+                if (m.IsVisible(camera))
+                {
                     AddMask(m, group);
-                    break;
+                }
+
+                continue;
+            }
+
+            var r = Unsafe.As<Renderer>(component);
+            if (!r.DrawFailed && r.IsVisible(camera))
+            {
+                var unit = AddUnit(group, level, r.SortKey, ordinal, i, r);
+                if (_orderCount == _order.Length)
+                {
+                    Array.Resize(ref _order, _order.Length * 2);
+                }
+
+                _order[_orderCount++] = unit;
             }
         }
 
@@ -237,7 +251,7 @@ public sealed class WorldRenderer : IRuntimeService
             catch (Exception e)
             {
                 // A renderer that cannot draw is reported once and left out, not retried every frame.
-                _failed.Add(renderer);
+                renderer.DrawFailed = true;
                 Log.Error($"{renderer.GetType().Name} could not be drawn and is skipped from now on: {e.Message}", renderer);
             }
         }

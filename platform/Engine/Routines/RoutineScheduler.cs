@@ -99,20 +99,24 @@ internal sealed class RoutineScheduler
         Compact();
     }
 
-    public void RunEndOfFramePhase()
+    /// <summary>Resumes the routines waiting for the frame's end; true when any was.</summary>
+    public bool RunEndOfFramePhase()
     {
         var frame = _runtime.Clock.FrameCount;
         var count = _active.Count;
+        var resumed = false;
         for (var i = 0; i < count; i++)
         {
             var r = _active[i];
             if (r.Running && r.Kind == RoutineWaitKind.EndOfFrame && r.ReadyFrame <= frame)
             {
                 Resume(r);
+                resumed = true;
             }
         }
 
         Compact();
+        return resumed;
     }
 
     private Routine Start(Component host, IEnumerator iterator, Routine? parent)

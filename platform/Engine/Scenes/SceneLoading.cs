@@ -132,6 +132,8 @@ internal sealed class SceneLoading : IRuntimeService
             return;
         }
 
+        _runtime.NoteLateChange();
+
         // Loads asked for while these run (from hooks) wait for the next frame.
         _batch.Clear();
         _batch.AddRange(_queue);

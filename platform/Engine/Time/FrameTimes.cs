@@ -46,9 +46,34 @@ public sealed class FrameTimes
         _count = Math.Min(_count + 1, _frame.Length);
     }
 
-    /// <summary>Mean, median, 95th percentile and worst of the frame times (all 0 when none were kept).</summary>
-    public FrameFigures Frame() => FrameFigures.Of(_frame.AsSpan(0, _count));
+    /// <summary>
+    /// Mean, median, 95th percentile and worst of the frame times (all 0 when none were kept), with
+    /// the number of the frame the worst fell in (counting the warm-up; the first of equals).
+    /// </summary>
+    public FrameFigures Frame() => Figures(_frame);
 
     /// <summary>The same figures for the work times.</summary>
-    public FrameFigures Work() => FrameFigures.Of(_work.AsSpan(0, _count));
+    public FrameFigures Work() => Figures(_work);
+
+    private FrameFigures Figures(float[] times)
+    {
+        var figures = FrameFigures.Of(times.AsSpan(0, _count));
+        if (_count == 0)
+        {
+            return figures;
+        }
+
+        // The oldest kept frame sits at _next once the buffer has wrapped, else at 0.
+        var oldest = _count == times.Length ? _next : 0;
+        var worstAge = 0;
+        for (var age = 1; age < _count; age++)
+        {
+            if (times[(oldest + age) % times.Length] > times[(oldest + worstAge) % times.Length])
+            {
+                worstAge = age;
+            }
+        }
+
+        return figures with { WorstFrame = Seen - _count + 1 + worstAge };
+    }
 }

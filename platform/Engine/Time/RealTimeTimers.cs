@@ -17,6 +17,7 @@ public sealed class RealTimeTimers : IRuntimeService, IDisposable
     private readonly List<Entry> _released = [];
     private TimeProvider _clock = TimeProvider.System;
     private IDisposable? _handler;
+    private Runtime? _runtime;
     private long _sequence;
     private bool _disposed;
 
@@ -36,6 +37,7 @@ public sealed class RealTimeTimers : IRuntimeService, IDisposable
 
     public void Attach(Runtime runtime)
     {
+        _runtime = runtime;
         _clock = runtime.Clock.Real;
         _handler = runtime.AddPhaseHandler(FramePhase.Input, ReleaseOrder, Release);
     }
@@ -105,6 +107,8 @@ public sealed class RealTimeTimers : IRuntimeService, IDisposable
 
             _pending.RemoveRange(0, count);
         }
+
+        _runtime?.NoteLateChange();
 
         try
         {

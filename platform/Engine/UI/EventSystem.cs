@@ -135,7 +135,7 @@ public sealed class EventSystem : IRuntimeService
         _wasDown = down;
 
         var system = _runtime.GetService<UiSystem>();
-        system.UpdateLayout();
+        system.UpdateLayoutForInput();
         if (!Enabled)
         {
             return;

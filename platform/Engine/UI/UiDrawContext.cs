@@ -11,6 +11,9 @@ public sealed class UiDrawContext
     private Matrix4x4 _toWorld;
     private Vector3 _shift;
     private Camera? _camera;
+    private Vector3 _cameraPosition;
+    private Vector2 _view;
+    private Vector2 _screen;
     private UiGraphic? _owner;
 
     internal UiDrawContext()
@@ -93,6 +96,13 @@ public sealed class UiDrawContext
         Unshifted = false;
         _camera = entry.Root.PlacedCamera;
         PixelScale = entry.Root.PlacedScale;
+        if (_camera is not null)
+        {
+            // What Camera.WorldToScreen reads, once per graphic instead of once per corner.
+            _cameraPosition = _camera.Transform.Position;
+            _view = new Vector2(_camera.ViewWidth, _camera.ViewHeight);
+            _screen = new Vector2(Screen.Width, Screen.Height);
+        }
     }
 
     private Vector2 ToScreen(Vector2 local)
@@ -108,7 +118,9 @@ public sealed class UiDrawContext
             return new Vector2(world.X, world.Y);
         }
 
-        var s = _camera.WorldToScreen(world);
-        return new Vector2(s.X, s.Y);
+        // The same arithmetic as Camera.WorldToScreen, so the quads land on the same pixels.
+        var x = (world.X - _cameraPosition.X) / _view.X + 0.5f;
+        var y = (world.Y - _cameraPosition.Y) / _view.Y + 0.5f;
+        return new Vector2(x * _screen.X, y * _screen.Y);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.UI;
 
@@ -6,7 +7,9 @@ public sealed partial class UiSystem
 {
     private void WalkCanvas(UiCanvas canvas, bool collect)
     {
+        var version = canvas.Transform.Version;
         canvas.UpdatePlacement();
+        _passMoved |= version != canvas.Transform.Version;
         var root = canvas.RootCanvas;
         var parentRect = canvas.IsRoot ? null : canvas.Rect.ParentRect;
         var (alpha, interactable, blocks) = canvas.IsRoot || canvas.Owner.Parent is null
@@ -36,38 +39,47 @@ public sealed partial class UiSystem
         UiCanvasGroup? canvasGroup = null;
         var graphicsStart = _graphicsScratch.Count;
         var components = obj.Components;
+        var others = false;
         for (var i = 0; i < components.Count; i++)
         {
-            switch (components[i])
+            var component = components[i];
+            switch (component.TypeInfo.UiPart)
             {
-                case UiRect r:
-                    rect = r;
+                case UiPart.Rect:
+                    rect = Unsafe.As<UiRect>(component);
                     break;
-                case UiCanvas c when !isStart && c.OverrideSorting && c.IsActiveAndEnabled:
-                    // Drawn (and laid out) in its own turn among the sorted canvases.
-                    _graphicsScratch.RemoveRange(graphicsStart, _graphicsScratch.Count - graphicsStart);
-                    return;
-                case UiCanvas c when !isStart:
+                case UiPart.Canvas when !isStart:
+                    var c = Unsafe.As<UiCanvas>(component);
+                    if (c.OverrideSorting && c.IsActiveAndEnabled)
+                    {
+                        // Drawn (and laid out) in its own turn among the sorted canvases.
+                        _graphicsScratch.RemoveRange(graphicsStart, _graphicsScratch.Count - graphicsStart);
+                        return;
+                    }
+
                     // A canvas that was a root until re-parented stops driving its rectangle.
                     c.UpdatePlacement();
                     break;
-                case UiContentSizeFitter f when f.IsActiveAndEnabled:
-                    fitter = f;
+                case UiPart.Fitter when component.IsActiveAndEnabled:
+                    fitter = Unsafe.As<UiContentSizeFitter>(component);
                     break;
-                case UiLayoutGroup g when g.IsActiveAndEnabled:
-                    group = g;
+                case UiPart.LayoutGroup when component.IsActiveAndEnabled:
+                    group = Unsafe.As<UiLayoutGroup>(component);
                     break;
-                case UiRectMask m when m.IsActiveAndEnabled:
-                    mask = m;
+                case UiPart.RectMask when component.IsActiveAndEnabled:
+                    mask = Unsafe.As<UiRectMask>(component);
                     break;
-                case UiMask m when m.IsActiveAndEnabled:
-                    imageMask = m;
+                case UiPart.Mask when component.IsActiveAndEnabled:
+                    imageMask = Unsafe.As<UiMask>(component);
                     break;
-                case UiCanvasGroup cg when cg.IsActiveAndEnabled:
-                    canvasGroup = cg;
+                case UiPart.CanvasGroup when component.IsActiveAndEnabled:
+                    canvasGroup = Unsafe.As<UiCanvasGroup>(component);
                     break;
-                case UiGraphic gr when gr.IsActiveAndEnabled:
-                    _graphicsScratch.Add(gr);
+                case UiPart.Graphic when component.IsActiveAndEnabled:
+                    _graphicsScratch.Add(Unsafe.As<UiGraphic>(component));
+                    break;
+                case UiPart.Other:
+                    others = true;
                     break;
             }
         }
@@ -76,9 +88,11 @@ public sealed partial class UiSystem
         var pivot = new Vector2(0.5f);
         if (rect is not null)
         {
+            var version = rect.Transform.Version;
             fitter?.Fit(rect, parentSize);
             size = rect.Apply(parentSize, parentPivot);
             pivot = rect.Pivot;
+            _passMoved |= version != rect.Transform.Version || size != rect.LayoutSize;
             rect.LayoutSize = size;
             if (rect.TakeSizeChange(size))
             {
@@ -100,7 +114,7 @@ public sealed partial class UiSystem
                 };
         }
 
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; others && i < components.Count; i++)
         {
             if (components[i] is IUiLookOwner owner && components[i].IsActiveAndEnabled)
             {

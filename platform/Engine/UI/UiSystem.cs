@@ -20,6 +20,12 @@ public sealed partial class UiSystem : IRuntimeService
     private int _stampFrame = -1;
     private FramePhase _stampPhase;
     private bool _layingOut;
+    private bool _passMoved;
+    private int _renderPassFrame = -1;
+    private int _renderPassChanges;
+
+    /// <summary>Layout passes over every canvas since the engine started.</summary>
+    public int LayoutPasses { get; private set; }
 
     /// <summary>Graphics drawn in the last layout pass, in draw order.</summary>
     public int VisibleGraphicCount => _entries.Count;
@@ -45,9 +51,12 @@ public sealed partial class UiSystem : IRuntimeService
         }
 
         _layingOut = true;
+        using var section = _runtime.Section(FrameSection.Layout);
         try
         {
             _entries.Clear();
+            _passMoved = false;
+            LayoutPasses++;
             SortCanvases();
             foreach (var canvas in _ordered)
             {
@@ -56,6 +65,9 @@ public sealed partial class UiSystem : IRuntimeService
 
             _stampFrame = _runtime.Clock.FrameCount;
             _stampPhase = _runtime.CurrentPhase;
+            var settled = _stampPhase == FramePhase.Render && !_passMoved;
+            _renderPassFrame = settled ? _stampFrame : -1;
+            _renderPassChanges = _runtime.LateChanges;
         }
         finally
         {
@@ -66,6 +78,7 @@ public sealed partial class UiSystem : IRuntimeService
     /// <summary>Runs the layout pass over one subtree now (sizes, layout groups, fitters) without drawing.</summary>
     public void Rebuild(UiRect root)
     {
+        using var section = _runtime.Section(FrameSection.Layout);
         var parent = root.ParentRect;
         if (parent is not null)
         {
@@ -88,6 +101,7 @@ public sealed partial class UiSystem : IRuntimeService
     /// </summary>
     public void Draw(DrawList list)
     {
+        using var section = _runtime.Section(FrameSection.InterfaceDrawList);
         foreach (var entry in _entries)
         {
             var g = entry.Graphic;
@@ -194,6 +208,24 @@ public sealed partial class UiSystem : IRuntimeService
 
     internal List<UiDrawEntry> Entries => _entries;
 
+    /// <summary>
+    /// The layout the event system routes the frame's input over. The last frame's render pass still
+    /// holds when it moved and resized nothing (a second pass would find the same) and nothing ran
+    /// since that could change the interface (<see cref="Runtime.LateChanges"/>): then the pass is
+    /// skipped, so a steady frame lays the interface out once.
+    /// </summary>
+    internal void UpdateLayoutForInput()
+    {
+        if (_renderPassFrame >= 0 && _renderPassFrame == _runtime.Clock.FrameCount - 1 && _renderPassChanges == _runtime.LateChanges && !_layingOut)
+        {
+            _stampFrame = _runtime.Clock.FrameCount;
+            _stampPhase = _runtime.CurrentPhase;
+            return;
+        }
+
+        UpdateLayout();
+    }
+
     private void Render()
     {
         UpdateLayout();
@@ -202,6 +234,7 @@ public sealed partial class UiSystem : IRuntimeService
 
     private void OnScreenResized(int width, int height)
     {
+        _renderPassFrame = -1;
         foreach (var canvas in _canvases)
         {
             if (canvas.IsAlive())

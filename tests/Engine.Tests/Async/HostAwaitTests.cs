@@ -37,8 +37,8 @@ public sealed class HostAwaitTests : IDisposable
         _ = Record(kind switch
         {
             "tween" => async () => await t.TweenLocalX(1f, 0.001f).AwaitCompletion(),
-            "endOfFrame" => () => Frame.EndOfFrame(),
-            _ => () => Frame.NextFrame(),
+            "endOfFrame" => () => Frame.EndOfFrame().AsTask(),
+            _ => () => Frame.NextFrame().AsTask(),
         }, log);
         _host.Step(2);
 
@@ -50,7 +50,7 @@ public sealed class HostAwaitTests : IDisposable
     {
         var log = new List<string>();
 
-        var task = _host.Run(() => Record(() => Frame.EndOfFrame(), log));
+        var task = _host.Run(() => Record(() => Frame.EndOfFrame().AsTask(), log));
         _host.Step();
 
         Assert.True(task.IsCompleted);

@@ -29,8 +29,8 @@ public sealed class FrameTimesTests
         times.Add(18, 6);
 
         Assert.Equal((5, 2), (times.Seen, times.Count));
-        Assert.Equal(new FrameFigures(17, 17, 18, 18), times.Frame());
-        Assert.Equal(new FrameFigures(5, 5, 6, 6), times.Work());
+        Assert.Equal(new FrameFigures(17, 17, 18, 18) { WorstFrame = 5 }, times.Frame());
+        Assert.Equal(new FrameFigures(5, 5, 6, 6) { WorstFrame = 5 }, times.Work());
         Assert.Equal(default, new FrameTimes(30).Frame());
     }
 
@@ -46,6 +46,28 @@ public sealed class FrameTimesTests
         Assert.Equal(4, times.Count);
         Assert.Equal(4, times.Frame().Worst);
         Assert.Equal(2.5, times.Frame().Mean);
+        Assert.Equal(6, times.Frame().WorstFrame);
+    }
+
+    [Theory]
+    [InlineData(0, 8, 5, 60)]
+    [InlineData(2, 8, 5, 60)]
+    [InlineData(0, 3, 5, 60)]
+    [InlineData(4, 3, 5, 60)]
+    [InlineData(5, 8, 6, 16)]
+    [InlineData(0, 2, 6, 16)]
+    public void The_worst_frame_is_named_by_its_number_in_the_run(int warmUp, int capacity, int expected, float worst)
+    {
+        var times = new FrameTimes(warmUp, capacity);
+        foreach (var t in new[] { 16f, 17, 16, 16, 60, 16, 16 })
+        {
+            times.Add(t, t / 2);
+        }
+
+        Assert.Equal(expected, times.Frame().WorstFrame);
+        Assert.Equal(expected, times.Work().WorstFrame);
+        Assert.EndsWith($"worst {worst:0.000} (frame {expected})", times.Frame().ToString());
+        Assert.Equal(0, new FrameTimes(warmUp, capacity).Frame().WorstFrame);
     }
 
     [Fact]

@@ -68,6 +68,39 @@ public sealed class StartupAndTransitionTests : ShellTest
         Assert.True(Time.Now >= 1);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(1000)]
+    public void ATransitionCoversTheNewSceneWhileTheWindowSendsItsTextures(int uploadingFrames)
+    {
+        Host.LoadSceneYaml("scene: Before\nobjects: []\n");
+        var view = OpenTransition();
+        view.Init("LevelSelection", null, 0);
+        var drawn = DrawnFrames.Current;
+        var inScene = 0;
+        var shownWhileSending = 0;
+        for (var i = 0; i < 200 && view.Owner.ActiveInHierarchy; i++)
+        {
+            Host.Step();
+            inScene += Active == "LevelSelection" ? 1 : 0;
+            var sending = inScene > 0 && inScene <= uploadingFrames;
+            shownWhileSending += sending && !view.Owner.ActiveInHierarchy ? 1 : 0;
+            drawn.Report(Time.FrameCount, sending ? 12 : 0);
+        }
+
+        Assert.False(view.Owner.ActiveInHierarchy);
+        if (uploadingFrames < DrawnFrames.MaxCoveredFrames)
+        {
+            // Every frame that sent textures was still covered, and the cover lifted right after one that sent none.
+            Assert.Equal(0, shownWhileSending);
+            Assert.Equal(uploadingFrames + 2, inScene);
+        }
+        else
+        {
+            Assert.InRange(inScene, DrawnFrames.MaxCoveredFrames, DrawnFrames.MaxCoveredFrames + 2);
+        }
+    }
+
     [Fact]
     public void AChangeToAMissingSceneIsLoggedAndDoesNotLockLaterChanges()
     {
