@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game.Tests;
 
 /// <summary>
@@ -92,9 +94,17 @@ public sealed class RecordedLevelTests : IDisposable
         AssertWonThroughTheAd(output);
     }
 
+    // The win popup's Continue opens the level after the pond in the catalogue (the first after the last).
+    private static string NextScene()
+    {
+        var catalogue = File.ReadAllText(Path.Combine(AssetFolders.FindAssetsRoot(), "resources", "Levels", "LevelCatalogue.asset.yaml"));
+        var levels = System.Text.RegularExpressions.Regex.Matches(catalogue, @"resources/Levels/(\w+)\.asset\.yaml").Select(m => m.Groups[1].Value).Where(l => l != "NewComming").ToList();
+        return levels[(levels.IndexOf("PondCleanup") + 1) % levels.Count];
+    }
+
     private static void AssertWonThroughTheAd(string output)
     {
-        LogOrder.AssertInOrder(output, "Level 2 won", "MAX interstitial ad closed", "Scene \"TeaPot\" loaded", "succeeded:");
+        LogOrder.AssertInOrder(output, "Level 2 won", "MAX interstitial ad closed", $"Scene \"{NextScene()}\" loaded", "succeeded:");
         Assert.DoesNotContain("Walkthrough failed", output);
     }
 }
