@@ -39,6 +39,17 @@ public sealed class LevelTypeLookupTests : IDisposable
         Assert.Equal("Engine", found[0]);
     }
 
+    // A level whose manager derives from the shell's and names no engine type references the shell alone.
+    [Fact]
+    public void EveryLevelOfTheFolderIsFoundThoughItReachesTheEngineOnlyThroughTheShell()
+    {
+        var found = GameAssemblies.All.Select(a => a.GetName().Name).ToHashSet();
+        var levels = Directory.GetFiles(AppContext.BaseDirectory, "Levels.*.dll").Select(Path.GetFileNameWithoutExtension).ToList();
+        Assert.Contains("Levels.CleaningShoes", levels);
+        Assert.All(levels, level => Assert.Contains(level, found));
+        Assert.Contains("Shell", found);
+    }
+
     [Fact]
     public void ALevelThatNamesOnlyShellClassesIsFoundThroughTheShell()
     {

@@ -132,6 +132,14 @@ public abstract class LevelTest : IDisposable
         return config;
     }
 
+    /// <summary>Plays the steps <paramref name="pick"/> takes from the level's walkthrough <paramref name="name"/>; they must succeed.</summary>
+    protected void PlayStepsOf(string name, Func<IReadOnlyList<WalkthroughStep>, IEnumerable<WalkthroughStep>> pick)
+    {
+        var walkthrough = Walkthrough.Load(Walkthrough.Locate(name));
+        var player = Host.PlayWalkthrough(new Walkthrough(name, walkthrough.Scene, [.. pick(walkthrough.Steps)]));
+        Assert.True(player.Succeeded, player.FailureMessage);
+    }
+
     /// <summary>A walkthrough's steps without its opening ones that close the start gift, for a test that closed it already.</summary>
     protected static List<WalkthroughStep> WithoutStartGift(IReadOnlyList<WalkthroughStep> steps)
     {
