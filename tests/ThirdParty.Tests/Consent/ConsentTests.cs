@@ -172,10 +172,12 @@ public sealed class ConsentTests : IDisposable
         Services.Settings.ConsentRequired = true;
         Services.Settings.ConsentCallbackThread = CallbackThread.Worker;
         var threads = new System.Collections.Concurrent.ConcurrentQueue<int>();
+        // Counted once the form is asked for, so the frames stepped below cannot run out before the
+        // worker thread has made its request.
         Consent.Update(new ConsentRequest(), _ =>
         {
-            threads.Enqueue(Environment.CurrentManagedThreadId);
             Consent.LoadAndShowFormIfRequired(_ => threads.Enqueue(Environment.CurrentManagedThreadId));
+            threads.Enqueue(Environment.CurrentManagedThreadId);
         });
         Host.Advance(0.6);
         Eventually.True(() => threads.Count == 1);
