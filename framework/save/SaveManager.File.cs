@@ -152,9 +152,10 @@ public sealed partial class SaveManager
     }
 
     /// <summary>
-    /// The current file reads, but a byte changed in a part's key or a member's name would make that
-    /// part start from its defaults in silence: it lacks a part the backup holds, holds a key no part
-    /// knows, or a part's text has a member its record does not. Null when none of these holds.
+    /// The current file reads, but a byte changed in a save key or a member's name would make that
+    /// record start from its defaults in silence: it lacks a save key the backup holds, holds a key
+    /// nothing registered saves under, or a record's text has a member its type does not. Null when
+    /// none of these holds.
     /// </summary>
     private static string? Doubt(SaveFileRead file, SaveFileRead? other)
     {
@@ -163,36 +164,36 @@ public sealed partial class SaveManager
         {
             if (!_saveDict.ContainsKey(key))
             {
-                return $"holds the part key \"{SavedMembers.Quote(key)}\" that no part knows";
+                return $"holds the save key \"{SavedMembers.Quote(key)}\" that nothing registered saves under";
             }
         }
 
-        foreach (var (key, part) in _saveDict)
+        foreach (var (key, saveable) in _saveDict)
         {
             if (!container.TryGetValue(key, out var text))
             {
                 if (other?.Container is { } held && held.TryGetValue(key, out _))
                 {
-                    return $"lacks part \"{key}\", which the backup holds";
+                    return $"lacks the save key \"{key}\", which the backup holds";
                 }
 
                 continue;
             }
 
-            if (RecordType(part) is { } type && SavedMembers.FindUnknown(text, type) is { } member)
+            if (RecordType(saveable) is { } type && SavedMembers.FindUnknown(text, type) is { } member)
             {
-                return $"has the member {member} in part \"{key}\" that its record does not know";
+                return $"has the member {member} under the save key \"{key}\" that its record does not know";
             }
         }
 
         return null;
     }
 
-    private static Type? RecordType(ISaveable part)
+    private static Type? RecordType(ISaveable saveable)
     {
         try
         {
-            return part.GetData()?.GetType();
+            return saveable.GetData()?.GetType();
         }
         catch (Exception)
         {
@@ -201,7 +202,7 @@ public sealed partial class SaveManager
     }
 
     /// <summary>
-    /// A current file in doubt is treated as one whose part fails to read: the backup loads when it is
+    /// A current file in doubt is treated as one with a record that fails to read: the backup loads when it is
     /// free of doubt itself, and the current file is kept aside and never rotated over it. Without
     /// such a backup the current file still loads (it is the best there is), and a copy is kept.
     /// </summary>

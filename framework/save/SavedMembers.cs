@@ -5,7 +5,7 @@ using Engine;
 namespace Veltra;
 
 /// <summary>
-/// Finds a member in a part's saved text that its record does not have. Both readers the parts use
+/// Finds a member in a record's saved text that its type does not have. Both readers the saved records use
 /// (<see cref="JsonUtility"/> and the serializer with <see cref="GameJson.Options"/>) skip such a member
 /// in silence, so a damaged name would quietly give that value its default.
 /// </summary>

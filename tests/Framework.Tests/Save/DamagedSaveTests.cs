@@ -44,9 +44,9 @@ public sealed class DamagedSaveTests : IDisposable
         { "null part text", Scrambled("""{"_keys":["A","B"],"_values":["{\"level\":1}",null]}""") },
         { "part text that is not JSON", Scrambled("""{"_keys":["A","B"],"_values":["{\"level\":1}","level=2"]}""") },
         { "part text its reader rejects", Scrambled("""{"_keys":["A","B"],"_values":["{\"level\":1}","{\"level\":\"high\"}"]}""") },
-        { "a part key changed", Scrambled("""{"_keys":["A","C"],"_values":["{\"level\":1}","{\"level\":2}"]}""") },
-        { "a part key missing", Scrambled("""{"_keys":["A"],"_values":["{\"level\":1}"]}""") },
-        { "a key no part knows", Scrambled("""{"_keys":["A","B","Z"],"_values":["{\"level\":1}","{\"level\":2}","{}"]}""") },
+        { "a save key changed", Scrambled("""{"_keys":["A","C"],"_values":["{\"level\":1}","{\"level\":2}"]}""") },
+        { "a save key missing", Scrambled("""{"_keys":["A"],"_values":["{\"level\":1}"]}""") },
+        { "a key nothing saves under", Scrambled("""{"_keys":["A","B","Z"],"_values":["{\"level\":1}","{\"level\":2}","{}"]}""") },
         { "a member name changed", Scrambled("""{"_keys":["A","B"],"_values":["{\"level\":1}","{\"\u00ffevel\":2}"]}""") },
         { "a NUL in a member name", Scrambled("""{"_keys":["A","B"],"_values":["{\"level\":1}","{\"\\u0000level\":2}"]}""") },
         { "another device id", SaveFiles.Xor(Encoding.UTF8.GetBytes("""{"_keys":["A","B"],"_values":["{\"level\":1}","{\"level\":2}"]}"""), "another-phone") },
@@ -138,7 +138,7 @@ public sealed class DamagedSaveTests : IDisposable
 
         Assert.Equal((1, 0), (a.Level, b.Level));
         Assert.Single(KeptCopies(SaveManager.SAVE_NAME));
-        Assert.True(_host.Logs.Contains("holds the part key \"C\" that no part knows", LogLevel.Warning));
+        Assert.True(_host.Logs.Contains("holds the save key \"C\" that nothing registered saves under", LogLevel.Warning));
     }
 
     [Fact]
