@@ -91,13 +91,27 @@ public abstract class LevelTest : IDisposable
 
     protected static EGameState State => GeneralGameManager.I.CurGameState.Value;
 
-    /// <summary>Starts the shell, makes the level of <paramref name="scene"/> current and loads it.</summary>
-    protected LevelDataConfig StartLevel(string scene)
+    /// <summary>
+    /// Starts the shell, makes the level of <paramref name="scene"/> current and loads it: its scene
+    /// file as <paramref name="editScene"/> rewrites it, when given; <paramref name="beforeFirstFrame"/>
+    /// runs once the scene is created, before its first frame.
+    /// </summary>
+    protected LevelDataConfig StartLevel(string scene, Func<string, string>? editScene = null, Action? beforeFirstFrame = null)
     {
         ShellStartup.Start();
         var config = LevelManager.I.Configs.First(c => c.SceneReference?.SceneName == scene);
         LevelManager.I.CurrentConfig = config;
-        Host.LoadScene(config.SceneReference!.ScenePath);
+        var path = config.SceneReference!.ScenePath;
+        if (editScene is null)
+        {
+            Host.LoadScene(path);
+        }
+        else
+        {
+            Host.LoadSceneYaml(editScene(File.ReadAllText(Path.Combine(AssetFolders.FindAssetsRoot(), path))), scene);
+        }
+
+        beforeFirstFrame?.Invoke();
         Host.Step(2);
 
         // A level that gives a pet item the player lacks starts paused under its start gift.
@@ -125,9 +139,9 @@ public abstract class LevelTest : IDisposable
     }
 
     /// <summary>Starts the level and closes its start gift by touch: the level in play.</summary>
-    protected LevelDataConfig StartLevelInPlay(string scene)
+    protected LevelDataConfig StartLevelInPlay(string scene, Func<string, string>? editScene = null, Action? beforeFirstFrame = null)
     {
-        var config = StartLevel(scene);
+        var config = StartLevel(scene, editScene, beforeFirstFrame);
         CloseStartGiftByTouch();
         return config;
     }
