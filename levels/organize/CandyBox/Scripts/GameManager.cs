@@ -12,15 +12,15 @@ namespace CandyBox;
 /// </summary>
 public sealed class GameManager : MachineGameManager
 {
-    public const string KidLaughSound = "Sfx-KidLaugh";
+    private const string KidLaughSound = "Sfx-KidLaugh";
 
-    public const string GhostLaughSound = "Sfx-GhostLaugh";
+    private const string GhostLaughSound = "Sfx-GhostLaugh";
 
-    public const float GhostPeakScale = 3f;
+    private const float GhostPeakScale = 3f;
 
-    public const float GhostGrowSeconds = 0.3f;
+    private const float GhostGrowSeconds = 0.3f;
 
-    public const float GhostSettleSeconds = 0.15f;
+    private const float GhostSettleSeconds = 0.15f;
 
     [Authored] private SpriteRenderer? _ghostRenderer = null;
 
