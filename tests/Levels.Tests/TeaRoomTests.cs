@@ -143,12 +143,6 @@ public sealed class TeaRoomTests : LevelTest
         StartLevelInPlay(Scene);
         Host.Advance(0.5);
         Put("PinkCup", "PinkSaucer");
-        var heart = Root("Heart");
-        Assert.True(heart.ActiveSelf);
-
-        Host.LoadSceneYaml("objects: []");
-        Host.Advance(1);
-        Assert.False(heart.IsAlive());
-        Assert.Empty(Host.Logs.Errors);
+        LeaveTheLevelWhileShown(Root("Heart"));
     }
 }
