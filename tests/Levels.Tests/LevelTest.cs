@@ -162,6 +162,19 @@ public abstract class LevelTest : IDisposable
         return tap < 0 ? list : list[Math.Min(tap + 2, list.Count)..];
     }
 
+    /// <summary>
+    /// Leaves the level while <paramref name="shown"/> (a heart, a mark) is up for a timed wait: the
+    /// wait ends with the scene, so nothing runs on the gone objects and nothing is logged.
+    /// </summary>
+    protected void LeaveTheLevelWhileShown(SceneObject shown)
+    {
+        Assert.True(shown.ActiveSelf);
+        Host.LoadSceneYaml("objects: []");
+        Host.Advance(1);
+        Assert.False(shown.IsAlive());
+        Assert.Empty(Host.Logs.Errors);
+    }
+
     /// <summary>The save file's parts, unscrambled, in the order they were written.</summary>
     protected (List<string> Keys, List<string> Values) ReadSaveFile()
     {
