@@ -35,7 +35,8 @@ public sealed partial class ManagerFormTableTests : LevelTest
     /// <param name="StarSound">the sound that comes with the sparkle, only when <c>_starVFX</c> is set</param>
     /// <param name="Always">sounds its manager plays once in every case</param>
     /// <param name="SoundField">the manager's field of its own closing sound, and <paramref name="Sound"/> its identifier</param>
-    public sealed record Row(string Scene, Form Form, string Music, string? StarSound = null, string[]? Always = null, string? SoundField = null, string? Sound = null);
+    /// <param name="OwnEffects">paths of particle effects the level plays of its own, apart from the sparkle</param>
+    public sealed record Row(string Scene, Form Form, string Music, string? StarSound = null, string[]? Always = null, string? SoundField = null, string? Sound = null, string[]? OwnEffects = null);
 
     // One line a level. The sparkle's variants come from the scene: a scene that sets _starVFX is
     // also played without it; a row with a SoundField is also played without that field.
@@ -47,8 +48,10 @@ public sealed partial class ManagerFormTableTests : LevelTest
         new("CleanTablet", Form.Standard, "Bgm-ASMR", StarSound: StarCleanGameManager.CleanSound),
         new("MagicScroll", Form.Machine, "Bgm-Prendal", StarSound: StarCleanGameManager.CleanSound),
         new("RabbitHouse", Form.Machine, "Bgm-ASMR", StarSound: StarCleanGameManager.CleanSound),
+        new("ValentineGift", Form.Standard, "Bgm-Prendal", StarSound: StarCleanGameManager.CleanSound),
         new("CandyBox", Form.Machine, "Bgm-Sorvani", StarSound: StarCleanGameManager.CleanSound, Always: ["Sfx-KidLaugh", "Sfx-GhostLaugh"]),
         new("LadyInChaos", Form.Own, "Bgm-Prendal"),
+        new("TeaRoom", Form.Own, "Bgm-Prendal", OwnEffects: ["Snow"]),
     ];
 
     private const string StarField = "_starVFX";
@@ -137,7 +140,8 @@ public sealed partial class ManagerFormTableTests : LevelTest
         var sparkles = SceneManager.FindAll<ParticleSystem>(includeInactive: true);
         if (starPath is null)
         {
-            Assert.DoesNotContain(sparkles, p => p.Owner.ActiveInHierarchy);
+            // Effects of the level's own (a room's snow) are not the sparkle.
+            Assert.DoesNotContain(sparkles, p => p.Owner.ActiveInHierarchy && !(row.OwnEffects ?? []).Contains(p.Owner.Path));
         }
         else
         {
