@@ -1,6 +1,5 @@
 using Engine;
 using Game.Scripts;
-using Tovrin.Game;
 
 namespace ASMR.CleanStove;
 
@@ -8,10 +7,8 @@ namespace ASMR.CleanStove;
 /// The stove level's manager: the tools, the things to put back and the stars wait put away; the six
 /// steps run, and leaving the last one wins. No step counts as right or wrong.
 /// </summary>
-public sealed class GameManager : BaseGameManager
+public sealed class GameManager : MachineInitGameManager
 {
-    [Authored] private StateMachine? _stateMachine = null;
-
     [Authored] private SceneObject? _soapSprayer = null;
 
     [Authored] private SceneObject? _soapSprayer2 = null;
@@ -24,20 +21,7 @@ public sealed class GameManager : BaseGameManager
 
     protected override string _musicIdentifier => "Bgm-ASMR";
 
-    protected override void OnCreated()
-    {
-        _hookCheckWin = HookCheckWin;
-        base.OnCreated();
-    }
-
-    protected override void OnFirstFrame()
-    {
-        base.OnFirstFrame();
-        Init();
-        RunStepsToWin(_stateMachine);
-    }
-
-    private void Init()
+    protected override void Init()
     {
         StoveParts.SetActive(_soapSprayer, false);
         StoveParts.SetActive(_soapSprayer2, false);
@@ -45,6 +29,4 @@ public sealed class GameManager : BaseGameManager
         StoveParts.SetActive(_finalStep, false);
         StoveParts.SetActive(_starVFX?.Owner, false);
     }
-
-    private static bool HookCheckWin() => false;
 }
