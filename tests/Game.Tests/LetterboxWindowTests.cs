@@ -63,12 +63,16 @@ public sealed class LetterboxWindowTests
         var recording = Path.Combine(folder.Path, "tap.yaml");
 
         // "Press me" (reference 60..420 x 370..480) drawn at 338 / 1080 of its size, 311 pixels from the window's left.
+        // The window shows before the scene has loaded, later on a busy machine: the click is made three
+        // times, 2 s apart, and one that lands on the button is enough.
+        var click = "xdotool mousemove --window $win 386 467 mousedown 1 sleep 0.1 mouseup 1";
         var (code, output) = GameProcess.RunWithInputOn(
             "1280x1024x24",
-            "sleep 2; xdotool mousemove --window $win 386 467 mousedown 1 sleep 0.1 mouseup 1",
-            "--scene", "Sandbox", "--window", "960x600", "--record", recording, "--frames", "300", "--data-dir", Path.Combine(folder.Path, "data"));
+            $"sleep 2; {click}; sleep 2; {click}; sleep 2; {click}",
+            "--scene", "Sandbox", "--window", "960x600", "--record", recording, "--frames", "720", "--data-dir", Path.Combine(folder.Path, "data"));
 
         Assert.True(code == 0, output);
+        Assert.True(File.Exists(recording), "no click reached the game: " + output);
         Assert.Contains("tap: \"SandboxPanel/Panel/Button\"", File.ReadAllText(recording));
     }
 
