@@ -36,6 +36,10 @@ public sealed class CleanRefrigeratorTests : LevelTest
         Assert.Equal(EGameState.Playing, State);
     }
 
+    /// <summary>The winning walkthrough's steps after its tap on the plug.</summary>
+    private static IEnumerable<WalkthroughStep> AfterThePlug(IReadOnlyList<WalkthroughStep> steps) =>
+        steps.SkipWhile(s => s.Kind != WalkthroughStepKind.Tap).Skip(1);
+
     private void LeaveTheScene() => Host.LoadSceneYaml("scene: Elsewhere\nobjects: []", "Elsewhere");
 
     [Fact]
@@ -58,7 +62,7 @@ public sealed class CleanRefrigeratorTests : LevelTest
         Assert.Equal("Wipe", Step);
 
         // The rest of the level: leaving the last step shows the stars and chimes once as the win starts.
-        PlayStepsOf(Scene, steps => steps.Skip(3).SkipLast(1));
+        PlayStepsOf(Scene, steps => AfterThePlug(steps).SkipLast(1));
         Assert.True(Host.StepUntil(() => Level.IsWinStarted, 60));
         Assert.True(SceneManager.FindObject("Stars")!.ActiveSelf);
         Assert.Single(Sounding(StarCleanGameManager.CleanSound));
@@ -66,39 +70,32 @@ public sealed class CleanRefrigeratorTests : LevelTest
         Assert.Empty(Host.Logs.Errors);
     }
 
-    [Fact]
-    public void LeavingTheLevelWhileTheFridgeHumsStopsTheHum()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LeavingTheLevelStopsTheHumButNeverTheEffectThatTookItsSourceAfterTheTap(bool unpluggedFirst)
     {
         LoadLevel();
         StartLoadedLevel();
-        var hum = Assert.Single(Sounding(Hum));
+        var source = Assert.Single(Sounding(Hum));
+        if (unpluggedFirst)
+        {
+            Host.TapWorld(Plug);
+            Host.Advance(1);
+
+            // The freed source takes the next effect: a later tap leaves it playing, the button still listened to.
+            var other = SoundManager.I.PlaySFX("Sfx-Cleaning", loop: true);
+            Assert.Same(source, other.Source);
+            Assert.True(SceneManager.FindObject("Plug")!.GetComponent<Tovrin.Template.Organization.SpriteButton>()!.IsEnable);
+            Host.TapWorld(Plug);
+            Host.Step();
+            Assert.True(other.IsPlaying);
+        }
 
         LeaveTheScene();
         Host.Step();
-        Assert.False(hum.IsPlaying);
-        Assert.Empty(Host.Logs.Errors);
-    }
-
-    [Fact]
-    public void OnceStoppedTheHumsSourceIsLeftAloneByLaterTapsAndByTheLevelsEnd()
-    {
-        LoadLevel();
-        StartLoadedLevel();
-        var hum = Assert.Single(Sounding(Hum));
-        Host.TapWorld(Plug);
-        Host.Advance(1);
-
-        // The freed source takes the next effect: a later tap and the level's end leave it playing.
-        var other = SoundManager.I.PlaySFX("Sfx-Cleaning", loop: true);
-        Assert.Same(hum, other.Source);
-        Assert.True(SceneManager.FindObject("Plug")!.GetComponent<Tovrin.Template.Organization.SpriteButton>()!.IsEnable);
-        Host.TapWorld(Plug);
-        Host.Step();
-        Assert.True(other.IsPlaying);
-
-        LeaveTheScene();
-        Host.Step();
-        Assert.True(other.IsPlaying);
+        Assert.Equal(unpluggedFirst, source.IsPlaying);
+        Assert.Empty(Sounding(Hum));
         Assert.Empty(Host.Logs.Errors);
     }
 
@@ -117,7 +114,7 @@ public sealed class CleanRefrigeratorTests : LevelTest
         Assert.Equal("Wipe", Step);
         Assert.All(busy, play => Assert.True(play.IsPlaying));
 
-        PlayStepsOf(Scene, steps => steps.Skip(3));
+        PlayStepsOf(Scene, steps => AfterThePlug(steps));
         Assert.Equal(EGameState.Win, State);
         Assert.Empty(Host.Logs.Errors);
     }
