@@ -44,8 +44,10 @@ public sealed partial class ManagerFormTableTests : LevelTest
     [
         new("AirConditioner", Form.Standard, "Bgm-ASMR", SoundField: "_sfxWin", Sound: "Sfx-AirOn"),
         new("Skincare", Form.Standard, "Bgm-ASMR", SoundField: "_sfxWin", Sound: "Sfx-Glow"),
+        new("CleaningGriller", Form.Own, "Bgm-ASMR"),
         new("CleaningShoes", Form.Standard, "Bgm-ASMR", StarSound: StarCleanGameManager.CleanSound),
         new("CleanTablet", Form.Standard, "Bgm-ASMR", StarSound: StarCleanGameManager.CleanSound),
+        new("CleanRefrigerator", Form.Standard, "Bgm-ASMR", StarSound: StarCleanGameManager.CleanSound),
         new("Lipstick", Form.Standard, "Bgm-ASMR", StarSound: StarCleanGameManager.CleanSound),
         new("MagicScroll", Form.Machine, "Bgm-Prendal", StarSound: StarCleanGameManager.CleanSound),
         new("RabbitHouse", Form.Machine, "Bgm-ASMR", StarSound: StarCleanGameManager.CleanSound),
