@@ -16,9 +16,11 @@ public sealed class TidyingLevelsTests : LevelTest
     {
         { "OrganizeWorkingRoom", true },
         { "OrganizeWorkingRoom", false },
+        { "ResidentialArea", true },
+        { "ResidentialArea", false },
     };
 
-    public static TheoryData<string> Levels => new() { "OrganizeWorkingRoom" };
+    public static TheoryData<string> Levels => new() { "OrganizeWorkingRoom", "ResidentialArea" };
 
     private static int Sounding(string id) => SoundManager.I.SfxAudioSources.Count(s => s.IsPlaying && s.Clip?.Name == id);
 

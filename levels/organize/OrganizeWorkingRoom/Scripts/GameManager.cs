@@ -11,6 +11,6 @@ public sealed class GameManager : StarWinSoundGameManager
 {
     protected override string _musicIdentifier => "Bgm-Prendal";
 
-    // Kept for the room's own wrong touches; no scene event reaches a private method.
+    // A wrong action that nothing calls: scene events reach only public methods.
     private void Fail() => CountWrongAction();
 }
