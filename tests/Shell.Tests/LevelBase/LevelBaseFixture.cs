@@ -72,6 +72,15 @@ public static class LevelBaseFixture
     public const string StepsManager =
         "{ type: StepsLevel, _stateMachine: { ref: Steps, component: StateMachine }, _subStateMachines: [{ ref: SideSteps, component: StateMachine }] }";
 
+    /// <summary>The finishing sparkle, inactive, appended to <see cref="Scene"/> by the star forms' tests.</summary>
+    public const string Stars = """
+
+          - name: Stars
+            active: false
+            components:
+              - { type: ParticleSystem, RateOverTime: 10 }
+        """;
+
     public static string Scene(string manager, bool stepPieces = false) => $$"""
         namespace: Shell.Tests.LevelBase
         scene: LevelBaseFixture

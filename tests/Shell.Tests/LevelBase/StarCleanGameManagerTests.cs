@@ -12,14 +12,6 @@ public sealed class StarStepsLevel : StarCleanGameManager
 
 public sealed class StarCleanGameManagerTests : ShellTest
 {
-    private const string Stars = """
-
-          - name: Stars
-            active: false
-            components:
-              - { type: ParticleSystem, RateOverTime: 10 }
-        """;
-
     private static EGameState State => GeneralGameManager.I.CurGameState.Value;
 
     private static int Sounding(string id) => SoundManager.I.SfxAudioSources.Count(s => s.IsPlaying && s.Clip?.Name == id);
@@ -32,7 +24,7 @@ public sealed class StarCleanGameManagerTests : ShellTest
         LevelManager.I.CurrentConfig = LevelManager.I.Configs[0];
         GeneralGameManager.I.Init();
         var stars = withStars ? ", _starVFX: { ref: Stars, component: ParticleSystem }" : string.Empty;
-        Host.LoadSceneYaml(LevelBaseFixture.Scene($"{{ type: StarStepsLevel, _stateMachine: {{ ref: Steps, component: StateMachine }}{stars} }}") + Stars);
+        Host.LoadSceneYaml(LevelBaseFixture.Scene($"{{ type: StarStepsLevel, _stateMachine: {{ ref: Steps, component: StateMachine }}{stars} }}") + LevelBaseFixture.Stars);
         Host.Step();
         Assert.Equal(EGameState.Playing, State);
         return SceneManager.FindFirst<StarStepsLevel>()!;

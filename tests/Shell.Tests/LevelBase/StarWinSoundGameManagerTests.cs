@@ -12,14 +12,6 @@ public sealed class StarWinSoundLevel : StarWinSoundGameManager
 
 public sealed class StarWinSoundGameManagerTests : ShellTest
 {
-    private const string Stars = """
-
-          - name: Stars
-            active: false
-            components:
-              - { type: ParticleSystem, RateOverTime: 10 }
-        """;
-
     private static readonly SoundSO Right = Sound("Sfx-Right");
 
     private static readonly SoundSO Fanfare = Sound("Sfx-Fanfare");
@@ -36,7 +28,7 @@ public sealed class StarWinSoundGameManagerTests : ShellTest
         LevelManager.I.CurrentConfig = LevelManager.I.Configs[0];
         GeneralGameManager.I.Init();
         var stars = withStars ? ", _starVFX: { ref: Stars, component: ParticleSystem }" : string.Empty;
-        Host.LoadSceneYaml(LevelBaseFixture.Scene($"{{ type: StarWinSoundLevel, _stateMachine: {{ ref: Steps, component: StateMachine }}{stars} }}") + Stars);
+        Host.LoadSceneYaml(LevelBaseFixture.Scene($"{{ type: StarWinSoundLevel, _stateMachine: {{ ref: Steps, component: StateMachine }}{stars} }}") + LevelBaseFixture.Stars);
         var level = SceneManager.FindFirst<StarWinSoundLevel>()!;
         AuthoredFields.Find(typeof(BaseGameManager_StepActionRW), "_sfxRight")!.SetValue(level, Right);
         if (withSound)
