@@ -62,6 +62,12 @@ public class DragItemOutOfArea : Component
 
     private void OnItemDropped()
     {
+        // A drag cut off by a popup goes home: the player put nothing down.
+        if (_itemDrag is { IsCancellingDrag: true })
+        {
+            return;
+        }
+
         var position = Transform.Position;
         Vector3 pull;
         if (_areaCollider.IsAlive())

@@ -265,12 +265,7 @@ public sealed class CharacterTests : LevelTest
         Unpack(CapyBottom);
         Put(CapyTop, "GrandBox1/Top");
         Host.DragWorld(At($"Package{CapyBottom}/Half"), At("GrandBox1/Bottom"), 0.4);
-        var heart = Find("Heart");
-        Assert.True(heart.ActiveSelf);
-        Host.LoadSceneYaml("objects: []");
-        Host.Advance(1);
-        Assert.False(heart.IsAlive());
-        Assert.Empty(Host.Logs.Errors);
+        LeaveTheLevelWhileShown(Find("Heart"));
     }
 
     // Every draw of 0 or 1 gives the same answer.

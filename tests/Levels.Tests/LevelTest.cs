@@ -91,13 +91,27 @@ public abstract class LevelTest : IDisposable
 
     protected static EGameState State => GeneralGameManager.I.CurGameState.Value;
 
-    /// <summary>Starts the shell, makes the level of <paramref name="scene"/> current and loads it.</summary>
-    protected LevelDataConfig StartLevel(string scene)
+    /// <summary>
+    /// Starts the shell, makes the level of <paramref name="scene"/> current and loads it: its scene
+    /// file as <paramref name="editScene"/> rewrites it, when given; <paramref name="beforeFirstFrame"/>
+    /// runs once the scene is created, before its first frame.
+    /// </summary>
+    protected LevelDataConfig StartLevel(string scene, Func<string, string>? editScene = null, Action? beforeFirstFrame = null)
     {
         ShellStartup.Start();
         var config = LevelManager.I.Configs.First(c => c.SceneReference?.SceneName == scene);
         LevelManager.I.CurrentConfig = config;
-        Host.LoadScene(config.SceneReference!.ScenePath);
+        var path = config.SceneReference!.ScenePath;
+        if (editScene is null)
+        {
+            Host.LoadScene(path);
+        }
+        else
+        {
+            Host.LoadSceneYaml(editScene(File.ReadAllText(Path.Combine(AssetFolders.FindAssetsRoot(), path))), scene);
+        }
+
+        beforeFirstFrame?.Invoke();
         Host.Step(2);
 
         // A level that gives a pet item the player lacks starts paused under its start gift.
@@ -125,9 +139,9 @@ public abstract class LevelTest : IDisposable
     }
 
     /// <summary>Starts the level and closes its start gift by touch: the level in play.</summary>
-    protected LevelDataConfig StartLevelInPlay(string scene)
+    protected LevelDataConfig StartLevelInPlay(string scene, Func<string, string>? editScene = null, Action? beforeFirstFrame = null)
     {
-        var config = StartLevel(scene);
+        var config = StartLevel(scene, editScene, beforeFirstFrame);
         CloseStartGiftByTouch();
         return config;
     }
@@ -146,6 +160,19 @@ public abstract class LevelTest : IDisposable
         var list = steps.ToList();
         var tap = list.FindIndex(s => s.Kind == WalkthroughStepKind.Tap && s.ToString().Contains(StartLevelGiftPopup.ViewId, StringComparison.Ordinal));
         return tap < 0 ? list : list[Math.Min(tap + 2, list.Count)..];
+    }
+
+    /// <summary>
+    /// Leaves the level while <paramref name="shown"/> (a heart, a mark) is up for a timed wait: the
+    /// wait ends with the scene, so nothing runs on the gone objects and nothing is logged.
+    /// </summary>
+    protected void LeaveTheLevelWhileShown(SceneObject shown)
+    {
+        Assert.True(shown.ActiveSelf);
+        Host.LoadSceneYaml("objects: []");
+        Host.Advance(1);
+        Assert.False(shown.IsAlive());
+        Assert.Empty(Host.Logs.Errors);
     }
 
     /// <summary>The save file's parts, unscrambled, in the order they were written.</summary>

@@ -7,16 +7,17 @@ namespace Levels.Tests;
 /// <summary>The levels on the machine manager, as their scenes are authored: their music, the box drops each step opens, the closing sparkle.</summary>
 public sealed class MachineLevelsTests : LevelTest
 {
-    public static TheoryData<string, string, string> MachineLevels => new()
+    public static TheoryData<string, string, string[]> MachineLevels => new()
     {
-        // scene, music, the item the first step opens
-        { "MagicScroll", "Bgm-Prendal", "Quill" },
-        { "RabbitHouse", "Bgm-ASMR", "Hay" },
+        // scene, music, the items the first step opens
+        { "MagicScroll", "Bgm-Prendal", ["Quill"] },
+        { "RabbitHouse", "Bgm-ASMR", ["Hay"] },
+        { "CandyBox", "Bgm-Sorvani", ["SweetRed", "SweetYellow"] },
     };
 
     [Theory]
     [MemberData(nameof(MachineLevels))]
-    public void OnlyTheFirstStepsItemTakesADropAtTheStartAndTheWinShowsTheSparkle(string scene, string music, string first)
+    public void OnlyTheFirstStepsItemTakesADropAtTheStartAndTheWinShowsTheSparkle(string scene, string music, string[] first)
     {
         StartLevelInPlay(scene);
         Assert.Equal(music, SoundManager.I.MusicAudioSource.Clip?.Name);
@@ -24,7 +25,7 @@ public sealed class MachineLevelsTests : LevelTest
         Assert.True(items.Count > 1);
         foreach (var item in items)
         {
-            Assert.Equal(item.Owner.Name == first, item.CanDropIntoBox);
+            Assert.Equal(first.Contains(item.Owner.Name), item.CanDropIntoBox);
         }
 
         var stars = SceneManager.FindAll<ParticleSystem>(includeInactive: true).Single();

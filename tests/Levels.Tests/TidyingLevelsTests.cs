@@ -14,13 +14,15 @@ public sealed class TidyingLevelsTests : LevelTest
 {
     public static TheoryData<string, bool> LevelsWithAndWithoutStars => new()
     {
+        { "BookHouse", true },
+        { "BookHouse", false },
         { "OrganizeWorkingRoom", true },
         { "OrganizeWorkingRoom", false },
         { "ResidentialArea", true },
         { "ResidentialArea", false },
     };
 
-    public static TheoryData<string> Levels => new() { "OrganizeWorkingRoom", "ResidentialArea" };
+    public static TheoryData<string> Levels => new() { "BookHouse", "OrganizeWorkingRoom", "ResidentialArea" };
 
     private static int Sounding(string id) => SoundManager.I.SfxAudioSources.Count(s => s.IsPlaying && s.Clip?.Name == id);
 

@@ -69,7 +69,7 @@ public sealed class WashDoormatTests : LevelTest
         Assert.True(hose.ActiveSelf);
         Assert.InRange(hose.Transform.Position.X, 2.6f, 9.9f);
         Assert.False(Active("Spray"));
-        Host.Advance(WashDoormat_Step.AwaySeconds);
+        Host.Advance(ToolSlide.Seconds);
         Assert.False(hose.ActiveSelf);
         Assert.Equal(new Vector3(ToolHome, 0), hose.Transform.Position);
         Assert.True(Active("Spray"));

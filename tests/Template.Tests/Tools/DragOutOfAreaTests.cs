@@ -93,4 +93,32 @@ public sealed class DragOutOfAreaTests : ToolScene
         Assert.Equal(to, axis == "x" ? p.X : p.Y, 3);
         Assert.True(item.IsRemoved);
     }
+
+    [Fact]
+    public void ADragCutOffOutsideItsAreaGoesHomeAndTheItemCanStillBeRemoved()
+    {
+        var area = Add<BoxCollider>(Loose("Area", Vector2.Zero));
+        area.Size = new Vector2(2, 2);
+        var item = Add<DragItemOutOfArea>(Item<ItemDrag>("Pan", Vector2.Zero, 0, ("_canBackPositionWhenDrop", true)).Owner, ("_areaCollider", area));
+        var removals = 0;
+        item.OnRemoved += () => removals++;
+        StartControls();
+
+        // The control switched off mid-drag, as a popup does, with the pan held well outside its area.
+        Host.PressWorld(Vector2.Zero);
+        Host.MoveToWorld(new Vector2(3, 0), 0.2);
+        Drag.Owner.SetActive(false);
+        Host.Release();
+        Host.Advance(0.6);
+        Assert.False(item.IsRemoved);
+        Assert.Equal(0, removals);
+        Assert.True(item.Owner.ActiveSelf);
+        Near(Vector3.Zero, item.Transform.Position);
+
+        Drag.Owner.SetActive(true);
+        Host.DragWorld(Vector2.Zero, new Vector2(3, 0), 0.2);
+        Host.Advance(0.6);
+        Assert.Equal(1, removals);
+        Assert.Equal(10f, item.Transform.Position.X, 3);
+    }
 }

@@ -1,6 +1,5 @@
 using Engine;
 using Game.Scripts;
-using Tovrin.Game;
 using Veltra;
 
 namespace ASMR.PondCleanup;
@@ -9,10 +8,8 @@ namespace ASMR.PondCleanup;
 /// The pond level's manager: puts the pond in its dirty start (tools put away, colliders off), then
 /// runs the six steps; the level is won when the last one is left. No step counts as right or wrong.
 /// </summary>
-public sealed class GameManager : BaseGameManager
+public sealed class GameManager : MachineInitGameManager
 {
-    [Authored] private StateMachine? _stateMachine = null;
-
     [Authored] private SpriteRenderer? _waterRenderer = null;
 
     [Authored] private Sprite? _dirtyWaterSprite = null;
@@ -37,21 +34,8 @@ public sealed class GameManager : BaseGameManager
 
     protected override string _musicIdentifier => "Bgm-ASMR";
 
-    protected override void OnCreated()
-    {
-        _hookCheckWin = HookCheckWin;
-        base.OnCreated();
-    }
-
-    protected override void OnFirstFrame()
-    {
-        base.OnFirstFrame();
-        Init();
-        RunStepsToWin(_stateMachine);
-    }
-
     /// <summary>The pond as the level starts: dirty water, every tool and effect away, nothing but the net's step to touch.</summary>
-    private void Init()
+    protected override void Init()
     {
         if (_waterRenderer.IsAlive())
         {
@@ -88,6 +72,4 @@ public sealed class GameManager : BaseGameManager
             collider.Enabled = value;
         }
     }
-
-    private static bool HookCheckWin() => false;
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Scripts;
 using Tovrin.Game;
 using Tovrin.Template.Organization;
 
@@ -51,6 +52,6 @@ public sealed class PondCleanup_Step_1 : State
         }
 
         PondTool.SetEnabled(_racket.GetComponent<BoxCollider>(), false);
-        PondTool.SlideAway(_racket, NextForThisEntry());
+        ToolSlide.SlideAway(_racket, NextForThisEntry());
     }
 }

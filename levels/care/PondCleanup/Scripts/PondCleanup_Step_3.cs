@@ -1,4 +1,5 @@
 using Engine;
+using Game.Scripts;
 
 namespace ASMR.PondCleanup;
 
@@ -13,5 +14,5 @@ public sealed class PondCleanup_Step_3 : PondCleanToolStep
 
     protected override PaintChangeCounter? Counter => _dirtyRemoveByBroom;
 
-    protected override void OnCleaned(SceneObject tool) => PondTool.SlideAway(tool, NextForThisEntry());
+    protected override void OnCleaned(SceneObject tool) => ToolSlide.SlideAway(tool, NextForThisEntry());
 }

@@ -28,7 +28,7 @@ public sealed class PondCleanup_Step_4 : PondCleanToolStep
         }
 
         SoundManager.I.PlaySFX("Sfx-Clean");
-        PondTool.SlideAway(tool, null);
+        ToolSlide.SlideAway(tool, null);
         StartRoutine(EndSparkle(NextForThisEntry()));
     }
 

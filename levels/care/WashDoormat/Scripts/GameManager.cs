@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine;
 using Game.Scripts;
-using Tovrin.Game;
 
 namespace ASMR.WashDoormat;
 
@@ -10,11 +9,9 @@ namespace ASMR.WashDoormat;
 /// steps run, and leaving the last one starts the star burst and wins at once. No step counts as right
 /// or wrong.
 /// </summary>
-public sealed class GameManager : BaseGameManager
+public sealed class GameManager : MachineInitGameManager
 {
     public const float StarSeconds = 2f;
-
-    [Authored] private StateMachine? _stateMachine = null;
 
     [Authored] private PaintableSprite[] _washDoormatSprites = [];
 
@@ -24,21 +21,8 @@ public sealed class GameManager : BaseGameManager
 
     protected override string _musicIdentifier => "Bgm-ASMR";
 
-    protected override void OnCreated()
-    {
-        _hookCheckWin = HookCheckWin;
-        base.OnCreated();
-    }
-
-    protected override void OnFirstFrame()
-    {
-        base.OnFirstFrame();
-        Init();
-        RunStepsToWin(_stateMachine, StartStars);
-    }
-
     /// <summary>Only the first doormat takes paint; the stars are away.</summary>
-    private void Init()
+    protected override void Init()
     {
         for (var i = 0; i < _washDoormatSprites.Length; i++)
         {
@@ -52,10 +36,8 @@ public sealed class GameManager : BaseGameManager
         }
     }
 
-    private static bool HookCheckWin() => false;
-
     // The win follows at once, without waiting for the stars.
-    private void StartStars() => StartRoutine(Stars());
+    protected override void Finish() => StartRoutine(Stars());
 
     private IEnumerator Stars()
     {

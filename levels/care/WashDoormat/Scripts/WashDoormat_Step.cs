@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Scripts;
 using Tovrin.Game;
 using Tovrin.Template.Organization;
 using Veltra;
@@ -18,10 +19,6 @@ public sealed class WashDoormat_Step : State
 
     /// <summary>The spray, the scrubber and the cloth are done when at least this share of their layer is covered.</summary>
     public const float DoneRatio = 0.95f;
-
-    public const float AwayX = 10f;
-
-    public const float AwaySeconds = 0.4f;
 
     public const float FadeSeconds = 1f;
 
@@ -291,24 +288,18 @@ public sealed class WashDoormat_Step : State
         }
     }
 
-    private void SlideAway(Tool tool, Action afterSlide)
-    {
-        var transform = tool.Object!.Transform;
-        transform.KillTweens();
-        transform.TweenPositionX(AwayX, AwaySeconds).OnCompleted(() =>
+    private static void SlideAway(Tool tool, Action afterSlide) =>
+        ToolSlide.SlideAway(tool.Object!, () =>
         {
             PutBack(tool);
             afterSlide();
         });
-    }
 
     // The cloth's slide, with the puddle and the foam fading beside it; the step ends with the fade.
     private void WipeAway(Tool tool)
     {
-        var transform = tool.Object!.Transform;
-        transform.KillTweens();
         var next = NextForThisEntry();
-        var sequence = Tween.Sequence().AppendInterval(FadeSeconds).Insert(0, transform.TweenPositionX(AwayX, AwaySeconds));
+        var sequence = Tween.Sequence().AppendInterval(FadeSeconds).Insert(0, ToolSlide.Slide(tool.Object!.Transform));
         if (_waterRenderer.IsAlive())
         {
             sequence = sequence.Insert(0, _waterRenderer.TweenAlpha(0, FadeSeconds));
