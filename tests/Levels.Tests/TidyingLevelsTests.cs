@@ -16,9 +16,13 @@ public sealed class TidyingLevelsTests : LevelTest
     {
         { "BookHouse", true },
         { "BookHouse", false },
+        { "OrganizeWorkingRoom", true },
+        { "OrganizeWorkingRoom", false },
+        { "ResidentialArea", true },
+        { "ResidentialArea", false },
     };
 
-    public static TheoryData<string> Levels => new() { "BookHouse" };
+    public static TheoryData<string> Levels => new() { "BookHouse", "OrganizeWorkingRoom", "ResidentialArea" };
 
     private static int Sounding(string id) => SoundManager.I.SfxAudioSources.Count(s => s.IsPlaying && s.Clip?.Name == id);
 
