@@ -16,9 +16,11 @@ public sealed class TidyingLevelsTests : LevelTest
     {
         { "BookHouse", true },
         { "BookHouse", false },
+        { "SpaResort", true },
+        { "SpaResort", false },
     };
 
-    public static TheoryData<string> Levels => new() { "BookHouse" };
+    public static TheoryData<string> Levels => new() { "BookHouse", "SpaResort" };
 
     private static int Sounding(string id) => SoundManager.I.SfxAudioSources.Count(s => s.IsPlaying && s.Clip?.Name == id);
 
