@@ -18,9 +18,11 @@ public sealed class TidyingLevelsTests : LevelTest
         { "BookHouse", false },
         { "SpaResort", true },
         { "SpaResort", false },
+        { "Habour", true },
+        { "Habour", false },
     };
 
-    public static TheoryData<string> Levels => new() { "BookHouse", "SpaResort" };
+    public static TheoryData<string> Levels => new() { "BookHouse", "SpaResort", "Habour" };
 
     private static int Sounding(string id) => SoundManager.I.SfxAudioSources.Count(s => s.IsPlaying && s.Clip?.Name == id);
 
