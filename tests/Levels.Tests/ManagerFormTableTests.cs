@@ -54,6 +54,8 @@ public sealed partial class ManagerFormTableTests : LevelTest
         new("BookHouse", Form.Standard, "Bgm-Prendal", SoundField: "_winSoundSO", Sound: "Sfx-Win"),
         new("OrganizeWorkingRoom", Form.Standard, "Bgm-Prendal", SoundField: "_winSoundSO", Sound: "Sfx-Win"),
         new("ResidentialArea", Form.Standard, "Bgm-Prendal", SoundField: "_winSoundSO", Sound: "Sfx-Win"),
+        new("SpaResort", Form.Standard, "Bgm-Prendal", SoundField: "_winSoundSO", Sound: "Sfx-Win"),
+        new("Habour", Form.Standard, "Bgm-Prendal", SoundField: "_winSoundSO", Sound: "Sfx-Win"),
         new("ValentineGift", Form.Standard, "Bgm-Prendal", StarSound: StarCleanGameManager.CleanSound),
         new("CandyBox", Form.Machine, "Bgm-Sorvani", StarSound: StarCleanGameManager.CleanSound, Always: ["Sfx-KidLaugh", "Sfx-GhostLaugh"]),
         new("LadyInChaos", Form.Own, "Bgm-Prendal"),

@@ -20,9 +20,13 @@ public sealed class TidyingLevelsTests : LevelTest
         { "OrganizeWorkingRoom", false },
         { "ResidentialArea", true },
         { "ResidentialArea", false },
+        { "SpaResort", true },
+        { "SpaResort", false },
+        { "Habour", true },
+        { "Habour", false },
     };
 
-    public static TheoryData<string> Levels => new() { "BookHouse", "OrganizeWorkingRoom", "ResidentialArea" };
+    public static TheoryData<string> Levels => new() { "BookHouse", "OrganizeWorkingRoom", "ResidentialArea", "SpaResort", "Habour" };
 
     private static int Sounding(string id) => SoundManager.I.SfxAudioSources.Count(s => s.IsPlaying && s.Clip?.Name == id);
 
