@@ -34,9 +34,21 @@ public abstract class BaseGameManager_StepActionRW : BaseGameManager
 
     private Action? _collided;
 
+    /// <summary>
+    /// Whether creation switches the template's automatic behaviours off (painting, drops into boxes,
+    /// brushes, drag-out items, collision and fade tools) and arms the forbidden areas. A level whose
+    /// items work from the start turns it off and keeps every authored setting.
+    /// </summary>
+    protected virtual bool AppliesTemplateSwitches => true;
+
     protected override void OnCreated()
     {
         base.OnCreated();
+        if (!AppliesTemplateSwitches)
+        {
+            return;
+        }
+
         var paintables = SceneManager.FindAll<ItemPaintableController>(includeInactive: true);
         foreach (var paintable in paintables)
         {

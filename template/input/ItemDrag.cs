@@ -92,6 +92,12 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
 
     private bool _cancelling;
 
+    private bool _dropping;
+
+    private bool _hasQueuedDrop;
+
+    private Vector3 _queuedDrop;
+
     public event Action? OnBeginDrag;
 
     public event Action<ItemDrag>? OnBeginDrag2;
@@ -252,9 +258,39 @@ public class ItemDrag : Component, IItemDrag, IWalkthroughState
     /// <summary>
     /// Ends a drag at a screen point: an item whose position lies outside the main camera's view is
     /// sent home first; then the transform handling; then the drag's sound, effects and haptics stop
-    /// and the drop events are raised, in every case.
+    /// and the drop events are raised, in every case. A drop asked while one is under way waits for its
+    /// end, then stops its tweens where they are and runs as a drop of its own.
     /// </summary>
     public void Drop(Vector3 screenPosition)
+    {
+        // A drop asked by a handler of this drop (a box sending the item back) runs once this one has
+        // ended, so each drop raises its events once and in order; the item ends where the last sends it.
+        if (_dropping)
+        {
+            _queuedDrop = screenPosition;
+            _hasQueuedDrop = true;
+            return;
+        }
+
+        _dropping = true;
+        try
+        {
+            DropOnce(screenPosition);
+            while (_hasQueuedDrop)
+            {
+                _hasQueuedDrop = false;
+                Transform.KillTweens();
+                DropOnce(_queuedDrop);
+            }
+        }
+        finally
+        {
+            _dropping = false;
+            _hasQueuedDrop = false;
+        }
+    }
+
+    private void DropOnce(Vector3 screenPosition)
     {
         _isDragging = false;
         OnPreDrop?.Invoke();

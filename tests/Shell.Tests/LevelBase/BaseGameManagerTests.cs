@@ -94,6 +94,30 @@ public sealed class BaseGameManagerTests : ShellTest
         Assert.Equal(EGameState.Playing, State);
     }
 
+    [Fact]
+    public void AStepLevelThatKeepsTheTemplatesSettingsLeavesItsItemsAsAuthored()
+    {
+        Load<SwitchesKeptLevel>(LevelBaseFixture.StepsManager.Replace("StepsLevel", "SwitchesKeptLevel"), stepPieces: true);
+        var dust = Find<ItemPaintableController>("Dust");
+        var sponge = Find<ItemFadeOtherWhenCollide>("Sponge");
+        var checksCollide = sponge.IsCheckCollide;
+        Host.Step(3);
+
+        Assert.True(dust.IsPaintEnable);
+        Assert.True(Find<ItemDragIntoBoxController>("Cup").CanDropIntoBox);
+        Assert.True(Find<ItemDrag>("Crumb").CanDrag);
+        Assert.Equal(checksCollide, sponge.IsCheckCollide);
+        Assert.False(Find<ItemCheckFailWhenCollide>("Spoon").IsCheckCollide);
+
+        // The spoon through the forbidden area counts nothing; the cup goes into its box at once.
+        Host.Advance(1);
+        Host.DragWorld(new Vector2(-3, -5), new Vector2(0, -5), 0.5);
+        Host.Step(5);
+        Assert.Equal(0, GameRWActionManager.I.CountWrong);
+        DropCupInTheBox();
+        Assert.True(Find<BoxController>("Box").IsAllItemInBox);
+    }
+
     public static TheoryData<bool, double, int> Forgiveness => new()
     {
         // in the first step or the second, seconds after the step's entry, wrong actions counted

@@ -62,6 +62,12 @@ public sealed class StepsLevel : BaseGameManager_StepActionRW
 {
 }
 
+/// <summary>A step-scripted level whose items work from the start: the template keeps its authored settings.</summary>
+public sealed class SwitchesKeptLevel : BaseGameManager_StepActionRW
+{
+    protected override bool AppliesTemplateSwitches => false;
+}
+
 /// <summary>
 /// The level scene of these tests: a box and the cup that belongs in it, a task, a paintable, a spoon
 /// that must keep out of a forbidden area, an item to drag out of the scene, a fading tool, a

@@ -105,6 +105,36 @@ public sealed class BoxDropTests : BoxScene
         }
     }
 
+    [Fact]
+    public void ADropAskedInsideADropRunsAfterItAndTheItemEndsWhereTheSecondSendsIt()
+    {
+        var box = Box("Counter", new Vector2(3, 0));
+        var slot = new List<Vector3> { new(3, 0.5f, 0) };
+        var item = BoxItem("Plate", new Vector2(0, -4), box,
+            fields: [("_canBackPositionWhenDropOutsideTheBox", true), ("_autoSetPositionWhenInBox", true), ("_possiblePositionsInBox", slot)]);
+        Hand(box, item);
+        StartControls();
+        var events = new List<string>();
+        // The box refuses what it gets by dropping it again where no box lies, as a customer sends a plate back.
+        box.OnItemDropIntoSelf += i =>
+        {
+            events.Add("refused");
+            i.Drop(new Vector3(0, -100, 0));
+            events.Add("refusal asked");
+        };
+        item.OnDropOutsideTheBox += _ => events.Add("outside");
+        item.OnDrop += () => events.Add("drop");
+        item.OnDrop4 += home => events.Add($"drop4 {home}");
+
+        DropAt(item, new Vector2(3, 0));
+        Host.Advance(0.5);
+
+        Assert.Equal(["refused", "refusal asked", "drop", "drop4 False", "outside", "drop", "drop4 False"], events);
+        Assert.False(item.IsInsideBox);
+        Assert.False(box.HasItemInside);
+        Near(new Vector3(0, -4, 0), item.Transform.Position);
+    }
+
     public static TheoryData<string, float?> Slots => new()
     {
         // Slots A (1, 0) held by another item and B (2, 0) free; the item lands nearest A.
