@@ -10,7 +10,7 @@ namespace Levels.Tests;
 /// </summary>
 public sealed class BagThrowLevelsTests : LevelTest
 {
-    public static TheoryData<string> Levels => new() { "RamenStore", "AppleHouse" };
+    public static TheoryData<string> Levels => new() { "RamenStore", "AppleHouse", "CoffeeStore" };
 
     [Theory]
     [MemberData(nameof(Levels))]

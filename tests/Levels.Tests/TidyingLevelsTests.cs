@@ -18,7 +18,7 @@ public sealed class TidyingLevelsTests : LevelTest
         { "BookHouse", false },
     };
 
-    public static TheoryData<string> Levels => new() { "BookHouse", "RamenStore", "AppleHouse" };
+    public static TheoryData<string> Levels => new() { "BookHouse", "RamenStore", "AppleHouse", "CoffeeStore" };
 
     private static int Sounding(string id) => SoundManager.I.SfxAudioSources.Count(s => s.IsPlaying && s.Clip?.Name == id);
 
