@@ -60,6 +60,9 @@ public sealed partial class ManagerFormTableTests : LevelTest
         new("CandyBox", Form.Machine, "Bgm-Sorvani", StarSound: StarCleanGameManager.CleanSound, Always: ["Sfx-KidLaugh", "Sfx-GhostLaugh"]),
         new("LadyInChaos", Form.Own, "Bgm-Prendal"),
         new("TeaRoom", Form.Own, "Bgm-Prendal", OwnEffects: ["Snow"]),
+        new("RamenStore", Form.Standard, "Bgm-Prendal", SoundField: "_winSoundSO", Sound: "Sfx-Win"),
+        new("AppleHouse", Form.Standard, "Bgm-Prendal", SoundField: "_winSoundSO", Sound: "Sfx-Win"),
+        new("CoffeeStore", Form.Standard, "Bgm-Organize", SoundField: "_winSoundSO", Sound: "Sfx-Win"),
     ];
 
     private const string StarField = "_starVFX";

@@ -26,7 +26,7 @@ public sealed class TidyingLevelsTests : LevelTest
         { "Habour", false },
     };
 
-    public static TheoryData<string> Levels => new() { "BookHouse", "OrganizeWorkingRoom", "ResidentialArea", "SpaResort", "Habour" };
+    public static TheoryData<string> Levels => new() { "BookHouse", "OrganizeWorkingRoom", "ResidentialArea", "RamenStore", "AppleHouse", "CoffeeStore", "SpaResort", "Habour" };
 
     private static int Sounding(string id) => SoundManager.I.SfxAudioSources.Count(s => s.IsPlaying && s.Clip?.Name == id);
 
