@@ -35,6 +35,7 @@ public sealed class GameManager : SorvaniGameManager
         {
             _receipt.Owner.SetActive(true);
             _receipt.Init(ReceiptData.Random());
+            Log.Info($"Coffee order: {_receipt.Data}", this);
         }
 
         foreach (var renderer in new[] { _finalBackgroundRenderer, _finalHighlightRenderer, _finalMochaRenderer, _finalMacchiatoRenderer })
