@@ -41,6 +41,8 @@ public sealed class Receipt : Component
 
     private Action<IItemFingerTap>? _toggle;
 
+    private Action<string>? _languageChanged;
+
     private Sequence _sequence;
 
     public ReceiptData? Data { get; private set; }
@@ -73,6 +75,11 @@ public sealed class Receipt : Component
     public void Init(ReceiptData data)
     {
         Data = data;
+        ShowOrder(data);
+    }
+
+    private void ShowOrder(ReceiptData data)
+    {
         SetText(_coffeeTypeText, Localization.Get(CoffeeKey(data.CoffeeType)));
         SetText(_ingredientText, "(" + Localization.Get(SugarKey(data.SugarType)) + " + " + Localization.Get(IceKey(data.IceType)) + ")");
         SetText(_sizeTypeText, Localization.Get(SizeKey(data.SizeType)));
@@ -130,6 +137,14 @@ public sealed class Receipt : Component
 
     protected override void OnEnabled()
     {
+        _languageChanged ??= _ =>
+        {
+            if (Data is { } data)
+            {
+                ShowOrder(data);
+            }
+        };
+        Localization.LanguageChanged += _languageChanged;
         _toggle ??= Toggle;
         if (_button.IsAlive())
         {
@@ -144,6 +159,11 @@ public sealed class Receipt : Component
 
     protected override void OnDisabled()
     {
+        if (_languageChanged is not null)
+        {
+            Localization.LanguageChanged -= _languageChanged;
+        }
+
         if (_toggle is null)
         {
             return;
