@@ -20,7 +20,7 @@ public abstract class SorvaniGameManager : MachineInitGameManager
     protected override void OnCreated()
     {
         base.OnCreated();
-        var paintables = SceneManager.FindAll<ItemPaintableController>();
+        var paintables = Active<ItemPaintableController>();
         this.InvokeDelayFrame(PaintOffFrames, () =>
         {
             foreach (var paintable in paintables)
@@ -31,24 +31,45 @@ public abstract class SorvaniGameManager : MachineInitGameManager
                 }
             }
         });
-        foreach (var brush in SceneManager.FindAll<ItemBrush>())
+        foreach (var brush in Active<ItemBrush>())
         {
             brush.CanEnableItemPaintableWhenBeginDrag = false;
         }
 
-        foreach (var item in SceneManager.FindAll<ItemDragIntoBoxController>())
+        foreach (var item in Active<ItemDragIntoBoxController>())
         {
             item.CanDropIntoBox = false;
         }
 
-        foreach (var area in SceneManager.FindAll<DragItemOutOfArea>())
+        foreach (var area in Active<DragItemOutOfArea>())
         {
             area.GetComponent<ItemDrag>()?.SetCanDrag(false);
         }
 
-        foreach (var fade in SceneManager.FindAll<ItemFadeOtherWhenCollide>())
+        foreach (var fade in Active<ItemFadeOtherWhenCollide>())
         {
             fade.SetEnableToCheckCollide(false);
         }
+    }
+
+    // Active in the scene as authored: objects later in the file are not running yet at this point.
+    private static List<T> Active<T>() where T : Component
+    {
+        var found = SceneManager.FindAll<T>(includeInactive: true);
+        found.RemoveAll(c => !IsAuthoredActive(c.Owner));
+        return found;
+    }
+
+    private static bool IsAuthoredActive(SceneObject? obj)
+    {
+        for (; obj is not null; obj = obj.Parent)
+        {
+            if (!obj.ActiveSelf)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }
