@@ -37,6 +37,18 @@ public sealed class MakeCoffeeTests : LevelTest
 
     private static string Steps(string yaml) => string.Join('\n', yaml.Split('\n').Select(l => "  - " + l.Trim()).Where(l => l.Length > 4));
 
+    // A sugar-free, one-cube order in the small cup, made up to its coffee step.
+    private static readonly string UpToTheCoffee = Steps("""
+            tap: CupSmall
+            wait: 0.6
+            { drag: MilkBottle, to: [0, 0.7], seconds: 0.4 }
+            wait: 2.2
+            tap: IceMaker
+            wait: 1.5
+            { drag: Ice1, to: [0, 0.4], seconds: 0.3 }
+            wait: 0.8
+        """);
+
     private static bool IsPlaying(string clip) => SoundManager.I.SfxAudioSources.Any(s => s.IsPlaying && s.Clip?.Name == clip);
 
     public static TheoryData<ECoffeeType, ESizeType, ESugarType, EIceType> Orders() => new()
@@ -193,15 +205,7 @@ public sealed class MakeCoffeeTests : LevelTest
         var cup = CupOf(ESizeType.Small);
         var jug = Find<CoffeeMakerCup>("Jug");
         var maker = Find<CoffeeMaker>("CoffeeMaker");
-        Play(Steps("""
-            tap: CupSmall
-            wait: 0.6
-            { drag: MilkBottle, to: [0, 0.7], seconds: 0.4 }
-            wait: 2.2
-            tap: IceMaker
-            wait: 1.5
-            { drag: Ice1, to: [0, 0.4], seconds: 0.3 }
-            wait: 0.8
+        Play(UpToTheCoffee + "\n" + Steps("""
             { drag: Jug, to: [0, 0.7], seconds: 0.4 }
             wait: 0.6
             """));
@@ -288,15 +292,7 @@ public sealed class MakeCoffeeTests : LevelTest
     public void ThePresentationPlaysThroughTheWinDelayWithItsSoundAndInputStaysOff()
     {
         StartWithOrder(ECoffeeType.Mocha, ESizeType.Small, ESugarType.SugarFree, EIceType.LessIce);
-        Play(Steps("""
-            tap: CupSmall
-            wait: 0.6
-            { drag: MilkBottle, to: [0, 0.7], seconds: 0.4 }
-            wait: 2.2
-            tap: IceMaker
-            wait: 1.5
-            { drag: Ice1, to: [0, 0.4], seconds: 0.3 }
-            wait: 0.8
+        Play(UpToTheCoffee + "\n" + Steps("""
             tap: CoffeeMaker
             wait: 3.0
             { drag: Jug, to: [0, 0.7], seconds: 0.4 }

@@ -1,28 +1,16 @@
-using System.Numerics;
 using Engine;
 using Tovrin.Template.Organization;
-using Veltra;
 
 namespace Assets.Game.Levels.Sorvani.MakeCoffee.Scripts;
 
 /// <summary>The ice machine: one tap gives out its cubes one after another; they can be taken once all are out.</summary>
-public sealed class CoffeeIceMaker : Component
+public sealed class CoffeeIceMaker : CoffeeMachine
 {
     public const float CubeSeconds = 0.3f;
 
     public const float CubeGap = 0.1f;
 
     [Authored] private ItemDrag[] _items = [];
-
-    private SpriteButton? _button;
-
-    private Action<IItemFingerTap>? _tapped;
-
-    private Sequence _sequence;
-
-    private SfxHandle _sound;
-
-    private bool _hapticLoop;
 
     public bool IsIceMaked { get; private set; }
 
@@ -31,7 +19,7 @@ public sealed class CoffeeIceMaker : Component
 
     protected override void OnCreated()
     {
-        _button = GetComponent<SpriteButton>();
+        base.OnCreated();
         foreach (var item in _items)
         {
             if (item.IsAlive())
@@ -42,35 +30,7 @@ public sealed class CoffeeIceMaker : Component
         }
     }
 
-    protected override void OnEnabled()
-    {
-        if (_button.IsAlive())
-        {
-            _tapped ??= OnTapped;
-            _button.OnClick += _tapped;
-        }
-    }
-
-    protected override void OnDisabled()
-    {
-        if (_button.IsAlive() && _tapped is not null)
-        {
-            _button.OnClick -= _tapped;
-        }
-
-        StopHaptics();
-    }
-
-    protected override void OnDestroyed()
-    {
-        _sequence.Kill();
-        if (!Application.IsQuitting)
-        {
-            _sound = CoffeeFeedback.Stop(_sound);
-        }
-    }
-
-    private void OnTapped(IItemFingerTap button)
+    protected override void OnTapped()
     {
         if (IsIceMaked)
         {
@@ -78,14 +38,7 @@ public sealed class CoffeeIceMaker : Component
         }
 
         IsIceMaked = true;
-        if (_button.IsAlive())
-        {
-            _button.IsEnable = false;
-        }
-
-        CoffeeFeedback.HapticLoop();
-        _hapticLoop = true;
-        _sound = CoffeeFeedback.Play("Sfx-MayLamDa", loop: true);
+        StartWork("Sfx-MayLamDa");
         var sequence = Tween.Sequence();
         var machineY = Transform.Position.Y;
         foreach (var item in _items)
@@ -123,16 +76,6 @@ public sealed class CoffeeIceMaker : Component
             }
         }
 
-        _sound = CoffeeFeedback.Stop(_sound);
-        StopHaptics();
-    }
-
-    private void StopHaptics()
-    {
-        if (_hapticLoop)
-        {
-            _hapticLoop = false;
-            CoffeeFeedback.StopHapticLoop();
-        }
+        EndWork(buttonBack: false);
     }
 }

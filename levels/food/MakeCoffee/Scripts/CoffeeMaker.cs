@@ -1,12 +1,10 @@
 using System.Numerics;
 using Engine;
-using Tovrin.Template.Organization;
-using Veltra;
 
 namespace Assets.Game.Levels.Sorvani.MakeCoffee.Scripts;
 
 /// <summary>The coffee machine: a tap brews into the empty jug; a full jug is left alone.</summary>
-public sealed class CoffeeMaker : Component
+public sealed class CoffeeMaker : CoffeeMachine
 {
     public const float StreamSeconds = 0.4f;
 
@@ -18,53 +16,15 @@ public sealed class CoffeeMaker : Component
 
     [Authored] private SpriteRenderer? _effectRenderer = null;
 
-    private SpriteButton? _button;
-
-    private Action<IItemFingerTap>? _tapped;
-
-    private Sequence _sequence;
-
-    private SfxHandle _sound;
-
-    private bool _hapticLoop;
-
     public bool IsBrewing { get; private set; }
 
     protected override void OnCreated()
     {
-        _button = GetComponent<SpriteButton>();
+        base.OnCreated();
         CoffeeFeedback.Show(_effectRenderer, false);
     }
 
-    protected override void OnEnabled()
-    {
-        if (_button.IsAlive())
-        {
-            _tapped ??= OnTapped;
-            _button.OnClick += _tapped;
-        }
-    }
-
-    protected override void OnDisabled()
-    {
-        if (_button.IsAlive() && _tapped is not null)
-        {
-            _button.OnClick -= _tapped;
-        }
-
-        StopHaptics();
-    }
-
-    protected override void OnDestroyed()
-    {
-        _sequence.Kill();
-        if (!Application.IsQuitting)
-        {
-            _sound = CoffeeFeedback.Stop(_sound);
-        }
-    }
-
-    private void OnTapped(IItemFingerTap button)
+    protected override void OnTapped()
     {
         if (!_coffeeCup.IsAlive() || _coffeeCup.IsFilled || _coffeeCup.IsFilling || _coffeeCup.IsPouring)
         {
@@ -73,15 +33,7 @@ public sealed class CoffeeMaker : Component
 
         var jug = _coffeeCup;
         IsBrewing = true;
-        if (_button.IsAlive())
-        {
-            _button.IsEnable = false;
-        }
-
-        CoffeeFeedback.HapticLoop();
-        _hapticLoop = true;
-        _sound = CoffeeFeedback.Stop(_sound);
-        _sound = CoffeeFeedback.Play("Sfx-MayPhaCaPhe", loop: true);
+        StartWork("Sfx-MayPhaCaPhe");
         if (_effectRenderer.IsAlive())
         {
             _effectRenderer.Owner.SetActive(true);
@@ -106,21 +58,6 @@ public sealed class CoffeeMaker : Component
             jug.EndFill();
         }
 
-        if (_button.IsAlive())
-        {
-            _button.IsEnable = true;
-        }
-
-        _sound = CoffeeFeedback.Stop(_sound);
-        StopHaptics();
-    }
-
-    private void StopHaptics()
-    {
-        if (_hapticLoop)
-        {
-            _hapticLoop = false;
-            CoffeeFeedback.StopHapticLoop();
-        }
+        EndWork(buttonBack: true);
     }
 }

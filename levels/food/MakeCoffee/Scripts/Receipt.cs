@@ -5,10 +5,8 @@ using Tovrin.Template.Organization;
 namespace Assets.Game.Levels.Sorvani.MakeCoffee.Scripts;
 
 /// <summary>The order ticket: a small ticket that opens into a large one reading the order, over a dimming backdrop.</summary>
-public sealed class Receipt : Component
+public sealed class Receipt : CoffeePanel
 {
-    [Authored] private SpriteButton? _button = null;
-
     [Authored] private SceneObject? _miniReceipt = null;
 
     [Authored] private SceneObject? _detailReceipt = null;
@@ -27,27 +25,11 @@ public sealed class Receipt : Component
 
     [Authored] private Vector3 _showScale = Vector3.One;
 
-    [Authored] private float _tweenDuration = 0.4f;
-
-    [Authored] private SpriteRenderer? _backgroundRenderer = null;
-
-    [Authored] private SpriteButton? _backgroundButton = null;
-
-    [Authored] private SortingGroup? _sortingGroup = null;
-
-    [Authored] private int _hideSortingOrder = 0;
-
     [Authored] private int _showSorintOrder = 2000;
-
-    private Action<IItemFingerTap>? _toggle;
 
     private Action<string>? _languageChanged;
 
-    private Sequence _sequence;
-
     public ReceiptData? Data { get; private set; }
-
-    public bool IsShowing { get; private set; }
 
     public static string CoffeeKey(ECoffeeType type) => type == ECoffeeType.Mocha ? "STRING_MAKE_COFFEE_MOCHA" : "STRING_MAKE_COFFEE_MACCHIATO";
 
@@ -85,7 +67,7 @@ public sealed class Receipt : Component
         SetText(_sizeTypeText, Localization.Get(SizeKey(data.SizeType)));
     }
 
-    public void Show()
+    public override void Show()
     {
         if (IsShowing)
         {
@@ -98,10 +80,10 @@ public sealed class Receipt : Component
         CoffeeFeedback.Show(_backgroundRenderer, true);
         SetButtons(false);
         SetOrder(_showSorintOrder);
-        _sequence = Panel(_showPosition, _showScale, 1).OnCompleted(() => SetButtons(true));
+        _sequence = Move(_detailReceipt?.Transform, _showPosition, _showScale, 1).OnCompleted(() => SetButtons(true));
     }
 
-    public void Hide()
+    public override void Hide()
     {
         if (!IsShowing)
         {
@@ -113,7 +95,7 @@ public sealed class Receipt : Component
         CoffeeFeedback.Show(_backgroundRenderer, true);
         SetButtons(false);
         SetOrder(_showSorintOrder);
-        _sequence = Panel(_hidePosition, _hideScale, 0).OnCompleted(() =>
+        _sequence = Move(_detailReceipt?.Transform, _hidePosition, _hideScale, 0).OnCompleted(() =>
         {
             SetActive(_miniReceipt, true);
             CoffeeFeedback.Show(_backgroundRenderer, false);
@@ -137,6 +119,7 @@ public sealed class Receipt : Component
 
     protected override void OnEnabled()
     {
+        base.OnEnabled();
         _languageChanged ??= _ =>
         {
             if (Data is { } data)
@@ -145,90 +128,14 @@ public sealed class Receipt : Component
             }
         };
         Localization.LanguageChanged += _languageChanged;
-        _toggle ??= Toggle;
-        if (_button.IsAlive())
-        {
-            _button.OnClick += _toggle;
-        }
-
-        if (_backgroundButton.IsAlive())
-        {
-            _backgroundButton.OnClick += _toggle;
-        }
     }
 
     protected override void OnDisabled()
     {
+        base.OnDisabled();
         if (_languageChanged is not null)
         {
             Localization.LanguageChanged -= _languageChanged;
-        }
-
-        if (_toggle is null)
-        {
-            return;
-        }
-
-        if (_button.IsAlive())
-        {
-            _button.OnClick -= _toggle;
-        }
-
-        if (_backgroundButton.IsAlive())
-        {
-            _backgroundButton.OnClick -= _toggle;
-        }
-    }
-
-    protected override void OnDestroyed() => _sequence.Kill();
-
-    private void Toggle(IItemFingerTap button)
-    {
-        if (IsShowing)
-        {
-            Hide();
-        }
-        else
-        {
-            Show();
-        }
-    }
-
-    private Sequence Panel(Vector3 position, Vector3 scale, float alpha)
-    {
-        var sequence = Tween.Sequence();
-        if (_detailReceipt.IsAlive())
-        {
-            sequence.Join(_detailReceipt.Transform.TweenPosition(position, _tweenDuration))
-                .Join(_detailReceipt.Transform.TweenScale(scale, _tweenDuration));
-        }
-
-        if (_backgroundRenderer.IsAlive())
-        {
-            sequence.Join(_backgroundRenderer.TweenAlpha(alpha, _tweenDuration));
-        }
-
-        return sequence.AppendInterval(0);
-    }
-
-    private void SetButtons(bool value)
-    {
-        if (_button.IsAlive())
-        {
-            _button.IsEnable = value;
-        }
-
-        if (_backgroundButton.IsAlive())
-        {
-            _backgroundButton.IsEnable = value;
-        }
-    }
-
-    private void SetOrder(int order)
-    {
-        if (_sortingGroup.IsAlive())
-        {
-            _sortingGroup.SortingOrder = order;
         }
     }
 
@@ -237,14 +144,6 @@ public sealed class Receipt : Component
         if (text.IsAlive())
         {
             text.Text = value;
-        }
-    }
-
-    private static void SetActive(SceneObject? obj, bool value)
-    {
-        if (obj.IsAlive())
-        {
-            obj.SetActive(value);
         }
     }
 }
