@@ -48,7 +48,8 @@ public static partial class TextAudit
             {
                 if (CheckWords(text.Owner, text.Text, keyOf, tables, language, known, problems) && text.Owner.ActiveInHierarchy && text.Sprite is { } sprite)
                 {
-                    var width = sprite.Image.Width / WorldText.PixelsPerUnit;
+                    // Drawn at its world scale: a text on a shrunken card takes that much less room.
+                    var width = sprite.Image.Width / WorldText.PixelsPerUnit * MathF.Abs(text.Transform.LossyScale.X);
                     var x = text.Transform.Position.X;
                     var (left, right) = text.Alignment switch
                     {
@@ -68,6 +69,31 @@ public static partial class TextAudit
     /// <summary>A text's words (letters only) joined by single spaces: what a key must give, whatever numbers fill it.</summary>
     public static string Words(string text) => string.Join(' ', WordPattern().Matches(Placeholder().Replace(RichTag().Replace(text, " "), " ")).Select(m => m.Value));
 
+    /// <summary>
+    /// Whether the words are two or more of the language's texts one after another (a line a script
+    /// puts together from keyed parts, such as "(Less sugar + More ice)").
+    /// </summary>
+    public static bool IsMadeOfTexts(string words, IReadOnlySet<string> known)
+    {
+        var tokens = words.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        // parts[i]: the fewest texts that make up the first i words; 0 for none.
+        var parts = new int[tokens.Length + 1];
+        Array.Fill(parts, int.MaxValue);
+        parts[0] = 0;
+        for (var end = 1; end <= tokens.Length; end++)
+        {
+            for (var start = 0; start < end; start++)
+            {
+                if (parts[start] != int.MaxValue && known.Contains(string.Join(' ', tokens[start..end])))
+                {
+                    parts[end] = Math.Min(parts[end], parts[start] + 1);
+                }
+            }
+        }
+
+        return tokens.Length > 0 && parts[tokens.Length] is >= 2 and not int.MaxValue;
+    }
+
     /// <summary>Whether the text has a word a player reads: two letters or more in a row.</summary>
     public static bool HasWord(string text) => LongWord().IsMatch(RichTag().Replace(text, " "));
 
@@ -86,7 +112,7 @@ public static partial class TextAudit
             return false;
         }
 
-        if (known.Contains(Words(shown)))
+        if (known.Contains(Words(shown)) || IsMadeOfTexts(Words(shown), known))
         {
             return true;
         }

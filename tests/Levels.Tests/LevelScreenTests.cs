@@ -38,7 +38,8 @@ public sealed class LevelScreenTests : LevelTest
     public void TheShownStepCaptionFollowsALanguageChange(string scene)
     {
         StartLevel(scene);
-        var caption = SceneManager.FindAll<WorldText>().Single(t => t.Owner.ActiveInHierarchy && TextAudit.HasWord(t.Text));
+        // The step's caption is the keyed one; a level may also show texts its code fills (an order ticket).
+        var caption = SceneManager.FindAll<WorldText>().Single(t => t.Owner.ActiveInHierarchy && TextAudit.HasWord(t.Text) && KeyOf(t.Owner) is not null);
         var key = KeyOf(caption.Owner) ?? throw new InvalidOperationException($"{caption.Owner.Path} has no text key");
         var tables = Host.Runtime.GetService<LocalizationTables>();
         Assert.True(tables.TryGetText("Vietnamese", key, out var vietnamese));

@@ -11,6 +11,9 @@ public sealed class SoundSetTests : IDisposable
 
     private static readonly string[] Loops = ["Sfx-Cleaning", "Bgm-Home"];
 
+    // One-shot tunes that play through a level's closing presentation, not short effects.
+    private static readonly string[] Tunes = ["Sfx-Win1"];
+
     private readonly EngineHost _host = new();
     private readonly Xunit.Abstractions.ITestOutputHelper _out;
 
@@ -42,7 +45,7 @@ public sealed class SoundSetTests : IDisposable
         foreach (var id in library.Identifiers)
         {
             var definition = library.GetDefinition(id);
-            Assert.True(definition?.Loop != false || library.Get(id)!.Length < 0.6, id);
+            Assert.True(definition?.Loop != false || library.Get(id)!.Length < 0.6 || Tunes.Contains(id), id);
             Assert.True(!id.StartsWith("Bgm-", StringComparison.Ordinal) || definition?.Loop == true, id);
         }
 

@@ -42,6 +42,9 @@ public sealed class TextAuditTests : UiTestBase
         { "+25", "Vietnamese", new Vector2(0, 0), new Vector2(40, 40), false, null },
         { "X", "Vietnamese", new Vector2(0, 0), new Vector2(110, 110), false, null },
         { "01d:05m:", "Vietnamese", new Vector2(0, 0), new Vector2(660, 110), false, null },
+        { "(New item! + Later)", "English", new Vector2(0, 0), new Vector2(660, 110), true, null },
+        { "(Vật phẩm mới! + Later)", "Vietnamese", new Vector2(0, 0), new Vector2(660, 110), true, "no Vietnamese text" },
+        { "(New item! + Tap here)", "English", new Vector2(0, 0), new Vector2(660, 110), true, "(it has no key)" },
     };
 
     [Theory]
@@ -99,5 +102,22 @@ public sealed class TextAuditTests : UiTestBase
         TextAudit.Check([sign], _ => null, 5.625f, problems);
 
         Assert.Contains("past the view", Assert.Single(problems), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AWorldTextIsMeasuredAtItsWorldScale()
+    {
+        var card = new SceneObject("Card");
+        card.Transform.LocalScale = new Vector3(0.25f, 0.25f, 1);
+        var sign = new SceneObject("Sign");
+        sign.Transform.SetParent(card.Transform, false);
+        var text = sign.AddComponent<WorldText>();
+        text.Text = "A caption far too long for its little box";
+        text.FontSize = 0.8f;
+        var problems = new List<string>();
+
+        TextAudit.Check([card], _ => null, 5.625f, problems);
+
+        Assert.DoesNotContain(problems, p => p.Contains("past the view", StringComparison.Ordinal));
     }
 }
